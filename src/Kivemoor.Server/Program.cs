@@ -1,0 +1,1 @@
+Console.WriteLine("Kivemoor server: not built yet");

@@ -11,4 +11,5 @@ public sealed class Platform
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
     public IRandom Random { get; set; } = new SeededRandom();
     public IResources Resources { get; set; } = null!;
+    public IAudioDevice Audio { get; set; } = new NullAudioDevice();
 }

@@ -10,6 +10,13 @@ public sealed class Platform
 
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
     public IRandom Random { get; set; } = new SeededRandom();
-    public IResources Resources { get; set; } = null!;
+    public IResources Resources { get; set; } = new DirectoryResources(DirectoryResources.FindContentRoot());
     public IAudioDevice Audio { get; set; } = new NullAudioDevice();
+    public IHttp Http { get; set; } = new OfflineHttp();
+    public IDeviceServices Device { get; set; } = new RecordingDevice();
+    public IRewardedVideo Video { get; set; } = new NoVideo();
+    /// <summary>Build settings: the server's base address, the redirect page, and any other named value.</summary>
+    public Dictionary<string, string> Settings { get; } = new();
+
+    public string Setting(string key, string fallback = "") => Settings.TryGetValue(key, out var v) ? v : fallback;
 }

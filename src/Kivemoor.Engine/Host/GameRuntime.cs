@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Kivemoor.Engine;
+
+/// <summary>
+/// The frame loop shared by every host: time, scheduler, input dispatch to widgets, node updates,
+/// fixed physics steps, end-of-frame work and scene loads. Hosts call <see cref="Frame"/> and draw.
+/// </summary>
+public sealed class GameRuntime
+{
+    private float fixedAccumulator;
+
+    public GameRuntime(Platform platform, Vector2? canvasSize = null)
+    {
+        Platform = platform;
+        CanvasSize = canvasSize ?? new Vector2(360, 640);
+        Time = new GameTime();
+        Scheduler = new Scheduler(Time);
+        Input = new InputState();
+        Scenes = new SceneManager(this);
+        Ui = new UiInput(this);
+        Current = this;
+        Platform.Current = platform;
+    }
+
+    /// <summary>The runtime in use (one per process; tests make a new one per host).</summary>
+    public static GameRuntime Current { get; private set; } = null!;
+
+    public Platform Platform { get; }
+    public Vector2 CanvasSize { get; }
+    public GameTime Time { get; }
+    public Scheduler Scheduler { get; }
+    public InputState Input { get; }
+    public SceneManager Scenes { get; }
+    public UiInput Ui { get; }
+    /// <summary>Frames per second the host aims for.</summary>
+    public int TargetFrameRate { get; set; } = 36;
+    /// <summary>Seconds per physics step.</summary>
+    public float FixedStep { get; set; } = 0.02f;
+
+    /// <summary>Physics steps (hero movement, contacts); called zero or more times a frame with <see cref="FixedStep"/>.</summary>
+    public event Action<float>? FixedUpdate;
+    /// <summary>Called after every update of the frame, before scene loads (sound gates, capture).</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>Runs one frame of <paramref name="delta"/> seconds with the input the host has filled.</summary>
+    public void Frame(float delta)
+    {
+        Time.Advance(delta);
+        Scheduler.RunFrameStart();
+        Ui.Dispatch();
+        var scene = Scenes.Current;
+        scene.World.RunUpdate(Time);
+        scene.Canvas.RunUpdate(Time);
+        Scenes.Overlay.RunUpdate(Time);
+        Scheduler.RunEveryFrame();
+
+        fixedAccumulator += delta;
+        int steps = 0;
+        while (fixedAccumulator >= FixedStep && steps < 8)
+        {
+            fixedAccumulator -= FixedStep;
+            steps++;
+            try { FixedUpdate?.Invoke(FixedStep); }
+            catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
+        }
+        if (steps == 8) fixedAccumulator = 0; // a long stall does not replay seconds of physics
+
+        Scheduler.RunEndOfFrame();
+        try { FrameEnded?.Invoke(); }
+        catch (Exception e) { Log.Error($"End of frame failed: {e}"); }
+        Scenes.ApplyPending();
+        Input.EndFrame();
+    }
+
+    /// <summary>Every root drawn on the screen, bottom first: the scene's canvas, then the overlay.</summary>
+    public IEnumerable<Node> ScreenRoots
+    {
+        get
+        {
+            yield return Scenes.Current.Canvas;
+            yield return Scenes.Overlay;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Kivemoor.Engine;
+
+/// <summary>One screen of the game: a world under a camera and a canvas of screen widgets above it.</summary>
+public sealed class Scene
+{
+    internal Scene(string name, Vector2 canvasSize)
+    {
+        Name = name;
+        World = new WorldNode("World");
+        Canvas = new Node("Canvas") { Size = canvasSize };
+    }
+
+    public string Name { get; }
+    /// <summary>Root of the map world (sprites, tile maps, bodies), drawn under the camera.</summary>
+    public Node World { get; }
+    /// <summary>Root of the screen widgets, sized to the canvas, named "Canvas".</summary>
+    public Node Canvas { get; }
+    public Camera2D Camera { get; } = new();
+    /// <summary>Colour behind everything.</summary>
+    public Color Background { get; set; } = Color.Hex("#1c1410");
+    /// <summary>Things the scene's builder wants to keep reachable (its managers and views), by type.</summary>
+    public Dictionary<Type, object> Services { get; } = new();
+
+    public T? Service<T>() where T : class => Services.TryGetValue(typeof(T), out var o) ? (T)o : null;
+    public void AddService<T>(T service) where T : class => Services[typeof(T)] = service;
+}

@@ -1,0 +1,23 @@
+namespace Kivemoor.Engine;
+
+/// <summary>What came back from a request: <see cref="Received"/> is false on a transport failure (no body).</summary>
+public sealed record HttpResponse(bool Received, int Status, string Body, string? Error = null)
+{
+    public static HttpResponse Failed(string error) => new(false, 0, "", error);
+}
+
+/// <summary>Asynchronous HTTP. Completions always run on the frame thread.</summary>
+public interface IHttp
+{
+    void Get(string url, IReadOnlyDictionary<string, string>? query, Action<HttpResponse> done);
+    void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResponse> done);
+}
+
+/// <summary>An HTTP stand-in that fails every request (no network), answering on the next frame.</summary>
+public sealed class OfflineHttp : IHttp
+{
+    public void Get(string url, IReadOnlyDictionary<string, string>? query, Action<HttpResponse> done) =>
+        GameRuntime.Current.Scheduler.NextFrame(() => done(HttpResponse.Failed("offline")), persistent: true);
+    public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResponse> done) =>
+        GameRuntime.Current.Scheduler.NextFrame(() => done(HttpResponse.Failed("offline")), persistent: true);
+}

@@ -12,7 +12,7 @@ public interface IResources
     /// <summary>True when a resource of any kind exists under the path (no warning).</summary>
     bool Exists(string path);
     /// <summary>The resource paths (without extension) of the files in a content folder, sorted.</summary>
-    IReadOnlyList<string> List(string folder);
+    IReadOnlyList<string> List(string folder) => Array.Empty<string>();
 }
 
 /// <summary>A picture known by its file and pixel size; the host turns it into a texture when drawn.</summary>

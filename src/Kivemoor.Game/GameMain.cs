@@ -1,0 +1,16 @@
+using Kivemoor.Engine;
+
+namespace Kivemoor;
+
+/// <summary>The game's entry: every subsystem registers its scenes here, then the title starts.</summary>
+public static class GameMain
+{
+    /// <summary>Registers every scene and loads the first one.</summary>
+    public static void Start(GameRuntime runtime, string firstScene = "Title")
+    {
+        runtime.TargetFrameRate = 36;
+        SceneCatalog.RegisterAll(runtime);
+        if (runtime.Scenes.Exists(firstScene)) runtime.Scenes.LoadNow(firstScene);
+        else Log.Error($"Scene '{firstScene}' is not registered");
+    }
+}

@@ -1,0 +1,13 @@
+using Kivemoor.Engine;
+
+namespace Kivemoor;
+
+/// <summary>The one place that lists which builder makes which scene.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(GameRuntime runtime)
+    {
+        // Each subsystem adds one line here as its scenes land, e.g.
+        // runtime.Scenes.Register("Title", s => Foundation.TitleMaster.Build(s));
+    }
+}

@@ -33,7 +33,10 @@ public abstract class MasterTableBase<T> where T : MasterBase, new()
     public static List<T> Parse(string text, string tableName)
     {
         var rows = new List<T>();
-        var lines = (text.TrimStart('\uFEFF').Trim().Replace("\r", "") + "\n").Split('\n');
+        // A byte-order mark is not white space to Trim, and spreadsheet programs like to add one.
+        text = text.TrimStart('\uFEFF').Trim();
+        if (text.Length == 0) return rows;
+        var lines = (text.Replace("\r", "") + "\n").Split('\n');
         var columns = lines[0].Split(',');
         WarnAboutHeader(columns, tableName);
         for (int n = 1; n < lines.Length; n++)

@@ -41,7 +41,15 @@ public class MasterTableTests : FoundationTestBase
     }
 
     [Fact]
-    public void OnlyAHeaderGivesAnEmptyTable() => Assert.Empty(Parse("WazaNumber,WazaName\n"));
+    public void OnlyAHeaderGivesAnEmptyTable()
+    {
+        Assert.Empty(Parse("WazaNumber,WazaName\n"));
+        Assert.Empty(Parse(" \r\n"));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void AByteOrderMarkDoesNotHideTheFirstColumn() => Assert.Equal(1, Parse("\uFEFF" + Waza)[1].WazaNumber);
 
     [Fact]
     public void FieldsAreConvertedByTheirPropertyType()

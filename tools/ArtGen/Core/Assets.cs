@@ -1,0 +1,25 @@
+namespace Kivemoor.ArtGen.Core;
+
+/// <summary>Where generated pictures go: content/&lt;path&gt;.png, and a list of what was written.</summary>
+public sealed class Assets
+{
+    private readonly string _root;
+    private readonly SortedDictionary<string, Canvas> _written = new(StringComparer.Ordinal);
+
+    public Assets(string contentRoot) => _root = contentRoot;
+
+    public IReadOnlyDictionary<string, Canvas> Written => _written;
+
+    /// <summary>Writes the picture under its resource path (no extension), replacing an older file.</summary>
+    public void Save(string path, Canvas c)
+    {
+        if (!_written.TryAdd(path, c)) throw new InvalidOperationException($"picture written twice: {path}");
+        string file = Path.Combine(_root, path.Replace('/', Path.DirectorySeparatorChar) + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        byte[] bytes = PngWriter.Encode(c);
+        if (File.Exists(file) && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes)) return;
+        File.WriteAllBytes(file, bytes);
+    }
+
+    public Canvas Get(string path) => _written[path];
+}

@@ -1,0 +1,14 @@
+namespace Kivemoor.Server.Storage;
+
+internal static class PlayerStoreFactory
+{
+    // Below this many players in range the whole range is shuffled; above it the pick walk is cheaper.
+    public const int SmallRange = 200;
+
+    public static IPlayerStore Create(ServerOptions options, TimeProvider clock) => options.Storage switch
+    {
+        StorageKind.Sqlite => new SqlitePlayerStore(options.ResolvedSqlitePath, SmallRange, clock),
+        StorageKind.Postgres => new PostgresPlayerStore(options.PostgresConnectionString!, SmallRange, clock),
+        _ => throw new ArgumentOutOfRangeException(nameof(options), options.Storage, "unknown storage kind"),
+    };
+}

@@ -1,0 +1,70 @@
+using System.Data.Common;
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Kivemoor.Server.Storage;
+
+/// <summary>The embedded store: one SQLite file, made on first start, written in WAL mode so readers never wait for a writer.</summary>
+internal sealed class SqlitePlayerStore : SqlPlayerStore
+{
+    private readonly string connectionString;
+
+    public SqlitePlayerStore(string path, int smallRange, TimeProvider clock) : base(smallRange, clock)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = full,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+    }
+
+    protected override string SchemaSql => """
+        CREATE TABLE IF NOT EXISTS players (
+            seq INTEGER PRIMARY KEY,
+            uid_key TEXT NOT NULL UNIQUE,
+            public_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            user_rank INTEGER NOT NULL,
+            rank_point INTEGER NOT NULL,
+            crystal INTEGER NOT NULL,
+            battle INTEGER NOT NULL,
+            win INTEGER NOT NULL,
+            lose INTEGER NOT NULL,
+            version INTEGER NOT NULL,
+            monster_data TEXT NOT NULL,
+            pick INTEGER NOT NULL,
+            created_ms INTEGER NOT NULL,
+            updated_ms INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS players_rank ON players (rank_point);
+        CREATE INDEX IF NOT EXISTS players_pick ON players (pick, rank_point);
+        """;
+
+    // Without statistics SQLite would walk the rank index and sort; the pick index is what makes the walk short.
+    protected override string PickWalkHint => "INDEXED BY players_pick";
+
+    public override async Task InitializeAsync(CancellationToken ct)
+    {
+        await using (var connection = await OpenAsync(ct))
+            await connection.ExecuteAsync(new CommandDefinition("PRAGMA journal_mode=WAL;", cancellationToken: ct));
+        await base.InitializeAsync(ct);
+    }
+
+    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    {
+        var connection = new SqliteConnection(connectionString);
+        await connection.OpenAsync(ct);
+        return connection;
+    }
+
+    public override ValueTask DisposeAsync()
+    {
+        // Close the pooled handles so the file can be moved or deleted once the server stops.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+        return ValueTask.CompletedTask;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Unicode;
+using Kivemoor.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.WebUtilities;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Primitives;
+
+namespace Kivemoor.Server.Wire;
+
+/// <summary>
+/// The five paths. Answers are what the client reads: JSON lists of string-valued cards, a plain
+/// decimal count, and for posts a short text it ignores. Refusals are 4xx with a one-line reason.
+/// </summary>
+internal static partial class PlayerEndpoints
+{
+    // Japanese names stay readable in the answer; the HTML-sensitive characters are still escaped.
+    private static readonly WireJsonContext Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) });
+
+    public static void Map(WebApplication app)
+    {
+        app.MapPost(WirePaths.NewMyData, PostPlayer);
+        app.MapPost(WirePaths.MyData, PostPlayer);
+        app.MapGet(WirePaths.TaisenData, GetOpponents);
+        app.MapGet(WirePaths.RankingData, GetRanking);
+        app.MapGet(WirePaths.MyRanking, GetCountAbove);
+    }
+
+    // Both posting paths store the record whole. A first registration the client believed lost may
+    // arrive again, and a player whose registration never arrived still uploads after each fight,
+    // so either path creates the record when it is missing. Only the holder of an identifier can
+    // name its record, since identifiers are never handed out.
+    private static async Task<IResult> PostPlayer(HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, CancellationToken ct)
+    {
+        var log = logs.CreateLogger(typeof(PlayerEndpoints).FullName!);
+        var path = WirePaths.Known(request.Path.Value)!;
+        if (!IsUrlEncodedForm(request.ContentType))
+            return Refuse(log, path, StatusCodes.Status415UnsupportedMediaType, "body: not an application/x-www-form-urlencoded form");
+
+        Dictionary<string, StringValues> form;
+        try
+        {
+            using var reader = new FormReader(request.Body)
+            {
+                ValueCountLimit = 32,
+                KeyLengthLimit = 64,
+                ValueLengthLimit = (int)Math.Min(options.MaxRequestBodyBytes, int.MaxValue),
+            };
+            form = await reader.ReadFormAsync(ct);
+        }
+        catch (BadHttpRequestException e)
+        {
+            return Refuse(log, path, e.StatusCode, "body: too large");
+        }
+        catch (InvalidDataException)
+        {
+            return Refuse(log, path, StatusCodes.Status400BadRequest, "body: too many or too long fields");
+        }
+
+        if (PlayerForm.TryRead(form, out var upload) is { } error)
+            return Refuse(log, path, StatusCodes.Status400BadRequest, error);
+
+        var record = new PlayerRecord
+        {
+            UidKey = PlayerId.Key(upload!.Uid),
+            PublicId = PlayerId.Public(upload.Uid),
+            Name = upload.Name,
+            UserRank = upload.UserRank,
+            UserRankPoint = upload.UserRankPoint,
+            Crystal = upload.Crystal,
+            Battle = upload.Battle,
+            Win = upload.Win,
+            Lose = upload.Lose,
+            Version = upload.Version,
+            MonsterData = upload.MonsterData,
+        };
+        await store.UpsertAsync(record, ct);
+        Stored(log, record.PublicId, record.UserRankPoint);
+        return Results.Text("ok", "text/plain; charset=utf-8");
+    }
+
+    private static async Task<IResult> GetOpponents(HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, CancellationToken ct)
+    {
+        var log = logs.CreateLogger(typeof(PlayerEndpoints).FullName!);
+        var query = request.Query;
+        if (!WireNumber.TryParse(Single(query, "min"), int.MinValue, int.MaxValue, out var min)
+            || !WireNumber.TryParse(Single(query, "max"), int.MinValue, int.MaxValue, out var max))
+            return Refuse(log, WirePaths.TaisenData, StatusCodes.Status400BadRequest, "min, max: not decimal numbers");
+        var myid = Single(query, "myid");
+        if (!PlayerId.IsValid(myid))
+            return Refuse(log, WirePaths.TaisenData, StatusCodes.Status400BadRequest, "myid: not 12 characters of 0-9 and a-z");
+        if (query.ContainsKey("version") && !WireNumber.TryParse(Single(query, "version"), 0, WireLimits.MaxVersion, out _))
+            return Refuse(log, WirePaths.TaisenData, StatusCodes.Status400BadRequest, "version: not a decimal number");
+
+        var opponents = await store.SampleOpponentsAsync(min, max, PlayerId.Key(myid!), options.OpponentCount, ct);
+        return Cards(opponents, null, null);
+    }
+
+    // The client asks without any query. A client may add "myid" to see its own row under its
+    // own identifier (the game tints that row); everyone else appears under their public id.
+    private static async Task<IResult> GetRanking(HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, CancellationToken ct)
+    {
+        var log = logs.CreateLogger(typeof(PlayerEndpoints).FullName!);
+        var myid = Single(request.Query, "myid");
+        if (request.Query.ContainsKey("myid") && !PlayerId.IsValid(myid))
+            return Refuse(log, WirePaths.RankingData, StatusCodes.Status400BadRequest, "myid: not 12 characters of 0-9 and a-z");
+        var top = await store.TopAsync(options.RankingCount, ct);
+        return Cards(top, myid, myid is null ? null : PlayerId.Key(myid));
+    }
+
+    private static async Task<IResult> GetCountAbove(HttpRequest request, IPlayerStore store, ILoggerFactory logs, CancellationToken ct)
+    {
+        var log = logs.CreateLogger(typeof(PlayerEndpoints).FullName!);
+        if (!WireNumber.TryParse(Single(request.Query, "are"), int.MinValue, int.MaxValue, out var rankPoints))
+            return Refuse(log, WirePaths.MyRanking, StatusCodes.Status400BadRequest, "are: not a decimal number");
+        var above = await store.CountAboveAsync(rankPoints, ct);
+        return Results.Text(above.ToString(System.Globalization.CultureInfo.InvariantCulture), "text/plain; charset=utf-8");
+    }
+
+    private static IResult Cards(IReadOnlyList<PlayerRecord> records, string? askerUid, string? askerKey)
+    {
+        var cards = new List<ServerDataJson>(records.Count);
+        foreach (var r in records)
+        {
+            cards.Add(new ServerDataJson
+            {
+                Uid = askerKey is not null && r.UidKey == askerKey ? askerUid! : r.PublicId,
+                Name = r.Name,
+                UserRank = WireNumber.Format(r.UserRank),
+                UserRankPoint = WireNumber.Format(r.UserRankPoint),
+                Crystal = WireNumber.Format(r.Crystal),
+                Battle = WireNumber.Format(r.Battle),
+                Win = WireNumber.Format(r.Win),
+                Lose = WireNumber.Format(r.Lose),
+                Version = WireNumber.Format(r.Version),
+                MonsterData = r.MonsterData,
+            });
+        }
+        return Results.Json(cards, Json.ListServerDataJson);
+    }
+
+    private static string? Single(IQueryCollection query, string name) =>
+        query.TryGetValue(name, out var values) && values.Count == 1 ? values[0] : null;
+
+    private static bool IsUrlEncodedForm(string? contentType) =>
+        contentType is not null
+        && contentType.Split(';')[0].Trim().Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase);
+
+    private static IResult Refuse(ILogger log, string path, int status, string reason)
+    {
+        Refused(log, path, status, reason);
+        return Results.Text(reason, "text/plain; charset=utf-8", statusCode: status);
+    }
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Refused {Path} with {Status}: {Reason}")]
+    private static partial void Refused(ILogger log, string path, int status, string reason);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Stored player {PublicId} at {RankPoints} rank points")]
+    private static partial void Stored(ILogger log, string publicId, int rankPoints);
+}

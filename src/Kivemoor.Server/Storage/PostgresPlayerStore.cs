@@ -12,26 +12,7 @@ internal sealed class PostgresPlayerStore(string connectionString, int smallRang
 
     private readonly NpgsqlDataSource source = NpgsqlDataSource.Create(connectionString);
 
-    protected override string SchemaSql => """
-        CREATE TABLE IF NOT EXISTS players (
-            seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
-            uid_key TEXT NOT NULL UNIQUE,
-            public_id TEXT NOT NULL,
-            name TEXT NOT NULL,
-            user_rank INTEGER NOT NULL,
-            rank_point INTEGER NOT NULL,
-            crystal INTEGER NOT NULL,
-            battle INTEGER NOT NULL,
-            win INTEGER NOT NULL,
-            lose INTEGER NOT NULL,
-            version INTEGER NOT NULL,
-            monster_data TEXT NOT NULL,
-            pick INTEGER NOT NULL,
-            created_ms BIGINT NOT NULL,
-            updated_ms BIGINT NOT NULL);
-        CREATE INDEX IF NOT EXISTS players_rank ON players (rank_point DESC, seq);
-        CREATE INDEX IF NOT EXISTS players_pick ON players (pick, rank_point);
-        """;
+    protected override string SchemaSql { get; } = Schema("seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "BIGINT", "rank_point DESC, seq");
 
     public override async Task InitializeAsync(CancellationToken ct)
     {

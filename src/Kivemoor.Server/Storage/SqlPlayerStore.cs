@@ -25,6 +25,28 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock) : IPl
 
     protected abstract string SchemaSql { get; }
 
+    /// <summary>The one table, in the words of a dialect: its row-number column, its 64-bit type and its rank index columns.</summary>
+    protected static string Schema(string seqColumn, string longType, string rankIndex) => $"""
+        CREATE TABLE IF NOT EXISTS players (
+            {seqColumn},
+            uid_key TEXT NOT NULL UNIQUE,
+            public_id TEXT NOT NULL,
+            name TEXT NOT NULL,
+            user_rank INTEGER NOT NULL,
+            rank_point INTEGER NOT NULL,
+            crystal INTEGER NOT NULL,
+            battle INTEGER NOT NULL,
+            win INTEGER NOT NULL,
+            lose INTEGER NOT NULL,
+            version INTEGER NOT NULL,
+            monster_data TEXT NOT NULL,
+            pick INTEGER NOT NULL,
+            created_ms {longType} NOT NULL,
+            updated_ms {longType} NOT NULL);
+        CREATE INDEX IF NOT EXISTS players_rank ON players ({rankIndex});
+        CREATE INDEX IF NOT EXISTS players_pick ON players (pick, rank_point);
+        """;
+
     /// <summary>Words placed after the table name in the crowded-range walk (an index hint where the database takes one).</summary>
     protected virtual string PickWalkHint => "";
 

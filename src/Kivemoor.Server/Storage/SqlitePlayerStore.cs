@@ -22,26 +22,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
         }.ToString();
     }
 
-    protected override string SchemaSql => """
-        CREATE TABLE IF NOT EXISTS players (
-            seq INTEGER PRIMARY KEY,
-            uid_key TEXT NOT NULL UNIQUE,
-            public_id TEXT NOT NULL,
-            name TEXT NOT NULL,
-            user_rank INTEGER NOT NULL,
-            rank_point INTEGER NOT NULL,
-            crystal INTEGER NOT NULL,
-            battle INTEGER NOT NULL,
-            win INTEGER NOT NULL,
-            lose INTEGER NOT NULL,
-            version INTEGER NOT NULL,
-            monster_data TEXT NOT NULL,
-            pick INTEGER NOT NULL,
-            created_ms INTEGER NOT NULL,
-            updated_ms INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS players_rank ON players (rank_point);
-        CREATE INDEX IF NOT EXISTS players_pick ON players (pick, rank_point);
-        """;
+    protected override string SchemaSql { get; } = Schema("seq INTEGER PRIMARY KEY", "INTEGER", "rank_point");
 
     // Without statistics SQLite would walk the rank index and sort; the pick index is what makes the walk short.
     protected override string PickWalkHint => "INDEXED BY players_pick";

@@ -178,4 +178,13 @@ public sealed class ContentTableTests : IClassFixture<ContentTables>
             Assert.All(new[] { e.Speed, e.Atk, e.Def, e.Wis, e.Acc, e.Eva }, v => Assert.InRange(v, 1, ConstData.MAXATK));
         }
     }
+
+    [Fact]
+    public void Every_monster_picture_a_table_names_exists()
+    {
+        var paths = t.Monsters.Select(m => m.Pass).Concat(t.Opponents.Select(e => e.Pass))
+            .Concat(t.Events.Select(e => e.ImagePass).Where(p => p.StartsWith("Monster/", StringComparison.Ordinal)));
+        foreach (var path in paths.Distinct())
+            Assert.True(File.Exists(Path.Combine(t.Root, path + ".png")), "missing picture " + path);
+    }
 }

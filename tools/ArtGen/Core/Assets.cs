@@ -21,5 +21,14 @@ public sealed class Assets
         File.WriteAllBytes(file, bytes);
     }
 
+    /// <summary>Writes a text file beside the pictures (tileset descriptions), path with its extension.</summary>
+    public void SaveText(string pathWithExtension, string text)
+    {
+        string file = Path.Combine(_root, pathWithExtension.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        if (File.Exists(file) && File.ReadAllText(file) == text) return;
+        File.WriteAllText(file, text);
+    }
+
     public Canvas Get(string path) => _written[path];
 }

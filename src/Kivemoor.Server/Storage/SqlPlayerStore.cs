@@ -58,7 +58,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock) : IPl
         await connection.ExecuteAsync(new CommandDefinition(SchemaSql, cancellationToken: ct));
     }
 
-    public async Task UpsertAsync(PlayerRecord record, CancellationToken ct)
+    public virtual async Task UpsertAsync(PlayerRecord record, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct);
         var args = new

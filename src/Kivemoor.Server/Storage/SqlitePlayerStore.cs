@@ -9,6 +9,10 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
 {
     private readonly string connectionString;
 
+    // SQLite takes one writer at a time; writers queued here wait their turn instead of
+    // sleeping and retrying on a busy file.
+    private readonly SemaphoreSlim writeTurn = new(1, 1);
+
     public SqlitePlayerStore(string path, int smallRange, TimeProvider clock) : base(smallRange, clock)
     {
         var full = Path.GetFullPath(path);
@@ -34,6 +38,19 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
         await base.InitializeAsync(ct);
     }
 
+    public override async Task UpsertAsync(PlayerRecord record, CancellationToken ct)
+    {
+        await writeTurn.WaitAsync(ct);
+        try
+        {
+            await base.UpsertAsync(record, ct);
+        }
+        finally
+        {
+            writeTurn.Release();
+        }
+    }
+
     protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
     {
         var connection = new SqliteConnection(connectionString);
@@ -46,6 +63,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
         // Close the pooled handles so the file can be moved or deleted once the server stops.
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
+        writeTurn.Dispose();
         return ValueTask.CompletedTask;
     }
 }

@@ -1,0 +1,28 @@
+using System.Globalization;
+
+namespace Kivemoor.Server.Load;
+
+/// <summary>Command line of the load run: --players N --seconds S --connections C --storage sqlite|postgres --postgres CS.</summary>
+internal sealed record LoadSettings(int Players, double Seconds, int Connections, StorageKind Storage, string? Postgres, string? SqlitePath)
+{
+    public static LoadSettings Parse(string[] args)
+    {
+        var values = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+            values[args[i].TrimStart('-')] = args[i + 1];
+        string? Get(string key) => values.GetValueOrDefault(key);
+        int Int(string key, int fallback) => Get(key) is { } v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
+
+        var settings = new LoadSettings(
+            Players: Int("players", 20_000),
+            Seconds: Get("seconds") is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : 10,
+            Connections: Int("connections", 32),
+            Storage: Enum.Parse<StorageKind>(Get("storage") ?? "sqlite", ignoreCase: true),
+            Postgres: Get("postgres"),
+            SqlitePath: Get("sqlite"));
+        // Request loops stay bounded: at most ten minutes and a thousand connections.
+        if (settings.Players < 1 || settings.Seconds is <= 0 or > 600 || settings.Connections is < 1 or > 1000)
+            throw new ArgumentException("players ≥ 1, seconds in (0, 600], connections in [1, 1000]");
+        return settings;
+    }
+}

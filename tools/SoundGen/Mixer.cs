@@ -3,7 +3,10 @@ namespace Kivemoor.Tools.SoundGen;
 /// <summary>Turns a score into finished 16-bit samples.</summary>
 public static class Mixer
 {
-    public static short[] Render(Score score)
+    public static short[] Render(Score score) => Quantise(RenderRaw(score, score.Events), DMath.DbToGain(score.PeakDb));
+
+    /// <summary>The mix before level normalisation; <paramref name="events"/> may be a part of the score (a level report).</summary>
+    public static double[] RenderRaw(Score score, IReadOnlyCollection<NoteEvent> events)
     {
         int rate = score.Rate;
         double loopSeconds = score.LengthSeconds;
@@ -11,17 +14,17 @@ public static class Mixer
             foreach (var e in score.Events)
                 e.Start %= loopSeconds;
         AssignCuts(score.Events, score.Loop ? loopSeconds : double.PositiveInfinity);
+        double lengthSeconds = score.Loop ? loopSeconds
+            : score.Events.Count == 0 ? 0 : score.Events.Max(e => e.Start + Math.Min(Voice.NaturalLength(e), e.CutAt - e.Start));
 
-        int length = score.Loop
-            ? (int)Math.Round(loopSeconds * rate)
-            : (int)Math.Ceiling((score.Events.Count == 0 ? 0 : score.Events.Max(e => e.Start + Math.Min(Voice.NaturalLength(e), e.CutAt - e.Start))) * rate) + 1;
+        int length = score.Loop ? (int)Math.Round(lengthSeconds * rate) : (int)Math.Ceiling(lengthSeconds * rate) + 1;
         var mix = new double[length];
-        foreach (var e in score.Events) Voice.Render(e, mix, rate, score.Loop);
+        foreach (var e in events) Voice.Render(e, mix, rate, score.Loop);
 
         if (score.MasterLowPass > 0) LowPass(mix, score.MasterLowPass, rate, score.Loop);
         if (score.Loop) RemoveMean(mix);
-        else mix = FinishOneShot(mix, rate);
-        return Quantise(mix, DMath.DbToGain(score.PeakDb));
+        else mix = FinishOneShot(mix, rate, events.Count == score.Events.Count);
+        return mix;
     }
 
     /// <summary>Each note of a voice is cut where the voice's next note starts (round the loop for music).</summary>
@@ -61,7 +64,7 @@ public static class Mixer
     }
 
     /// <summary>Blocks any offset, trims the silent tail and fades both ends so the clip starts and stops without a click.</summary>
-    private static double[] FinishOneShot(double[] x, int rate)
+    private static double[] FinishOneShot(double[] x, int rate, bool trim)
     {
         // DC blocker: a high-pass at about 10 Hz.
         double r = 1 - DMath.TwoPi * 10 / rate, prevIn = 0, prevOut = 0;
@@ -72,6 +75,7 @@ public static class Mixer
             prevOut = o;
             x[i] = o;
         }
+        if (!trim) return x;
         double peak = x.Length == 0 ? 0 : x.Max(Math.Abs);
         int end = x.Length;
         while (end > 0 && Math.Abs(x[end - 1]) < peak * 0.0003) end--;

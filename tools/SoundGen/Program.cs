@@ -7,6 +7,7 @@ namespace Kivemoor.Tools.SoundGen;
 ///   generate        write the files (and remove numbered files that have no score)
 ///   verify          render in memory and fail when any committed file differs
 ///   check           print levels, offset, clipping and loop seams; fail on a problem
+///   levels          loudness of each track against the whole mix (above 200 Hz, roughly as heard)
 ///   picture OUTDIR  draw a waveform and spectrogram PNG of every clip
 /// </summary>
 public static partial class Program
@@ -26,6 +27,7 @@ public static partial class Program
                 "generate" => Generate(sources, output),
                 "verify" => Verify(sources, output),
                 "check" => Check(sources, output),
+                "levels" => Levels(sources),
                 "picture" => Pictures(output, args.Length > 1 ? args[1] : Path.Combine(Path.GetTempPath(), "soundgen")),
                 _ => Usage(),
             };
@@ -131,6 +133,31 @@ public static partial class Program
                 (problems.Count > 0 ? "   !! " + string.Join("; ", problems) : ""));
         }
         return bad == 0 ? 0 : 1;
+    }
+
+    private static int Levels(string sources)
+    {
+        foreach (var (group, index, path) in Scores(sources))
+        {
+            var score = ScoreParser.ParseFile(path);
+            double whole = HeardRms(Mixer.RenderRaw(score, score.Events), score.Rate);
+            var parts = score.Events.GroupBy(e => e.Voice.Split(':')[0])
+                .Select(g => $"{g.First().Instrument.Name} {DMath.GainToDb(HeardRms(Mixer.RenderRaw(score, g.ToList()), score.Rate) / whole):F1}");
+            Console.WriteLine($"{group}/{index:00}: " + string.Join(", ", parts));
+        }
+        return 0;
+    }
+
+    private static double HeardRms(double[] x, int rate)
+    {
+        var hp = new Svf();
+        double sum = 0;
+        foreach (double v in x)
+        {
+            double h = hp.Process(v, 200, 0.707, rate, FilterKind.HighPass);
+            sum += h * h;
+        }
+        return Math.Sqrt(sum / Math.Max(1, x.Length));
     }
 
     private static int Pictures(string output, string outDir)

@@ -22,6 +22,18 @@ public sealed class ServerHostTests
     }
 
     [Fact]
+    public async Task ATakenPortFailsTheStartAndLeavesTheFirstServerServing()
+    {
+        await using var first = await LiveServer.StartAsync(StorageKind.Sqlite);
+        await using var storage = await TestStorage.CreateAsync(StorageKind.Sqlite);
+        var second = new ServerOptions { Urls = $"http://127.0.0.1:{first.Server.BaseAddress.Port}", ConfigureLogging = _ => { } };
+        storage.ApplyTo(second);
+
+        await Assert.ThrowsAsync<IOException>(() => ServerHost.StartAsync(second));
+        Assert.Equal(HttpStatusCode.OK, (await first.GetAsync(WirePaths.RankingData)).Status);
+    }
+
+    [Fact]
     public async Task RecordsSurviveARestartOnTheSameFile()
     {
         await using var storage = await TestStorage.CreateAsync(StorageKind.Sqlite);

@@ -36,7 +36,12 @@ foreach (var row in table)
 foreach (int rarity in Enumerable.Range(0, Math.Max(8, table.Max(r => r.Rarity) + 1)))
     assets.Save($"TamagoImage/{rarity}", EggPainter.Paint(rarity));
 foreach (var look in CharacterLook.All)
+{
     assets.Save(look.Name == "hero" ? "Hero/hero" : $"NPC/{look.Name}", CharacterPainter.Sheet(look));
+    assets.Save(look.Name == "hero" ? "Hero/portrait" : $"NPCFull/{look.Name}", PortraitPainter.Paint(look));
+}
+assets.Save("Assistant/01", PortraitPainter.Paint(CharacterLook.Assistant));
+assets.Save("Assistant/dod", CharacterPainter.Sheet(CharacterLook.Assistant));
 
 var itemTable = File.ReadAllText(Path.Combine(root, "content", "Table", "Success - Item_table.csv"));
 foreach (string pass in ItemPaths(itemTable)) assets.Save(pass, ItemIcons.Paint(pass));

@@ -247,6 +247,19 @@ public static class CharacterPainter
                 if (f == Facing.Down) { c[7, 12 + o] = Palette.Sun; c[8, 12 + o] = Palette.Sun; }
                 break;
             }
+            case Hat.Horns:
+            {
+                var horns = c.NewMask().Polygon((3, 4 + o), (5, 3 + o), (3, 0 + o)).Polygon((13, 4 + o), (11, 3 + o), (13, 0 + o));
+                c.Shade(horns, r, Shading.Flat);
+                break;
+            }
+            case Hat.Bow:
+            {
+                var bow = c.NewMask().Polygon((5, 0 + o), (8, 2 + o), (5, 4 + o)).Polygon((11, 0 + o), (8, 2 + o), (11, 4 + o));
+                c.Shade(bow, r, Shading.Flat);
+                c[7, 2 + o] = r.Dark; c[8, 2 + o] = r.Dark;
+                break;
+            }
             case Hat.Mortar:
             {
                 var board = c.NewMask().Rect(2, 1 + o, 12, 2);

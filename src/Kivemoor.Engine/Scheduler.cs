@@ -74,8 +74,13 @@ public sealed class Scheduler
     /// <summary>Drops every continuation that is not persistent (scene change).</summary>
     public void DropSceneTasks()
     {
+        // Cancel as well as remove: a scene change made from inside a running batch (a timer or a
+        // frame step that loads a scene) must not let the rest of that batch run for the old scene.
         foreach (var list in new[] { timed, nextFrame, endOfFrame, everyFrame })
+        {
+            foreach (var t in list) if (!t.Persistent) t.Cancel();
             list.RemoveAll(t => !t.Persistent);
+        }
     }
 
     internal int PendingCount => timed.Count + nextFrame.Count + endOfFrame.Count + everyFrame.Count;
@@ -83,6 +88,9 @@ public sealed class Scheduler
     /// <summary>Runs posted actions, next-frame actions and due timers. Called by the loop once per frame.</summary>
     public void RunFrameStart()
     {
+        // Next-frame actions asked for by this frame's posted actions wait for the next frame.
+        var nf = nextFrame.ToArray();
+        nextFrame.Clear();
         while (true)
         {
             Action? a;
@@ -91,8 +99,6 @@ public sealed class Scheduler
             Invoke(a);
         }
 
-        var nf = nextFrame.ToArray();
-        nextFrame.Clear();
         foreach (var t in nf) Run(t);
 
         // Timers due now run in the order they fall due; ties keep the order of scheduling.

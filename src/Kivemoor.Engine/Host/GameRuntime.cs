@@ -38,7 +38,7 @@ public sealed class GameRuntime
     /// <summary>Seconds per physics step.</summary>
     public float FixedStep { get; set; } = 0.02f;
 
-    /// <summary>Physics steps (hero movement, contacts); called zero or more times a frame with <see cref="FixedStep"/>.</summary>
+    /// <summary>Physics steps (hero movement); called zero or more times a frame with <see cref="FixedStep"/>, each followed by the scene's <see cref="PhysicsWorld.Step"/>.</summary>
     public event Action<float>? FixedUpdate;
     /// <summary>Called after every update of the frame, before scene loads (sound gates, capture).</summary>
     public event Action? FrameEnded;
@@ -63,6 +63,8 @@ public sealed class GameRuntime
             steps++;
             try { FixedUpdate?.Invoke(FixedStep); }
             catch (Exception e) { Log.Error($"Physics step failed: {e}"); }
+            // Bodies move and contacts are told after the fixed-step handlers have set the motion.
+            Scenes.Current.Physics.Step(FixedStep);
         }
         if (steps == 8) fixedAccumulator = 0; // a long stall does not replay seconds of physics
 

@@ -124,8 +124,13 @@ public class Node
         if (AttachedFrame < 0) AttachedFrame = time.FrameCount;
         if (AttachedFrame < time.FrameCount)
         {
-            Update(time);
-            Updating?.Invoke(time);
+            // One node's fault must not stop the frame for every other node.
+            try
+            {
+                Update(time);
+                Updating?.Invoke(time);
+            }
+            catch (Exception e) { Log.Error($"Update of '{Name}' failed: {e}"); }
         }
         foreach (var c in children.ToArray())
             if (c.Parent == this) c.RunUpdate(time);

@@ -10,6 +10,7 @@ public sealed class Scene
         Name = name;
         World = new WorldNode("World");
         Canvas = new Node("Canvas") { Size = canvasSize };
+        Physics = new PhysicsWorld(World);
     }
 
     public string Name { get; }
@@ -18,6 +19,8 @@ public sealed class Scene
     /// <summary>Root of the screen widgets, sized to the canvas, named "Canvas".</summary>
     public Node Canvas { get; }
     public Camera2D Camera { get; } = new();
+    /// <summary>The contacts of the world's colliders and bodies, stepped after each fixed update.</summary>
+    public PhysicsWorld Physics { get; }
     /// <summary>Colour behind everything.</summary>
     public Color Background { get; set; } = Color.Hex("#1c1410");
     /// <summary>Things the scene's builder wants to keep reachable (its managers and views), by type.</summary>

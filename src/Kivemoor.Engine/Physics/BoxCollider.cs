@@ -1,0 +1,11 @@
+using System.Numerics;
+
+namespace Kivemoor.Engine;
+
+/// <summary>A rectangle of <see cref="Node.Size"/> centred on its position (the axis-aligned bounds when turned).</summary>
+public sealed class BoxCollider : Collider
+{
+    public BoxCollider(string name = "Collider", Vector2? size = null) : base(name) { Size = size ?? new Vector2(16, 16); }
+
+    public override Shape WorldShape => Shape.Box(Bounds);
+}

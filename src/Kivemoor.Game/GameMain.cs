@@ -10,6 +10,8 @@ public static class GameMain
     {
         runtime.TargetFrameRate = 36;
         SceneCatalog.RegisterAll(runtime);
+        // The one sound service lives from here to the end of the program, across every scene.
+        Presentation.SoundManager.Create();
         if (runtime.Scenes.Exists(firstScene)) runtime.Scenes.LoadNow(firstScene);
         else Log.Error($"Scene '{firstScene}' is not registered");
     }

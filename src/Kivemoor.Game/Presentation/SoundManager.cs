@@ -1,4 +1,5 @@
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 
 namespace Kivemoor.Presentation;
 
@@ -15,6 +16,7 @@ public sealed class SoundManager
     private const int MaxListLength = 100;
 
     private static SoundManager? instance;
+    private readonly Platform platform;
 
     public SoundVolume volume = new();
 
@@ -45,12 +47,24 @@ public sealed class SoundManager
     }
 
     /// <summary>
-    /// Makes the service with the platform's audio device and resources. A second service made while
-    /// one lives removes itself (<see cref="IsRemoved"/>) and never becomes <see cref="Instance"/>.
+    /// The live service of the current platform, made (with the saved volumes applied) when there is
+    /// none yet. The game's start calls this once; a new host in a test gets a fresh service.
+    /// </summary>
+    public static SoundManager Create()
+    {
+        if (instance != null && instance.platform == Platform.Current) return instance;
+        instance = null;
+        return new SoundManager();
+    }
+
+    /// <summary>
+    /// Makes the service with the platform's audio device and resources and applies the saved
+    /// volumes. A second service made while one lives removes itself (<see cref="IsRemoved"/>) and
+    /// never becomes <see cref="Instance"/>.
     /// </summary>
     public SoundManager()
     {
-        var platform = Platform.Current;
+        platform = Platform.Current;
         BGM = LoadList(platform.Resources, "BGM");
         SystemSE = LoadList(platform.Resources, "SystemSE");
         BattleSE = LoadList(platform.Resources, "BattleSE");
@@ -64,8 +78,13 @@ public sealed class SoundManager
         BattleSEsources = CreateGroup(audio);
         LongSEsources = CreateGroup(audio);
 
-        if (instance != null) IsRemoved = true;
-        else instance = this;
+        if (instance != null)
+        {
+            IsRemoved = true;
+            return;
+        }
+        instance = this;
+        SetVolume(SaveData.Instance.bgmVolume, SaveData.Instance.seVolume);
     }
 
     /// <summary>Forgets the live service (a new program start, or a test).</summary>
@@ -98,7 +117,10 @@ public sealed class SoundManager
     public void PlayBattleSE(int index)
     {
         if (nowSE) return;
-        if (PlayOnFreeChannel(BattleSEsources, ClipAt(BattleSE, index))) nowSE = true;
+        if (!PlayOnFreeChannel(BattleSEsources, ClipAt(BattleSE, index))) return;
+        nowSE = true;
+        // The host's end-of-frame phase opens the gate again; EndFrame does the same by hand.
+        GameRuntime.Current?.Scheduler.EndOfFrame(EndFrame, persistent: true);
     }
 
     public void StopSystemSE() => StopGroup(SystemSEsources);
@@ -113,7 +135,7 @@ public sealed class SoundManager
             foreach (var channel in group) Apply(channel, seVolume);
     }
 
-    /// <summary>Called by the host once at the end of every frame: opens the battle-sound gate again.</summary>
+    /// <summary>Opens the battle-sound gate again; runs at the end of the frame in which a battle sound started.</summary>
     public void EndFrame() => nowSE = false;
 
     private static void Apply(IAudioChannel channel, int setting)
@@ -124,7 +146,8 @@ public sealed class SoundManager
             return;
         }
         channel.Mute = false;
-        channel.Volume = setting / 10f;
+        // A hand-edited save may hold any number; the device takes 0..1.
+        channel.Volume = Math.Clamp(setting / 10f, 0f, 1f);
     }
 
     private static SoundClip? ClipAt(IReadOnlyList<SoundClip?> list, int index) =>

@@ -1,30 +1,19 @@
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Presentation;
 
 namespace Kivemoor.Game.Tests.Presentation;
 
-[Collection("Platform")]
-public sealed class SoundManagerTests : IDisposable
+public sealed class SoundManagerTests : SoundTestBase
 {
-    private readonly Platform saved = Platform.Current;
-    private readonly FakeAudioDevice audio = new();
     private readonly SoundManager sound;
 
     public SoundManagerTests()
     {
-        SoundManager.Reset();
-        Platform.Current = new Platform { Audio = audio, Resources = FakeSoundResources.WithCounts(8, 13, 15, 4) };
         sound = new SoundManager();
     }
 
-    public void Dispose()
-    {
-        SoundManager.Reset();
-        Platform.Current = saved;
-    }
-
     private FakeChannel Music => (FakeChannel)sound.BGMsource;
-    private static FakeChannel[] Group(IReadOnlyList<IAudioChannel> g) => g.Cast<FakeChannel>().ToArray();
 
     [Fact]
     public void Lists_follow_the_files_and_channels_are_made()
@@ -150,15 +139,16 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 10, true, false, 1f)]
-    [InlineData(10, 0, false, true, 1f)]
-    [InlineData(5, 3, false, false, 0.3f)]
-    public void SetVolume_mutes_at_zero_and_scales_by_tenths(int bgm, int se, bool musicMuted, bool effectsMuted, float effectVolume)
+    [InlineData(0, 10, true, false, 1f, 1f)]
+    [InlineData(10, 0, false, true, 1f, 1f)]
+    [InlineData(5, 3, false, false, 0.5f, 0.3f)]
+    [InlineData(50, -3, false, false, 1f, 0f)]     // a hand-edited save stays within the device's range
+    public void SetVolume_mutes_at_zero_and_scales_by_tenths(int bgm, int se, bool musicMuted, bool effectsMuted, float musicVolume, float effectVolume)
     {
         sound.SetVolume(bgm, se);
         Assert.Equal(musicMuted, Music.Mute);
-        if (!musicMuted) Assert.Equal(bgm / 10f, Music.Volume);
-        var effects = Group(sound.SystemSEsources).Concat(Group(sound.BattleSEsources)).Concat(Group(sound.LongSEsources)).ToArray();
+        if (!musicMuted) Assert.Equal(musicVolume, Music.Volume);
+        var effects = Effects(sound);
         Assert.Equal(15, effects.Length);
         Assert.All(effects, c =>
         {
@@ -168,6 +158,41 @@ public sealed class SoundManagerTests : IDisposable
         sound.SetVolume(7, 7);
         Assert.False(Music.Mute);
         Assert.All(effects, c => Assert.False(c.Mute));
+    }
+
+    [Fact]
+    public void A_new_service_applies_the_saved_volumes()
+    {
+        SoundManager.Reset();
+        SaveData.Instance.bgmVolume = 0;
+        SaveData.Instance.seVolume = 8;
+        var made = SoundManager.Create();
+        Assert.True(((FakeChannel)made.BGMsource).Mute);
+        Assert.All(Effects(made), c => Assert.Equal((false, 0.8f), (c.Mute, c.Volume)));
+    }
+
+    [Fact]
+    public void Create_keeps_the_service_of_the_same_platform_and_replaces_an_older_platforms()
+    {
+        Assert.Same(sound, SoundManager.Create());
+        Platform.Current = new Platform { Audio = new FakeAudioDevice(), Resources = Platform.Current.Resources, Preferences = Platform.Current.Preferences };
+        var fresh = SoundManager.Create();
+        Assert.NotSame(sound, fresh);
+        Assert.Same(fresh, SoundManager.Instance);
+    }
+
+    [Fact]
+    public void The_battle_sound_gate_reopens_at_the_end_of_the_host_frame()
+    {
+        var host = new HeadlessHost(Platform.Current);
+        var made = SoundManager.Create();
+        var channels = Group(made.BattleSEsources);
+        made.PlayBattleSE(0);
+        made.PlayBattleSE(1);
+        host.Frames(1);
+        Assert.False(made.nowSE);
+        made.PlayBattleSE(2);
+        Assert.Equal(["Sound/BattleSE/00", "Sound/BattleSE/02"], channels.Where(c => c.IsPlaying).Select(c => c.Clip!.Path));
     }
 
     [Fact]

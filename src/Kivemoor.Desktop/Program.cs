@@ -1,1 +1,19 @@
-Console.WriteLine("Kivemoor: not built yet");
+using Kivemoor;
+using Kivemoor.Desktop;
+using Kivemoor.Engine;
+
+Log.AddSink(new StandardErrorLogSink());
+LaunchOptions options;
+try { options = LaunchOptions.Parse(args); }
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"Kivemoor: {e.Message}");
+    Console.Error.WriteLine(LaunchOptions.Usage);
+    return 2;
+}
+if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+if (options.AutoplayRuns != null) { Console.Error.WriteLine("Kivemoor: --autoplay is not available yet"); return 2; }
+if (options.Headless) { Console.Error.WriteLine("Kivemoor: --headless is not available yet"); return 2; }
+
+var host = new DesktopHost(options);
+return host.Run(runtime => GameMain.Start(runtime, options.Scene));

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using System.Numerics;
+using Kivemoor.Desktop.Audio;
+using Kivemoor.Desktop.Rendering;
+using Kivemoor.Desktop.Services;
+using Kivemoor.Desktop.Storage;
+using Kivemoor.Desktop.Text;
+using Kivemoor.Engine;
+using Raylib_cs;
+
+namespace Kivemoor.Desktop;
+
+/// <summary>
+/// The desktop host: a resizable window showing the portrait canvas letterboxed at a whole-pixel
+/// scale, the frame loop at the game's rate, and the platform facilities the game reaches.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    private const float MaxFrameDelta = 0.25f;
+    private readonly LaunchOptions options;
+    private readonly ScreenCapture capture = new();
+    private int frameErrors;
+
+    public DesktopHost(LaunchOptions options) { this.options = options; }
+
+    /// <summary>Milliseconds from process start to the first presented frame.</summary>
+    public double FirstFrameMs { get; private set; }
+    public int FramesRun { get; private set; }
+    public string DataFolder { get; set; } = DesktopDevice.DefaultDataFolder();
+
+    /// <summary>Null when a display is there; otherwise what to tell the player.</summary>
+    public static string? DisplayProblem() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "Kivemoor needs a display; run under xvfb-run (for example: xvfb-run -a -s \"-screen 0 1280x1024x24\" Kivemoor)"
+            : null;
+
+    /// <summary>The content folder: KIVEMOOR_CONTENT, else the copy beside the program, else a source checkout's.</summary>
+    public static string ContentRoot()
+    {
+        var env = Environment.GetEnvironmentVariable("KIVEMOOR_CONTENT");
+        if (!string.IsNullOrEmpty(env) && Directory.Exists(env)) return env;
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        return Directory.Exists(beside) ? beside : DirectoryResources.FindContentRoot();
+    }
+
+    /// <summary>Opens the window, fills the platform, calls <paramref name="start"/> and runs frames. Returns the exit code.</summary>
+    public int Run(Action<GameRuntime> start)
+    {
+        Startup("main");
+        if (DisplayProblem() is { } problem) { Console.Error.WriteLine(problem); return 1; }
+        Directory.CreateDirectory(DataFolder);
+        using var fileLog = new FileLogSink(Path.Combine(DataFolder, "kivemoor.log"));
+        Log.AddSink(fileLog);
+        try { return RunWindow(start); }
+        finally { Log.RemoveSink(fileLog); }
+    }
+
+    private int RunWindow(Action<GameRuntime> start)
+    {
+        // Finding and reading the fonts needs no window: do it while the window opens.
+        var contentRoot = ContentRoot();
+        var fontsTask = Task.Run(() => new FontLibrary(FontLocator.Find(), contentRoot));
+        Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("KIVEMOOR_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Kivemoor");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+
+        Startup("window");
+        var audio = RaylibAudioDevice.Open();
+        var device = new DesktopDevice(DataFolder, capture.Request, Raylib.SetClipboardText);
+        var platform = new Platform
+        {
+            Resources = new DirectoryResources(contentRoot),
+            Preferences = new FilePreferences(options.SaveFile ?? Path.Combine(DataFolder, "preferences.json")),
+            Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
+            Audio = audio,
+            Device = device,
+        };
+        Startup("platform");
+        var runtime = new GameRuntime(platform);
+        var http = new DesktopHttp(runtime.Scheduler);
+        platform.Http = http;
+
+        var fonts = fontsTask.GetAwaiter().GetResult();
+        Startup("fonts");
+        var renderer = new Renderer(runtime.CanvasSize, fonts, () => runtime.Time.Now);
+        try { Loop(start, runtime, renderer, fonts, device, audio); }
+        finally
+        {
+            // Native resources go before the window (and its GL context) closes.
+            http.Dispose();
+            device.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private void Loop(Action<GameRuntime> start, GameRuntime runtime, Renderer renderer, FontLibrary fonts, DesktopDevice device, IAudioDevice audio)
+    {
+        var input = new InputReader();
+
+        try { start(runtime); }
+        catch (Exception e) { Log.Error($"Game start failed: {e}"); }
+        if (runtime.Scenes.Current.Name.Length == 0) PlaceholderScene.Show(runtime, options.Scene);
+        Startup("first scene");
+
+        int fps = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); Raylib.SetTargetFPS(fps); }
+            float delta = Raylib.GetFrameTime();
+            if (!(delta > 0)) delta = 1f / fps;
+            delta = MathF.Min(delta, MaxFrameDelta);
+
+            var map = CanvasMapping.For(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), runtime.CanvasSize);
+            input.Read(runtime.Input, map);
+            bool minimised = Raylib.IsWindowMinimized();
+            device.PollFocus(Raylib.IsWindowFocused() && !minimised);
+            if (runtime.Input.WasPressed(Engine.Key.F12))
+                capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+
+            RunFrame(runtime, delta);
+            audio.Update();
+
+            bool last = options.Frames > 0 && FramesRun + 1 >= options.Frames;
+            if (last && options.Screenshot != null) capture.Request(options.Screenshot);
+            Raylib.BeginDrawing();
+            // A minimised window keeps its clock and logic running but draws nothing.
+            if (!minimised) renderer.Draw(runtime, map);
+            capture.Flush();
+            Raylib.EndDrawing();
+
+            FramesRun++;
+            if (FramesRun == 1)
+            {
+                FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                Log.Info($"First frame {FirstFrameMs:0} ms after start; {fonts.AtlasCount} glyph atlas(es), {fonts.InitialCount} initial characters");
+            }
+            if (last) break;
+            // Idle time after the first frame fills the glyph atlases with the characters the game uses.
+            if (FramesRun > 1) fonts.WarmStep();
+        }
+    }
+
+    private static void Startup(string step)
+    {
+        if (Environment.GetEnvironmentVariable("KIVEMOOR_STARTUP_TRACE") == "1")
+            Log.Info($"start-up: {step} done at {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+    }
+
+    private void RunFrame(GameRuntime runtime, float delta)
+    {
+        try { runtime.Frame(delta); }
+        catch (Exception e)
+        {
+            // A fault in one node's update must not close the game; say it, a limited number of times.
+            if (++frameErrors <= 20) Log.Error($"Frame {runtime.Time.FrameCount} failed: {e}");
+            runtime.Input.EndFrame();
+        }
+    }
+}

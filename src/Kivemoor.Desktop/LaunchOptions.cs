@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Kivemoor.Desktop;
+
+/// <summary>The command line: automation flags for tests and measurement.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Run this many frames, then exit with 0; 0 runs until the window closes.</summary>
+    public int Frames { get; set; }
+    /// <summary>Write a PNG of the final frame here (with <see cref="Frames"/>).</summary>
+    public string? Screenshot { get; set; }
+    /// <summary>Use this file as the preference store (start from a given save).</summary>
+    public string? SaveFile { get; set; }
+    public string Scene { get; set; } = "Title";
+    public int? Seed { get; set; }
+    public int? AutoplayRuns { get; set; }
+    public bool Headless { get; set; }
+    public bool Help { get; set; }
+
+    public const string Usage =
+        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS] [--headless]";
+
+    /// <summary>Parses the flags; throws <see cref="ArgumentException"/> naming a bad or unknown one.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            int Number(int min)
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+                    throw new ArgumentException($"{a} needs a whole number of at least {min}, not '{v}'");
+                return n;
+            }
+            switch (a)
+            {
+                case "--frames": o.Frames = Number(1); break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--save": o.SaveFile = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--seed": o.Seed = Number(int.MinValue); break;
+                case "--autoplay": o.AutoplayRuns = Number(1); break;
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: throw new ArgumentException($"unknown flag '{a}'");
+            }
+        }
+        if (o.Screenshot != null && o.Frames == 0)
+            throw new ArgumentException("--screenshot needs --frames N (the screenshot is of the final frame)");
+        return o;
+    }
+}

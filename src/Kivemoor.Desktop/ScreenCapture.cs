@@ -1,0 +1,51 @@
+using Kivemoor.Engine;
+using Raylib_cs;
+
+namespace Kivemoor.Desktop;
+
+/// <summary>Writes the frame being drawn into PNG files, at the end of the frame, wherever asked.</summary>
+public sealed unsafe class ScreenCapture
+{
+    private readonly List<string> pending = new();
+
+    public void Request(string path) { lock (pending) pending.Add(path); }
+
+    /// <summary>Reads the drawn frame back (before it is presented) and writes every requested file.</summary>
+    public void Flush()
+    {
+        string[] paths;
+        lock (pending)
+        {
+            if (pending.Count == 0) return;
+            paths = pending.ToArray();
+            pending.Clear();
+        }
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            int size = 0;
+            byte* data;
+            sbyte* ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            data = Raylib.ExportImageToMemory(img, ext, &size);
+            if (data == null || size <= 0) { Log.Error("Screen capture: PNG encoding failed"); return; }
+            var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+            Raylib.MemFree(data);
+            foreach (var p in paths)
+            {
+                try
+                {
+                    var full = Path.GetFullPath(p);
+                    Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                    File.WriteAllBytes(full, bytes);
+                    Log.Info($"Screen captured to {full}");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+                {
+                    Log.Error($"Screen capture to {p} failed: {e.Message}");
+                }
+            }
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+}

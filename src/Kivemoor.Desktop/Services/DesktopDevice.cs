@@ -1,0 +1,124 @@
+using System.Reflection;
+using Kivemoor.Engine;
+
+namespace Kivemoor.Desktop.Services;
+
+/// <summary>
+/// The device services of a desktop: data folder, screen capture, notifications through notify-send,
+/// the browser and file manager through xdg-open, the clipboard, and focus changes of the window.
+/// </summary>
+public sealed class DesktopDevice : IDeviceServices, IDisposable
+{
+    private readonly Action<string> capture;
+    private readonly Action<string> setClipboard;
+    private readonly Func<string, string[], bool> launch;
+    private readonly List<Timer> timers = new();
+    private bool? lastForeground;
+
+    /// <param name="capture">Queues a PNG of the frame being drawn.</param>
+    /// <param name="setClipboard">Puts text on the system clipboard.</param>
+    /// <param name="launch">Starts a program with arguments (tests record instead).</param>
+    public DesktopDevice(string dataFolder, Action<string> capture, Action<string> setClipboard, Func<string, string[], bool>? launch = null)
+    {
+        DataFolder = dataFolder;
+        this.capture = capture;
+        this.setClipboard = setClipboard;
+        this.launch = launch ?? ProcessLauncher.Start;
+    }
+
+    public string AppVersion { get; } = typeof(DesktopDevice).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+    public string DataFolder { get; }
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The game's data folder: $XDG_DATA_HOME/Kivemoor, else ~/.local/share/Kivemoor.</summary>
+    public static string DefaultDataFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Kivemoor");
+    }
+
+    public void Share(string text, string url, string imagePath)
+    {
+        // Until the in-game share dialog exists, the text and link go to the clipboard.
+        var shared = url.Length > 0 ? $"{text} {url}" : text;
+        Log.Info($"Share: \"{shared}\" (picture {imagePath}); copied to the clipboard");
+        SetClipboard(shared);
+    }
+
+    public void CaptureScreen(string filePath) => capture(filePath);
+
+    public void InitNotifications()
+    {
+        if (!ProcessLauncher.Exists("notify-send"))
+            Log.Info("Notifications: notify-send is not installed; reminders will only be logged");
+    }
+
+    public void ScheduleNotification(double delaySeconds, string message, string title)
+    {
+        var delay = TimeSpan.FromSeconds(Math.Clamp(delaySeconds, 0, 40 * 24 * 3600));
+        Timer? timer = null;
+        timer = new Timer(_ =>
+        {
+            lock (timers) timers.Remove(timer!);
+            timer!.Dispose();
+            Notify(title, message);
+        });
+        lock (timers) timers.Add(timer);
+        timer.Change(delay, Timeout.InfiniteTimeSpan);
+        Log.Info($"Notification \"{title}\" scheduled in {delay.TotalSeconds:0} s");
+    }
+
+    public void CancelAllNotifications()
+    {
+        lock (timers)
+        {
+            foreach (var t in timers) t.Dispose();
+            timers.Clear();
+        }
+    }
+
+    public int PendingNotifications { get { lock (timers) return timers.Count; } }
+
+    private void Notify(string title, string message)
+    {
+        if (!ProcessLauncher.Exists("notify-send")) { Log.Info($"Notification (notify-send missing): {title}: {message}"); return; }
+        // "--" ends the options, so a title starting with '-' is shown, not parsed.
+        launch("notify-send", new[] { "--app-name=Kivemoor", "--", title, message });
+    }
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto"))
+        {
+            Log.Warning($"OpenUrl: refusing '{url}' (only http, https and mailto addresses open)");
+            return;
+        }
+        launch("xdg-open", new[] { uri.AbsoluteUri });
+    }
+
+    public void OpenFolder(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { Log.Warning($"OpenFolder: bad path '{path}': {e.Message}"); return; }
+        if (!Directory.Exists(full)) { Log.Warning($"OpenFolder: '{full}' is not a folder"); return; }
+        launch("xdg-open", new[] { full });
+    }
+
+    public void SetClipboard(string text) => setClipboard(text);
+
+    /// <summary>Called once a frame with the window's state; raises <see cref="FocusChanged"/> on a change.</summary>
+    public void PollFocus(bool foreground)
+    {
+        if (lastForeground == null) { lastForeground = foreground; return; }
+        if (lastForeground == foreground) return;
+        lastForeground = foreground;
+        Log.Info(foreground ? "Window back in the foreground" : "Window in the background");
+        FocusChanged?.Invoke(foreground);
+    }
+
+    public void Dispose() => CancelAllNotifications();
+}

@@ -1,0 +1,70 @@
+using Kivemoor.Engine;
+
+namespace Kivemoor.Desktop.Text;
+
+/// <summary>
+/// The fonts in use and their glyph atlases, one per pixel size, made on first use. A new atlas
+/// rasterises only the text it is asked to draw; the initial characters are added a batch at a
+/// time in the frames after, so the first frame is not held up by hundreds of glyphs.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    private const int WarmBatch = 32;
+    private readonly FontFaces faces;
+    private readonly Dictionary<int, GlyphAtlas> atlases = new();
+    private readonly Dictionary<int, int> warmed = new();
+    private readonly int[] initial;
+
+    public FontLibrary(IEnumerable<string> fontFiles, string? contentRoot)
+    {
+        faces = new FontFaces(fontFiles);
+        if (faces.Count == 0 || faces[0] == null)
+            Log.Error("No usable Japanese font found (install fonts-ipafont-gothic, or name a .ttf/.otf in KIVEMOOR_FONT); text will not show");
+        else Log.Info($"Fonts: {string.Join(", ", faces.Files)}");
+        initial = InitialCharacters.Gather(contentRoot).OrderBy(c => c).ToArray();
+    }
+
+    public bool HasFont => faces.Count > 0 && faces[0] != null;
+    public int InitialCount => initial.Length;
+    public int AtlasCount => atlases.Count;
+    public IEnumerable<GlyphAtlas> Atlases => atlases.Values;
+
+    /// <summary>The atlas of a pixel size (4 to 256).</summary>
+    public GlyphAtlas Atlas(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 4, 256);
+        if (atlases.TryGetValue(pixelSize, out var a)) return a;
+        a = new GlyphAtlas(faces, pixelSize);
+        atlases[pixelSize] = a;
+        warmed[pixelSize] = 0;
+        return a;
+    }
+
+    /// <summary>Adds one batch of initial characters to an atlas that still lacks some; false when all are in.</summary>
+    public bool WarmStep()
+    {
+        foreach (var (size, done) in warmed)
+        {
+            if (done >= initial.Length) continue;
+            int n = Math.Min(WarmBatch, initial.Length - done);
+            atlases[size].Ensure(new ArraySegment<int>(initial, done, n));
+            warmed[size] = done + n;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Rasterises every initial character into an atlas at once.</summary>
+    public void WarmAll(int pixelSize)
+    {
+        Atlas(pixelSize).Ensure(initial);
+        warmed[Math.Clamp(pixelSize, 4, 256)] = initial.Length;
+    }
+
+    public void Dispose()
+    {
+        foreach (var a in atlases.Values) a.Dispose();
+        atlases.Clear();
+        faces.Dispose();
+    }
+}

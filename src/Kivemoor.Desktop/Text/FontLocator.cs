@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using Kivemoor.Engine;
+
+namespace Kivemoor.Desktop.Text;
+
+/// <summary>
+/// Finds Japanese font files: the one named by KIVEMOOR_FONT first, then
+/// fontconfig's matches for the preferred families. Collections (.ttc) are used through their first face.
+/// </summary>
+public static class FontLocator
+{
+    /// <summary>
+    /// Families in order of preference; the first found draws, the others fill its gaps. The
+    /// proportional cut of IPA Gothic comes first: its kana and kanji are the same, its Latin reads better.
+    /// </summary>
+    public static readonly string[] PreferredFamilies = { "IPAPGothic", "IPAGothic", "VL PGothic", "VL Gothic", "Noto Sans CJK JP", "Droid Sans Fallback" };
+
+    private static readonly string[] FontExtensions = { ".ttf", ".otf", ".ttc" };
+
+    /// <summary>Font files to use, best first, without duplicates; empty when none is found.</summary>
+    public static List<string> Find()
+    {
+        var found = new List<string>();
+        void Consider(string? file, string from)
+        {
+            if (string.IsNullOrWhiteSpace(file)) return;
+            if (!File.Exists(file)) { Log.Warning($"Font {file} ({from}) does not exist"); return; }
+            if (!FontExtensions.Contains(Path.GetExtension(file).ToLowerInvariant())) { Log.Warning($"Font {file} ({from}) is not a .ttf, .otf or .ttc"); return; }
+            if (!found.Contains(file)) found.Add(file);
+        }
+
+        Consider(Environment.GetEnvironmentVariable("KIVEMOOR_FONT"), "KIVEMOOR_FONT");
+        // One fontconfig query lists every Japanese font; rank them by the preferred families.
+        var installed = ListJapanese();
+        foreach (var family in PreferredFamilies)
+            foreach (var (file, families) in installed)
+                if (families.Any(f => string.Equals(f, family, StringComparison.OrdinalIgnoreCase))) Consider(file, $"fontconfig {family}");
+        if (found.Count == 0)
+            foreach (var (file, _) in installed.OrderBy(i => i.File, StringComparer.Ordinal)) Consider(file, "fontconfig lang=ja");
+        return found;
+    }
+
+    /// <summary>Every installed font that covers Japanese, with its family names.</summary>
+    private static List<(string File, string[] Families)> ListJapanese()
+    {
+        var list = new List<(string, string[])>();
+        try
+        {
+            var psi = new ProcessStartInfo("fc-list") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}\t%{family}\n");
+            psi.ArgumentList.Add(":lang=ja");
+            using var p = Process.Start(psi);
+            if (p == null) return list;
+            var output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(3000);
+            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var parts = line.Split('\t');
+                if (parts.Length == 2) list.Add((parts[0], parts[1].Split(',').Select(f => f.Trim()).ToArray()));
+            }
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
+        {
+            Log.Warning($"fontconfig is not available ({e.Message}); name a font in KIVEMOOR_FONT");
+        }
+        return list;
+    }
+}

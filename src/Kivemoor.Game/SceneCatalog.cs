@@ -9,5 +9,7 @@ public static class SceneCatalog
     {
         // Each subsystem adds one line here as its scenes land, e.g.
         // runtime.Scenes.Register("Title", s => Foundation.TitleMaster.Build(s));
+        runtime.Scenes.Register(Foundation.TitleMaster.SceneName, Foundation.TitleMaster.Build);
+        runtime.Scenes.Register(Foundation.PrologueMaster.SceneName, Foundation.PrologueMaster.Build);
     }
 }

@@ -7,7 +7,7 @@ namespace Kivemoor.Presentation;
 /// A modal panel: a dim backdrop over the whole screen (this node, shown and hidden as one) holding a
 /// centred wood-framed window, <see cref="Body"/>, with a title ribbon. Starts hidden.
 /// </summary>
-public sealed class ModalPanel : Panel
+public class ModalPanel : Panel
 {
     public ModalPanel(string name, Vector2 size, string title, float offsetY = 0) : base(name)
     {

@@ -1,0 +1,120 @@
+using Kivemoor.Engine;
+using Kivemoor.Online;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.Foundation;
+
+/// <summary>
+/// The title screen's rules: the bonus notice, Start, the terms consent (which makes the player's
+/// identifier the first time), the reset, and where each player goes next.
+/// </summary>
+public sealed class TitleMaster
+{
+    public const string SceneName = "Title";
+    public const int IdentifierLength = 12;
+
+    private TitleMaster(Scene scene)
+    {
+        View = new TitleView(scene.Canvas);
+        douiPanel = new DouiPanel(View);
+        settingPanel = SettingPanelView.Create(scene.Canvas);
+        View.Start.Clicked += PressStart;
+        View.AcceptStartButton.Clicked += PressPuraporiStartButton;
+        View.TokutenCloseButton.Clicked += PressTokutenCloseButton;
+        View.Setting.Clicked += settingPanel.Rules.PanelInit;
+        View.ResetData.Clicked += AskReset;
+        // The canvas steps before its panels, so the settings panel's own Escape is seen first here.
+        scene.Canvas.Updating += _ => CloseOnEscape();
+    }
+
+    public TitleView View { get; }
+    public readonly DouiPanel douiPanel;
+    public readonly SettingPanelView settingPanel;
+    public ModalPanel tokutenPanel => View.Tokuten;
+    public Label versionText => View.Version;
+
+    /// <summary>Builds the title scene and starts it.</summary>
+    public static void Build(Scene scene)
+    {
+        var master = new TitleMaster(scene);
+        scene.AddService(master);
+        master.Start();
+    }
+
+    private void Start()
+    {
+        GameRuntime.Current.TargetFrameRate = 36;
+        versionText.Text = "Ver." + Platform.Current.Device.AppVersion;
+        SoundManager.Instance?.PlayBGM(0);
+        tokutenPanel.Visible = SaveData.Instance.titleYoyakuBoolInt == 0;
+    }
+
+    public void PressStart()
+    {
+        if (SaveData.Instance.titleDouiBoolInt == 0)
+        {
+            OpenDoiuPanel();
+            return;
+        }
+        Sound(0);
+        GoOn();
+    }
+
+    /// <summary>Shows the consent panel.</summary>
+    public void OpenDoiuPanel()
+    {
+        Sound(0);
+        douiPanel.Open();
+    }
+
+    /// <summary>Accept-and-start: the first time, the identifier is made and saved and the prologue follows.</summary>
+    public void PressPuraporiStartButton()
+    {
+        Sound(0);
+        var save = SaveData.Instance;
+        save.titleDouiBoolInt = 1;
+        if (save.userId.Length > 0)
+        {
+            GoOn();
+            return;
+        }
+        save.userId = PasswordGenerator.GeneratePassword(IdentifierLength);
+        save.Save();
+        GameRuntime.Current.Scenes.Load("Prologue");
+    }
+
+    /// <summary>Closes the bonus notice; remembered at the next save, not saved here.</summary>
+    public void PressTokutenCloseButton()
+    {
+        tokutenPanel.Visible = false;
+        SaveData.Instance.titleYoyakuBoolInt = 1;
+        Sound(0);
+    }
+
+    /// <summary>Deletes the save record; the title stays as it is.</summary>
+    public void Reset()
+    {
+        Sound(0);
+        SaveData.Instance.Reset();
+    }
+
+    // Deleting everything is asked once more in a message window before it is done.
+    private void AskReset()
+    {
+        Sound(0);
+        WindowControl.Instance.ShowWindow(null, TitleTexts.ResetQuestion);
+        WindowControl.Instance.SetButton(Reset, () => Sound(1));
+    }
+
+    private static void GoOn() => GameRuntime.Current.Scenes.Load(SaveData.Instance.isTraining ? "Ikusei" : "Tamago");
+
+    private void CloseOnEscape()
+    {
+        if (!GameRuntime.Current.Ui.EscapePressed || settingPanel.Visible) return;
+        if (douiPanel.IsChildOpen) douiPanel.CloseChild();
+        else if (douiPanel.IsOpen) douiPanel.SelfClose();
+        else if (tokutenPanel.Visible) PressTokutenCloseButton();
+    }
+
+    private static void Sound(int index) => SoundManager.Instance?.PlaySystemSE(index);
+}

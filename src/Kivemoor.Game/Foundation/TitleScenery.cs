@@ -27,10 +27,19 @@ internal static class TitleScenery
         // A winding path and a few eggs waiting on the hills.
         canvas.Add(UiKit.Decor(new RectF(150, 440, 60, size.Y - 440), Color.Hex("#c9a46a"), 6));
         canvas.Add(UiKit.Decor(new RectF(160, 440, 40, size.Y - 440), Color.Hex("#d9b77c"), 6));
-        canvas.Add(SceneryKit.Egg("", new Vector2(70, 412), 26, UiColors.Cream, UiColors.Sky));
-        canvas.Add(SceneryKit.Egg("", new Vector2(292, 420), 22, Color.Hex("#ffe0c8"), UiColors.Berry));
-        canvas.Add(SceneryKit.Egg("", new Vector2(40, 588), 30, Color.Hex("#f3f0c8"), UiColors.Gold));
-        canvas.Add(SceneryKit.Egg("", new Vector2(322, 578), 24, Color.Hex("#dcecff"), UiColors.Leaf));
+        var eggs = new[] { (0, new Vector2(64, 408), 2), (3, new Vector2(296, 414), 2), (5, new Vector2(44, 586), 2), (7, new Vector2(318, 578), 2) };
+        for (int i = 0; i < eggs.Length; i++)
+        {
+            var (rarity, at, scale) = eggs[i];
+            var egg = canvas.Add(SceneryKit.EggPicture("", rarity, at, scale));
+            float phase = i * 0.9f;
+            // Now and then an egg gives a little hop.
+            egg.Updating += t =>
+            {
+                float c = ((float)t.Now + phase) % 4f;
+                egg.Position = new Vector2(egg.Position.X, at.Y - egg.Size.Y / 2 - (c < 0.3f ? MathF.Round(6 * MathF.Sin(c / 0.3f * MathF.PI)) : 0));
+            };
+        }
         for (int i = 0; i < 9; i++)
         {
             float x = 12 + i * 40 + (i % 2) * 8, y = 470 + (i * 37 % 5) * 26;

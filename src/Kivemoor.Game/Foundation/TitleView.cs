@@ -89,8 +89,6 @@ public sealed class TitleView
         word.Outline = UiColors.Outline;
         var plaque = node.Add(UiKit.NamePlate("TitleSub", "モンスター育成ものがたり", new RectF(size.X / 2 - 110, 84, 220, 34)));
         ((Label)plaque.Children[0]).FontSize = 16;
-        node.Add(SceneryKit.Egg("", new Vector2(size.X / 2 - 128, 100), 22, UiColors.Cream, UiColors.Berry));
-        node.Add(SceneryKit.Egg("", new Vector2(size.X / 2 + 128, 100), 22, UiColors.Cream, UiColors.Leaf));
         return node;
     }
 
@@ -109,6 +107,8 @@ public sealed class TitleView
 
     private static Node Crystal(Vector2 center)
     {
+        if (UiKit.Art("Icon/crystal") is { } art)
+            return UiKit.Place(new PictureNode("Crystal", art) { Fit = PictureFit.Stretch }, new RectF(center.X - 16, center.Y - 16, 32, 32));
         var c = UiKit.Place(new Node("Crystal"), new RectF(center.X - 14, center.Y - 18, 28, 36));
         var gem = c.Add(UiKit.Decor(new RectF(4, 6, 20, 24), UiColors.Sky, 3));
         gem.Rotation = 45;

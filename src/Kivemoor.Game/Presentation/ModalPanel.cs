@@ -16,12 +16,14 @@ public class ModalPanel : Panel
         Fill = UiColors.Backdrop;
         Body = Add(UiKit.Frame(name + "Body", new RectF((canvas.X - size.X) / 2, (canvas.Y - size.Y) / 2 + offsetY, size.X, size.Y)));
         if (title.Length > 0) Header = Body.Add(UiKit.Header(name + "Header", title, size.X));
+        Pop = new PopWindow(Body, this);
         Visible = false;
     }
 
     /// <summary>The window; place content in its coordinates.</summary>
     public Panel Body { get; }
     public Panel? Header { get; }
+    public PopWindow Pop { get; }
 
     /// <summary>Adds the round close button at the window's top-right corner.</summary>
     public Button AddClose(string name, Action onClick)

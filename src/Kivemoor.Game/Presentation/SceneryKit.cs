@@ -56,6 +56,21 @@ public static class SceneryKit
         return egg;
     }
 
+    private static readonly (Color Shell, Color Band)[] DrawnEggs =
+    {
+        (UiColors.Cream, UiColors.Sky), (Color.Hex("#ffe0c8"), UiColors.Berry), (Color.Hex("#f3f0c8"), UiColors.Gold), (Color.Hex("#dcecff"), UiColors.Leaf),
+    };
+
+    /// <summary>The egg picture of a rarity ("TamagoImage/" + rarity) at whole art pixels, or a drawn egg of the same size.</summary>
+    public static Node EggPicture(string name, int rarity, Vector2 center, int scale = 2)
+    {
+        float size = 24 * scale;
+        if (UiKit.Art("TamagoImage/" + rarity) is { } art)
+            return UiKit.Place(new PictureNode(name, art) { Fit = PictureFit.Stretch }, new RectF(center.X - size / 2, center.Y - size / 2, size, size));
+        var (shell, band) = DrawnEggs[Math.Abs(rarity) % DrawnEggs.Length];
+        return Egg(name, center, size * 0.62f, shell, band);
+    }
+
     /// <summary>Twinkling stars scattered over a rectangle (placed by a fixed pattern, not the game's random source).</summary>
     public static Node Stars(string name, RectF rect, int count)
     {

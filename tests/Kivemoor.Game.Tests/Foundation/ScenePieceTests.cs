@@ -118,9 +118,11 @@ public sealed class ScenePieceTests : GameHostTestBase
     [Fact]
     public void Settings_sliders_change_the_sound_at_once_and_are_saved_only_when_the_panel_closes()
     {
-        var settings = SettingPanel.Create(Runtime.Scenes.Current.Canvas);
+        var view = SettingPanelView.Create(Runtime.Scenes.Current.Canvas);
+        var settings = view.Rules;
         Save.bgmVolume = 7;
         settings.PanelInit();
+        Assert.Equal("7", view.BgmValueText.Text);
         Assert.Equal(7, settings.bgmSlider.Value);
         var music = SoundManager.Instance!.BGMsource;
 
@@ -145,10 +147,10 @@ public sealed class ScenePieceTests : GameHostTestBase
     public void Links_come_from_the_build_settings_and_open_in_the_browser()
     {
         Platform.Current.Settings["RedirectUrl"] = "https://example.invalid/review";
-        var settings = SettingPanel.Create(Runtime.Scenes.Current.Canvas);
-        settings.PanelInit();
+        var view = SettingPanelView.Create(Runtime.Scenes.Current.Canvas);
+        view.Rules.PanelInit();
         Host.Tap(SettingPanelView.LinksButton);
-        Assert.Single(settings.View.LinkButtons);
+        Assert.Single(view.LinkButtons);
         Host.Tap(SettingPanelView.LinkButtonPrefix + 0);
         Assert.Contains("open:https://example.invalid/review", Host.Device.Calls);
     }

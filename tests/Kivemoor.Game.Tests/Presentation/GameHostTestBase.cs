@@ -21,7 +21,7 @@ public abstract class GameHostTestBase : IDisposable
         SoundManager.Reset();
         Host = MakeHost();
         SaveData.Instance.Reset();
-        _ = new SoundManager();
+        SoundManager.Create();
     }
 
     protected GameRuntime Runtime => Host.Runtime;

@@ -1,0 +1,211 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Battle;
+
+/// <summary>
+/// Runs one automatic battle of two to four monsters: set-up, the opening, the attack gauges, each
+/// action and its end, and the final places. It decides everything and tells its screen what to show;
+/// with a screen that shows nothing and waits for nothing it runs headless (the balance simulator).
+/// </summary>
+public sealed class BattleManager
+{
+    public const int NoTurnPlayer = 999;
+    public const int MaxTurns = 20;
+    public const int MaxEntrants = 4;
+    /// <summary>A gauge that passes this acts.</summary>
+    public const float GaugeFull = 1000f;
+    public const int BattleMusic = 5;
+    public const int WinJingle = 0;
+    public const int LoseSound = 2;
+
+    public bool isProccesing = true;
+    public bool isTurnStart;
+    public int deathCnt;
+    public int selectIndex;
+    public int turnPlayer = NoTurnPlayer;
+    public int turnCnt;
+    public float fadeTime = 1f;
+    public readonly AtackManager atackManager;
+    /// <summary>The entrants, sorted by speed at set-up and by place at the end.</summary>
+    public List<MonsterData> monsterList = new();
+
+    private readonly IBattleView view;
+    private readonly SuccessData run;
+
+    /// <param name="view">The screen (or a silent stand-in).</param>
+    /// <param name="run">The raising run whose flags steer the battle and which receives the place.</param>
+    public BattleManager(IBattleView view, SuccessData run)
+    {
+        this.view = view;
+        this.run = run;
+        atackManager = new AtackManager(view);
+    }
+
+    /// <summary>True once the battle has ended and its place is written.</summary>
+    public bool IsEnded => isTurnStart;
+    /// <summary>The scene the battle returns to: the story script for its branch, else the raising screen.</summary>
+    public string ReturnScene => run.IsEventBattle ? "Event" : "Ikusei";
+
+    /// <summary>Display scale by the size word in the picture path; the first word found wins.</summary>
+    public static float DisplayScale(string? pass)
+    {
+        if (pass == null) return 1f;
+        if (pass.Contains("small", StringComparison.Ordinal)) return 0.7f;
+        if (pass.Contains("medium", StringComparison.Ordinal)) return 0.73f;
+        if (pass.Contains("large", StringComparison.Ordinal)) return 0.78f;
+        return 1f;
+    }
+
+    /// <summary>Sets the entrants up and starts the opening. The records are changed by the battle.</summary>
+    public void Start(IReadOnlyList<MonsterData> entrants)
+    {
+        view.PlayBGM(BattleMusic);
+        monsterList = entrants.Take(MaxEntrants).ToList();
+        if (entrants.Count > MaxEntrants) Log.Warning($"Battle: {entrants.Count} entrants, only the first {MaxEntrants} fight");
+
+        for (int i = 0; i < monsterList.Count; i++)
+        {
+            var monster = monsterList[i];
+            monster.Image = view.BuildMonster(i, monster, DisplayScale(monster.Pass));
+            PlayPassiveSkill(monster);
+            monster.TmpHp = monster.Hp;
+            view.SetMaxHp(monster);
+            monster.StatusIndex = i;
+            monster.DeathCnt = 0;
+            view.ShowSlot(monster);
+        }
+        // Fastest first; equal speeds keep their entry order (a stable sort).
+        monsterList = monsterList.OrderByDescending(m => m.Speed).ToList();
+        view.SetLimit(BattleTexts.Limit(MaxTurns));
+
+        if (monsterList.Count < 2)
+        {
+            // Nobody to fight: end at once rather than look for a target forever.
+            Log.Warning($"Battle: {monsterList.Count} entrant(s); a battle needs two");
+            isProccesing = false;
+            isTurnStart = true;
+            BattleEnd();
+            return;
+        }
+
+        if (!view.Uncover(fadeTime, () => view.Wait(fadeTime, StartBanner))) StartBanner();
+    }
+
+    // The one place passive skills enter a battle: each entrant's copy is raised before its HP is
+    // taken. MonsterSkillManager.PlayPassiveSkill(monster) is called here once the skills code exists.
+    private static void PlayPassiveSkill(MonsterData monster) { }
+
+    private void StartBanner() => view.TurnCutIn(BattleTexts.BattleStart, OpeningEnd);
+
+    private void OpeningEnd()
+    {
+        if (run.IsTournament)
+            view.ShowWindow([BattleTexts.TournamentOpening(run.SelectTournament)], () => isProccesing = false);
+        else
+            isProccesing = false;
+    }
+
+    /// <summary>The per-frame step: fills the gauges and starts an action when one passes full.</summary>
+    public void Update(float deltaTime)
+    {
+        if (isProccesing || isTurnStart) return;
+        if (turnPlayer == NoTurnPlayer) FillGauges(deltaTime);
+        if (turnPlayer == NoTurnPlayer) return;
+
+        isProccesing = true;
+        var random = Platform.Current.Random;
+        int index;
+        do index = random.Range(0, monsterList.Count);
+        while (index == turnPlayer || monsterList[index].DeathCnt != 0);
+        selectIndex = index;
+        Action();
+    }
+
+    private void FillGauges(float deltaTime)
+    {
+        for (int i = 0; i < monsterList.Count; i++)
+        {
+            var m = monsterList[i];
+            if (m.DeathCnt >= 1) continue;
+            m.AtackCnt += (m.Speed + 400) * deltaTime * 1.5f;
+            if (m.AtackCnt > GaugeFull)
+            {
+                // The first full gauge acts; those after it wait for this frame.
+                m.AtackCnt = 0;
+                turnPlayer = i;
+                return;
+            }
+        }
+    }
+
+    private void Action()
+    {
+        var attacker = monsterList[turnPlayer];
+        var target = monsterList[selectIndex];
+        string[] lines;
+        if (atackManager.swoonList.Remove(attacker))
+        {
+            view.Recover(attacker);
+            lines = [BattleTexts.Recovered(attacker.Name)];
+        }
+        else
+        {
+            lines = atackManager.Atack(attacker, target, target.Image);
+            view.Atk(attacker, target, atackManager.LastWaza, atackManager.succes);
+            if (atackManager.succes)
+            {
+                view.Shake();
+                view.DamagePopup(target, atackManager.damage);
+            }
+        }
+        view.ShowWindow(lines, ActionEnd);
+    }
+
+    private void ActionEnd()
+    {
+        var target = monsterList[selectIndex];
+        if (target.TmpHp <= 0)
+        {
+            deathCnt++;
+            target.DeathCnt = deathCnt;
+            target.TmpHp = 0;
+        }
+        view.ShowSlot(target);
+        if (target.TmpHp <= 0) view.KnockOut(target);
+
+        turnPlayer = NoTurnPlayer;
+        isProccesing = false;
+        turnCnt++;
+        view.SetLimit(BattleTexts.Limit(MaxTurns - turnCnt));
+        if (turnCnt == MaxTurns || deathCnt >= monsterList.Count - 1)
+        {
+            isTurnStart = true;
+            BattleEnd();
+        }
+    }
+
+    private void BattleEnd()
+    {
+        view.StopBGM();
+        run.Ranking = BattleRanking.Rank(monsterList);
+        string returnScene = ReturnScene;
+        bool won = monsterList.Count > 0 && monsterList[0].IsMyMonster;
+        string line;
+        if (won)
+        {
+            view.PlayLongSE(WinJingle);
+            line = BattleTexts.Win;
+        }
+        else
+        {
+            view.PlaySystemSE(LoseSound);
+            line = BattleTexts.Lost(run.IsEventBattle, run.Ranking);
+        }
+        view.ShowResult(monsterList, won);
+        view.ShowWindow([line], () =>
+        {
+            if (!view.Cover(fadeTime, () => view.LoadScene(returnScene))) view.LoadScene(returnScene);
+        });
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+
+namespace Kivemoor.BalanceSim;
+
+/// <summary>The command line of the simulator.</summary>
+public sealed class SimOptions
+{
+    public string Command { get; private set; } = "tournaments";
+    public int Species { get; private set; }
+    /// <summary>HP, SPD, ATK, DEF, WIS, ACC, EVA; null keeps the species row's stats.</summary>
+    public int[]? Stats { get; private set; }
+    /// <summary>Move-table positions the monster knows.</summary>
+    public int[] Waza { get; private set; } = [];
+    public int Battles { get; private set; } = 2000;
+    public int Seed { get; private set; } = 1;
+    /// <summary>Multiples of the stats to try, one line each.</summary>
+    public float[] Scales { get; private set; } = [1f];
+
+    public const string Usage = """
+        usage: BalanceSim tournaments [--species N] [--stats HP,SPD,ATK,DEF,WIS,ACC,EVA] [--waza A+B+…]
+                                      [--scales 1,2,4] [--battles N] [--seed S]
+          Fights the monster against three opponents drawn from each tournament's rows, as an entry
+          does, and prints the share of battles won and the mean place per tournament. With several
+          scales, one line per multiple of the stats.
+        """;
+
+    public static SimOptions Parse(string[] args)
+    {
+        var o = new SimOptions();
+        int i = 0;
+        if (args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal)) o.Command = args[i++];
+        for (; i < args.Length; i++)
+        {
+            string flag = args[i];
+            string Value() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{flag} needs a value");
+            switch (flag)
+            {
+                case "--species": o.Species = Int(Value()); break;
+                case "--stats":
+                    o.Stats = Value().Split(',').Select(Int).ToArray();
+                    if (o.Stats.Length != 7) throw new ArgumentException("--stats needs seven numbers: HP,SPD,ATK,DEF,WIS,ACC,EVA");
+                    break;
+                case "--waza": o.Waza = Value().Split('+', StringSplitOptions.RemoveEmptyEntries).Select(Int).ToArray(); break;
+                case "--scales": o.Scales = Value().Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray(); break;
+                case "--battles": o.Battles = Math.Max(1, Int(Value())); break;
+                case "--seed": o.Seed = Int(Value()); break;
+                default: throw new ArgumentException($"unknown flag '{flag}'");
+            }
+        }
+        return o;
+    }
+
+    private static int Int(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,46 @@
+using Kivemoor.Battle;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.BalanceSim;
+
+/// <summary>Many tournament battles of one monster, headless: the game's own battle rules, no screen.</summary>
+public static class TournamentSim
+{
+    public readonly record struct Result(int Tournament, int Battles, int Wins, double MeanPlace, double MeanActions);
+
+    /// <summary>The tournament numbers that have opponents, in order.</summary>
+    public static IEnumerable<int> Tournaments() =>
+        CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber >= 0).Select(e => e.TournamentNumber).Distinct().Order();
+
+    /// <summary>Fights the monster (cloned for each battle) in the tournament's battles and counts the places.</summary>
+    public static Result Run(MonsterData player, int tournament, int battles)
+    {
+        var random = Platform.Current.Random;
+        var rows = CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber == tournament).ToList();
+        int wins = 0;
+        long places = 0, actions = 0;
+        for (int b = 0; b < battles; b++)
+        {
+            var me = player.Clone();
+            me.IsMyMonster = true;
+            var entrants = new List<MonsterData> { me };
+            // Three different rows, drawn as a tournament entry draws them.
+            var candidates = rows.ToList();
+            for (int k = 0; k < 3 && candidates.Count > 0; k++)
+            {
+                int at = random.Range(0, candidates.Count);
+                entrants.Add(new MonsterData(candidates[at]));
+                candidates.RemoveAt(at);
+            }
+            var run = new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament };
+            var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run);
+            manager.Start(entrants);
+            for (int frame = 0; !manager.IsEnded && frame < 36 * 3600; frame++) manager.Update(1f / 36f);
+            if (run.Ranking == 1) wins++;
+            places += run.Ranking;
+            actions += manager.turnCnt;
+        }
+        return new Result(tournament, battles, wins, (double)places / battles, (double)actions / battles);
+    }
+}

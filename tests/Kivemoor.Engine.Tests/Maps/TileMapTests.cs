@@ -5,7 +5,7 @@ namespace Kivemoor.Engine.Tests.Maps;
 
 public class TileMapTests
 {
-    private static readonly string Root = Path.Combine(AppContext.BaseDirectory, "Maps", "Fixtures");
+    private static readonly string Root = Path.Combine(AppContext.BaseDirectory, "Fixtures");
 
     private static TileMap Tiny()
     {

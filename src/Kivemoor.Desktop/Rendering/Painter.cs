@@ -14,9 +14,6 @@ public sealed class Painter
 {
     private readonly Stack<Rectangle?> clips = new();
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
-    /// <summary>Height of the target; scissor rectangles are given from its top.</summary>
-    public int TargetHeight { get; set; }
-
     public bool Aligned => MathF.Abs(Matrix.M12) < 1e-4f && MathF.Abs(Matrix.M21) < 1e-4f && Matrix.M11 > 0 && Matrix.M22 > 0;
 
     /// <summary>Pixels of the target per local unit (geometric mean of the two axes).</summary>
@@ -40,7 +37,8 @@ public sealed class Painter
     {
         Rlgl.PushMatrix();
         var m = Matrix;
-        Rlgl.MultMatrixf(new Matrix4x4(m.M11, m.M12, 0, 0, m.M21, m.M22, 0, 0, 0, 0, 1, 0, m.M31, m.M32, 0, 1));
+        // The batch takes its matrices with translation in the last column.
+        Rlgl.MultMatrixf(new Matrix4x4(m.M11, m.M21, 0, m.M31, m.M12, m.M22, 0, m.M32, 0, 0, 1, 0, 0, 0, 0, 1));
         draw();
         Rlgl.PopMatrix();
     }

@@ -69,6 +69,12 @@ public sealed class ScreenDrawer
     private void DrawPanel(Panel p, float op, bool dim, float darken)
     {
         var rect = new RectF(0, 0, p.Size.X, p.Size.Y);
+        if (p is Button b && p.Fill.A > 0)
+        {
+            // A shadow under the button that stays put: a pressed button sinks one pixel into it.
+            float drop = b.Pressed && b.Interactable ? 1 : 2;
+            painter.RoundRect(rect with { Y = drop }, p.CornerRadius, Look.Of(new EColor(26, 18, 12, 110), EColor.White, op, dim));
+        }
         painter.RoundRect(rect, p.CornerRadius, Look.Of(p.Fill, p.Tint, op, dim, darken));
         if (p.Frame != null) NineSlice(p.Frame, p.FrameSlice, rect, Look.Of(EColor.White, p.Tint, op, dim, darken));
         if (p.BorderWidth > 0) painter.RoundRectLines(rect, p.CornerRadius, p.BorderWidth, Look.Of(p.Border, p.Tint, op, dim));

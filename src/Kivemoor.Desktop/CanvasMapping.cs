@@ -16,7 +16,7 @@ public readonly record struct CanvasMapping(float Scale, Vector2 Offset, Vector2
         // Smaller than half size: a whole-pixel scale is impossible, so fit exactly.
         if (scale < 0.5f) scale = fit;
         var size = canvasSize * scale;
-        var offset = new Vector2(MathF.Floor((windowSize.X - size.X) / 2f), MathF.Floor((windowSize.Y - size.Y) / 2f));
+        var offset = new Vector2(MathF.Floor((windowSize.X - size.X) / 2f + 0.5f), MathF.Floor((windowSize.Y - size.Y) / 2f + 0.5f));
         return new CanvasMapping(scale, offset, canvasSize);
     }
 

@@ -84,9 +84,9 @@ public sealed class DesktopDevice : IDeviceServices, IDisposable
 
     private void Notify(string title, string message)
     {
-        if (!ProcessLauncher.Exists("notify-send")) { Log.Info($"Notification (notify-send missing): {title}: {message}"); return; }
         // "--" ends the options, so a title starting with '-' is shown, not parsed.
-        launch("notify-send", new[] { "--app-name=Kivemoor", "--", title, message });
+        if (!launch("notify-send", new[] { "--app-name=Kivemoor", "--", title, message }))
+            Log.Info($"Notification (notify-send could not run): {title}: {message}");
     }
 
     public void OpenUrl(string url)

@@ -142,13 +142,15 @@ public sealed class Canvas
     private static byte RoundTone(Mask m, Ramp r, int x, int y, double nx, double ny, int band)
     {
         if (Edge(m, x, y, 1, 1, band) || !m[x + 1, y] || !m[x, y + 1]) return r.Dark;
-        double lit = -(0.6 * nx + 0.8 * ny);
-        double sx = nx + 0.42, sy = ny + 0.48;
-        if (sx * sx + sy * sy < 0.045) return r.High;
-        if (lit < -0.62) return r.Dark;
-        if (lit < -0.5 && ((x + y) & 1) == 0) return r.Dark;
-        if (!m[x - 1, y] || !m[x, y - 1]) return lit > -0.3 ? r.Light : r.Mid;
-        if (lit > 0.42) return r.Light;
+        // Light a sphere fitted to the part's box, from the top left and a little in front.
+        double r2 = Math.Min(1, nx * nx + ny * ny), nz = Math.Sqrt(1 - r2);
+        double lit = -0.48 * nx - 0.58 * ny + 0.66 * nz;
+        double sx = nx + 0.4, sy = ny + 0.45;
+        if (sx * sx + sy * sy < 0.04) return r.High;
+        if (lit < 0.02) return r.Dark;
+        if (lit < 0.1 && ((x + y) & 1) == 0) return r.Dark;
+        if (!m[x - 1, y] || !m[x, y - 1]) return lit > 0.35 ? r.Light : r.Mid;
+        if (lit > 0.78) return r.Light;
         return r.Mid;
     }
 

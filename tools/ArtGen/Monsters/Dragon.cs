@@ -53,6 +53,12 @@ public static class Dragon
             var fin = c.NewMask().Polygon((15, headY - 3), (7, headY - 6), (10, headY + 1), (15, headY + 2)).MirrorX(24);
             c.Part(fin, l.Alt, Shading.Flat);
         }
+        if (l.Has("crest"))
+        {
+            var crest = c.NewMask();
+            foreach (var (x, h) in new[] { (18, 5), (24, 8), (30, 5) }) crest.Polygon((x - 3, headY - 5), (x + 3, headY - 5), (x, headY - 9 - h));
+            c.Part(crest, l.Alt, Shading.Flat);
+        }
         var head = c.NewMask().Ellipse(24, headY, 11, 9);
         c.Part(head, l.Body, Shading.Round);
         var snout = c.NewMask().Ellipse(24, headY + 5, 6, 3.2).Intersect(head.Shrink());

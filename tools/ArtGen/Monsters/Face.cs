@@ -12,8 +12,21 @@ public enum Mouth { Smile, Cat, Open, Fang, Tiny, Grin, None }
 /// </summary>
 public static class Face
 {
-    public static void Draw(Canvas c, int cx, int cy, int gap, Eyes eyes, Mouth mouth, bool blush, byte glow = Palette.Sun)
+    public static void Draw(Canvas c, int cx, int cy, int gap, Eyes eyes, Mouth mouth, bool blush, byte glow = Palette.Sun, byte rim = Palette.Clear)
     {
+        if (rim != Palette.Clear)
+        {
+            // On a dark body the ink of the face would vanish: draw it on a scratch canvas first and
+            // ring it with a lighter tone.
+            var face = new Canvas(c.W, c.H);
+            Draw(face, cx, cy, gap, eyes, mouth, false, glow);
+            var ink = face.NewMask();
+            for (int y = 0; y < c.H; y++) for (int x = 0; x < c.W; x++) ink[x, y] = face[x, y] == Palette.Ink;
+            var ring = ink.Ring();
+            for (int y = 0; y < c.H; y++)
+                for (int x = 0; x < c.W; x++)
+                    if (ring[x, y] && Luma(c[x, y]) < 0.35 && c[x, y] != Palette.Clear) c[x, y] = rim;
+        }
         if (eyes == Eyes.Cyclops)
         {
             Cyclops(c, cx, cy);
@@ -32,6 +45,12 @@ public static class Face
             c.HLine(br, br + 1, cy + 3, Palette.Rose);
         }
         DrawMouth(c, cx, cy + 3, mouth);
+    }
+
+    private static double Luma(byte index)
+    {
+        uint v = Palette.Rgba[index];
+        return (0.3 * (v >> 24 & 0xFF) + 0.59 * (v >> 16 & 0xFF) + 0.11 * (v >> 8 & 0xFF)) / 255.0;
     }
 
     private static int Width(Eyes e) => e switch

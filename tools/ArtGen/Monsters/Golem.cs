@@ -9,7 +9,7 @@ public static class Golem
     {
         var rng = l.Rng;
         string v = l.Variant("boulder", "stacked", "hulk");
-        Ramp stone = l.Row.Attribution == 2 ? Ramp.Stone : l.Body;
+        Ramp stone = l.Row.Attribution == 2 ? Ramp.Stone : l.Has("ice") ? Ramp.Foam : l.Has("lava") ? new Ramp(Palette.Umber, Palette.Maroon, Palette.Red, Palette.Orange) : l.Body;
         Ornaments.GroundShadow(c, 24, 45, 16);
         int faceY;
         Mask body;
@@ -39,6 +39,7 @@ public static class Golem
             c.Part(torso, stone, Shading.Flat);
             c.Part(arms, stone, Shading.Flat);
             c.Part(fists, stone, Shading.Flat);
+            Shoulders(c, l, armX, torsoY, rng);
             int headW = hulk ? 14 : 18, headH = hulk ? 11 : 13, headY = hulk ? 7 : 7;
             body = c.NewMask().RoundRect(24 - headW / 2, headY, headW, headH, 3);
             c.Part(body, stone, Shading.Flat);
@@ -50,6 +51,52 @@ public static class Golem
         Cracks(c, body, stone, rng, v == "boulder" ? 3 : 1);
         l.DrawFace(c, 24, faceY, v == "boulder" ? 5 : 4);
         if (l.Has("crown")) Ornaments.Crown(c, 24, body.Bounds().Y0 - 5);
+    }
+
+    /// <summary>What grows or burns on the shoulders tells the attribute at a glance.</summary>
+    private static void Shoulders(Canvas c, MonsterLook l, int armX, int top, Rng rng)
+    {
+        int lx = armX + 4, rx = 47 - lx;
+        switch (l.Row.Attribution)
+        {
+            case 0: // flames licking up from lava vents
+                foreach (int x in new[] { lx, rx })
+                {
+                    var f = c.NewMask().Polygon((x - 4, top + 2), (x - 3, top - 4), (x - 1, top - 1), (x, top - 7), (x + 2, top - 1), (x + 3, top - 4), (x + 4, top + 2));
+                    c.Part(f, Ramp.Ember, Shading.Flat);
+                }
+                for (int i = 0; i < (l.Has("lava") ? 6 : 3); i++)
+                {
+                    int x = rng.Next(12, 36), y = top + 3 + i * 3;
+                    c.Line(x, y, x + rng.Next(-3, 4), y + 3, i % 2 == 0 ? Palette.Amber : Palette.Orange);
+                }
+                break;
+            case 1: // ice spikes
+                foreach (int x in new[] { lx, rx })
+                {
+                    var ice = c.NewMask().Polygon((x - 3, top + 2), (x - 1, top - 6), (x + 1, top + 1)).Polygon((x, top + 2), (x + 2, top - 4), (x + 4, top + 2));
+                    c.Part(ice, Ramp.Foam, Shading.Flat);
+                }
+                break;
+            case 2: // moss and a flower
+                foreach (int x in new[] { lx, rx })
+                {
+                    var moss = c.NewMask().Ellipse(x, top + 1, 5, 2.6);
+                    c.Part(moss, Ramp.Grass, Shading.Round);
+                }
+                c[lx, top - 1] = Palette.Rose; c[lx - 1, top - 1] = Palette.Blush; c[rx + 1, top - 2] = Palette.Cream;
+                break;
+            case 3: // horns of dark crystal and a violet rune
+                foreach (int x in new[] { lx, rx })
+                {
+                    var sp = c.NewMask().Polygon((x - 2, top + 1), (x + 2, top + 1), (x + (x < 24 ? -2 : 2), top - 6));
+                    c.Part(sp, Ramp.Dusk, Shading.Flat);
+                }
+                break;
+            default: // gold studs
+                foreach (int x in new[] { lx, rx }) { c[x, top + 2] = Palette.White; c[x - 1, top + 3] = Palette.Cream; }
+                break;
+        }
     }
 
     /// <summary>Knocks a few pixels off the corners so the rock looks hewn rather than moulded.</summary>

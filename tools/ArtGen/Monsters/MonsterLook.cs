@@ -29,7 +29,8 @@ public sealed class MonsterLook
         return known[(int)((uint)Row.Number * 2654435761u % (uint)known.Length)];
     }
 
-    public void DrawFace(Canvas c, int cx, int cy, int gap) => Face.Draw(c, cx, cy, gap, Eyes, Mouth, Blush, GlowColor);
+    public void DrawFace(Canvas c, int cx, int cy, int gap) =>
+        Face.Draw(c, cx, cy, gap, Eyes, Mouth, Blush, GlowColor, Row.Attribution == 3 ? Palette.Lilac : Palette.Clear);
 
     public static (Ramp Body, Ramp Alt, Ramp Accent, Ramp Belly, byte Glow) Colors(int attribution) => attribution switch
     {

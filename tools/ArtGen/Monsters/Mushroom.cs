@@ -39,7 +39,17 @@ public static class Mushroom
         var (cx0, cy0, cx1, cy1) = cap.Bounds();
         if (l.Has("stars"))
         {
-            foreach (var (x, y) in new[] { (14, 14), (30, 9), (36, 19), (22, 20) }) Ornaments.Sparkle(c, x, y, 1, Palette.White, Palette.Sun);
+            foreach (var (x, y, r) in new[] { (14.0, 15.0, 3.6), (30.0, 9.0, 3.0), (36.0, 19.0, 2.6), (23.0, 20.0, 2.2) })
+            {
+                var pts = new (double, double)[10];
+                for (int i = 0; i < 10; i++)
+                {
+                    double a = -Math.PI / 2 + i * Math.PI / 5, rr = i % 2 == 0 ? r : r * 0.45;
+                    pts[i] = (x + Math.Cos(a) * rr, y + Math.Sin(a) * rr);
+                }
+                c.Fill(c.NewMask().Polygon(pts).Intersect(cap.Shrink()), Palette.Sky);
+            }
+            Ornaments.Sparkle(c, 8, 6, 2, Palette.White, Palette.Aqua);
         }
         else if (v != "pointed" || rng.Chance(0.5))
             Ornaments.Spots(c, cap, rng, v == "umbrella" ? 6 : 5, 1, 3, l.Row.Attribution == 3 ? Palette.Lilac : Palette.Cream, Palette.Skin);

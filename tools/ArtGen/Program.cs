@@ -63,6 +63,11 @@ foreach (var ts in new[] { FieldTiles.Build(), CaveTiles.Build(), TownTiles.Buil
 File.WriteAllText(Path.Combine(root, "tools", "ArtGen", "TILES.md"), tileIndex.ToString());
 foreach (var (path, pic) in Screens.All(assets).ToList()) assets.Save(path, pic);
 
+// Folders that hold nothing but generated pictures; stale ones are removed so renames leave no orphans.
+string[] owned = ["Monster", "TamagoImage", "Hero", "NPC", "NPCFull", "Assistant", "Item", "Icon", "TrainingIcon", "Waza",
+    "Animator", "Pickup", "Rank", "UI", "Box", "Battle", "Title", "Ikusei", "Tamago", "Shop"];
+foreach (var stale in assets.Prune(owned)) Console.WriteLine($"removed {stale}");
+
 Console.WriteLine($"{assets.Written.Count} pictures in {contentDir}");
 if (contactSheet != null)
 {

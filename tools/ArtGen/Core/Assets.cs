@@ -30,5 +30,24 @@ public sealed class Assets
         File.WriteAllText(file, text);
     }
 
+    /// <summary>Deletes pictures left in the generator's own folders by an earlier run that no longer makes them.</summary>
+    public IReadOnlyList<string> Prune(IEnumerable<string> folders)
+    {
+        var removed = new List<string>();
+        foreach (var folder in folders)
+        {
+            string dir = Path.Combine(_root, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var file in Directory.GetFiles(dir, "*.png", SearchOption.AllDirectories))
+            {
+                string rel = Path.GetRelativePath(_root, file).Replace(Path.DirectorySeparatorChar, '/');
+                if (_written.ContainsKey(rel[..^4])) continue;
+                File.Delete(file);
+                removed.Add(rel);
+            }
+        }
+        return removed;
+    }
+
     public Canvas Get(string path) => _written[path];
 }

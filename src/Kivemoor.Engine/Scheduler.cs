@@ -30,6 +30,8 @@ public sealed class Scheduler
     private readonly List<ScheduledTask> everyFrame = new();
     private readonly Queue<Action> posted = new();
     private readonly object postLock = new();
+    // The tasks being run right now, already taken off their lists.
+    private ScheduledTask[] batch = Array.Empty<ScheduledTask>();
 
     public Scheduler(GameTime time) { this.time = time; }
 
@@ -81,6 +83,7 @@ public sealed class Scheduler
             foreach (var t in list) if (!t.Persistent) t.Cancel();
             list.RemoveAll(t => !t.Persistent);
         }
+        foreach (var t in batch) if (!t.Persistent) t.Cancel();
     }
 
     internal int PendingCount => timed.Count + nextFrame.Count + endOfFrame.Count + everyFrame.Count;
@@ -91,6 +94,7 @@ public sealed class Scheduler
         // Next-frame actions asked for by this frame's posted actions wait for the next frame.
         var nf = nextFrame.ToArray();
         nextFrame.Clear();
+        batch = nf; // a posted action that changes scene drops these too
         while (true)
         {
             Action? a;
@@ -99,12 +103,20 @@ public sealed class Scheduler
             Invoke(a);
         }
 
-        foreach (var t in nf) Run(t);
+        RunBatch(nf);
 
         // Timers due now run in the order they fall due; ties keep the order of scheduling.
-        var due = timed.Where(t => t.Due <= time.Now + 1e-9).OrderBy(t => t.Due).ToList();
-        foreach (var t in due) timed.Remove(t);
-        foreach (var t in due) Run(t);
+        var due = timed.Where(t => t.Due <= time.Now + 1e-9).OrderBy(t => t.Due).ToArray();
+        if (due.Length > 0) timed.RemoveAll(t => t.Due <= time.Now + 1e-9);
+        RunBatch(due);
+    }
+
+    private void RunBatch(ScheduledTask[] tasks)
+    {
+        if (tasks.Length == 0) return;
+        batch = tasks;
+        try { foreach (var t in tasks) Run(t); }
+        finally { batch = Array.Empty<ScheduledTask>(); }
     }
 
     /// <summary>Steps every-frame continuations. Called by the loop once per frame after the timers.</summary>
@@ -127,7 +139,7 @@ public sealed class Scheduler
         {
             var list = endOfFrame.ToArray();
             endOfFrame.Clear();
-            foreach (var t in list) Run(t);
+            RunBatch(list);
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class Renderer : IDisposable
         Fonts = fonts;
         Textures = new TextureCache();
         Text = new TextDrawer(fonts);
-        world = new WorldDrawer(Textures);
+        world = new WorldDrawer(Textures, clock);
         screen = new ScreenDrawer(painter, Textures, Text, clock);
         worldTarget = Raylib.LoadRenderTexture((int)canvasSize.X, (int)canvasSize.Y);
         Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Point);

@@ -11,11 +11,18 @@ namespace Kivemoor.Desktop.Rendering;
 public sealed class WorldDrawer
 {
     private readonly TextureCache textures;
+    private readonly TileMapDrawer maps;
     private readonly List<Item> items = new();
+    private Vector2 canvasSize;
 
-    public WorldDrawer(TextureCache textures) { this.textures = textures; }
+    public WorldDrawer(TextureCache textures, Func<double> clock)
+    {
+        this.textures = textures;
+        maps = new TileMapDrawer(textures, clock);
+    }
 
-    private readonly record struct Item(int Order, int Index, Node Node, Matrix3x2 Matrix, float Opacity);
+    /// <summary>One thing to draw; <see cref="Above"/> marks a map's layers that cover the sprites.</summary>
+    private readonly record struct Item(int Order, int Index, Node Node, Matrix3x2 Matrix, float Opacity, bool Above = false);
 
     public int LastDrawn { get; private set; }
 
@@ -29,6 +36,7 @@ public sealed class WorldDrawer
 
     public void Draw(Scene scene, Vector2 canvasSize, Painter painter)
     {
+        this.canvasSize = canvasSize;
         items.Clear();
         Collect(scene.World, CameraMatrix(scene.Camera, canvasSize), 1f);
         items.Sort((a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Index.CompareTo(b.Index));
@@ -36,6 +44,7 @@ public sealed class WorldDrawer
         {
             painter.Matrix = it.Matrix;
             if (it.Node is SpriteNode s) DrawSprite(s, it.Opacity, painter);
+            else if (it.Node is TileMapNode map) maps.Draw(map, it.Matrix, it.Opacity, it.Above, this.canvasSize, painter);
         }
         LastDrawn = items.Count;
     }
@@ -47,6 +56,11 @@ public sealed class WorldDrawer
         if (op <= 0.002f) return;
         var m = n.LocalMatrix * parent;
         if (n is SpriteNode) items.Add(new Item(n.Order, items.Count, n, m, op));
+        else if (n is TileMapNode map)
+        {
+            items.Add(new Item(n.Order, items.Count, n, m, op));
+            if (map.Map.TileLayers.Any(l => l.Above)) items.Add(new Item(int.MaxValue, items.Count, n, m, op, Above: true));
+        }
         foreach (var c in n.Children) Collect(c, m, op);
     }
 

@@ -11,14 +11,14 @@ public sealed class RealWindowTests
     {
         var dir = Directory.CreateTempSubdirectory("kivemoor-window-").FullName;
         var shot = Path.Combine(dir, "gallery.png");
-        var (sprite, frame) = WidgetGallery.MakePictures(Path.Combine(dir, "pictures"));
+        var (sprite, frame, tiles) = WidgetGallery.MakePictures(Path.Combine(dir, "pictures"));
         var host = new DesktopHost(new LaunchOptions { Frames = 6, Screenshot = shot, SaveFile = Path.Combine(dir, "prefs.json") })
         {
             DataFolder = Path.Combine(dir, "data"),
         };
         int code = host.Run(rt =>
         {
-            rt.Scenes.Register(WidgetGallery.Name, s => WidgetGallery.Build(s, sprite, frame));
+            rt.Scenes.Register(WidgetGallery.Name, s => WidgetGallery.Build(s, sprite, frame, tiles));
             rt.Scenes.LoadNow(WidgetGallery.Name);
         });
         Assert.Equal(0, code);
@@ -50,6 +50,9 @@ public sealed class RealWindowTests
             // The first world sprite centred at canvas (100, 60), 32 canvas pixels wide.
             var body = WidgetGallery.SpriteBody;
             Assert.True(Count(126, 66, 174, 114, c => c.R == body.R && c.G == body.G && c.B == body.B) > 400, "the world sprite is missing");
+            // The tile map's path row (world y -128..-112 → canvas 64..96 → screen 96..144), under the sprites.
+            var path = WidgetGallery.PathTile;
+            Assert.True(Count(0, 96, 540, 144, c => c.R == path.R && c.G == path.G && c.B == path.B) > 10000, "the tile map's path is missing");
         }
         finally { Raylib.UnloadImage(img); }
     }

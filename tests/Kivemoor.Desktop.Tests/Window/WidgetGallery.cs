@@ -12,8 +12,11 @@ public static class WidgetGallery
     /// <summary>The pure colour filling the middle of the test sprite.</summary>
     public static readonly Color SpriteBody = new(40, 200, 90);
 
-    /// <summary>Writes the gallery's pictures into a folder and returns them (sprite sheet, frame).</summary>
-    public static (Picture Sprite, Picture Frame) MakePictures(string folder)
+    /// <summary>The pure colour of the path tile.</summary>
+    public static readonly Color PathTile = new(196, 164, 112);
+
+    /// <summary>Writes the gallery's pictures into a folder and returns them (sprite sheet, frame, tile sheet).</summary>
+    public static (Picture Sprite, Picture Frame, Picture Tiles) MakePictures(string folder)
     {
         Directory.CreateDirectory(folder);
         var sprite = Path.Combine(folder, "slime.png");
@@ -39,13 +42,31 @@ public static class WidgetGallery
             if (bevel) return corner ? ((byte)255, (byte)214, (byte)120, (byte)255) : ((byte)200, (byte)150, (byte)80, (byte)255);
             return (0, 0, 0, 0);
         });
-        return (new Picture("Test/slime", sprite, 32, 16), new Picture("Test/frame", frame, 12, 12));
+        var tiles = Path.Combine(folder, "tiles.png");
+        // Two 16x16 tiles: speckled grass, then a plain path.
+        TestPng.Write(tiles, 32, 16, (x, y) =>
+            x < 16 ? ((x * 7 + y * 13) % 11 == 0 ? ((byte)44, (byte)104, (byte)52, (byte)255) : ((byte)70, (byte)140, (byte)64, (byte)255))
+                   : (PathTile.R, PathTile.G, PathTile.B, (byte)255));
+        return (new Picture("Test/slime", sprite, 32, 16), new Picture("Test/frame", frame, 12, 12), new Picture("Test/tiles", tiles, 32, 16));
     }
 
-    public static void Build(Scene s, Picture sprite, Picture frame)
+    /// <summary>A 12 x 4 map of grass with a path along its second row, its last cell mirrored.</summary>
+    private static TileMap Ground(Picture tiles)
+    {
+        var gids = new int[12 * 4];
+        for (int i = 0; i < gids.Length; i++) gids[i] = i / 12 == 2 ? 2 : 1;
+        var ts = new Tileset { Name = "ground", FirstGid = 1, TileWidth = 16, TileHeight = 16, TileCount = 2, Columns = 2, ImagePath = tiles.Path, Picture = tiles };
+        var flips = new TileFlip[gids.Length];
+        flips[^1] = TileFlip.Diagonal | TileFlip.Horizontal;
+        var layer = new TileLayer { Id = 1, Name = "ground", Width = 12, Height = 4, Gids = gids, Flips = flips };
+        return new TileMap { Path = "Test/ground", Width = 12, Height = 4, TileWidth = 16, TileHeight = 16, Layers = new MapLayer[] { layer }, Tilesets = new[] { ts } };
+    }
+
+    public static void Build(Scene s, Picture sprite, Picture frame, Picture tiles)
     {
         s.Background = Color.Hex("#355e3b");
         s.Camera.Position = new Vector2(0, 0);
+        s.World.Add(new TileMapNode(Ground(tiles), "Ground") { Position = new Vector2(-90, -160), Order = -10 });
         // World: three sprites across the top band, drawn at art size (zoom 2).
         for (int i = 0; i < 3; i++)
         {

@@ -30,7 +30,7 @@ public static class CatBody
         }
         bool back = f == Facing.Up;
         var t = c.NewMask().Path(1, (11, 20), (14, 18 + sway), (14, 13 + sway));
-        if (back) t = c.NewMask().Path(1, (8, 19), (8 + sway, 14), (9 + sway, 11));
+        if (back) t = c.NewMask().Path(1, (8, 21), (10 + sway, 19), (12 + sway, 15), (11 + sway, 12));
         var b = c.NewMask().Ellipse(8, 18.5, 5, 4.2);
         if (!back) c.Shade(t, fur, Shading.Flat);
         c.Shade(b, fur, Shading.Round);
@@ -40,7 +40,8 @@ public static class CatBody
         if (back)
         {
             c.Shade(t, fur, Shading.Flat);
-            c.HLine(6, 9, 9, fur.Dark); c.HLine(6, 9, 12, fur.Dark);
+            c.HLine(6, 9, 9, fur.Dark); c.HLine(7, 8, 12, fur.Dark); c.HLine(6, 9, 17, fur.Dark);
+            c[4, 6] = fur.Dark; c[11, 6] = fur.Dark;
             return;
         }
         c[4, 6] = Palette.Rose; c[11, 6] = Palette.Rose;

@@ -58,6 +58,6 @@ public sealed record CharacterLook(
     ];
 
     /// <summary>The assistant, dod: lilac twin tails, little curled horns and a red bow.</summary>
-    public static readonly CharacterLook Assistant = new("dod", HairColor: Ramp.Dusk, Hair: Hair.Twin, Hat: Hat.Bow, HatColor: Ramp.Fire,
+    public static readonly CharacterLook Assistant = new("dod", HairColor: new Ramp(Palette.Purple, Palette.Violet, Palette.Lilac, Palette.Snow), Hair: Hair.Twin, Hat: Hat.Bow, HatColor: Ramp.Fire,
         Top: Ramp.Snow, Bottom: Ramp.Fire, Skirt: true, Apron: true, EyeColor: Ramp.Grass, Who: "the assistant");
 }

@@ -35,8 +35,8 @@ public static class PortraitPainter
         if (l.Hair == Hair.Long && !helmet) back.RoundRect(12, 24, 40, 36, 8);
         if (l.Hair == Hair.Twin)
         {
-            back.Ellipse(9, 40, 6.5, 14).Ellipse(55, 40, 6.5, 14);
-            back.Circle(12, 20, 5).Circle(52, 20, 5);
+            back.Ellipse(10, 44, 5.5, 17).Ellipse(54, 44, 5.5, 17);
+            back.Path(4, (14, 20), (10, 28)).Path(4, (50, 20), (54, 28));
         }
         if (l.Hair == Hair.Bun) back.Circle(32, 8, 7);
         if (hooded) back.Ellipse(32, 30, 23, 23).RoundRect(9, 30, 46, 34, 8);
@@ -56,7 +56,10 @@ public static class PortraitPainter
         var ears = c.NewMask().Ellipse(15, 32, 3, 4.5).Ellipse(49, 32, 3, 4.5);
         c.Part(ears, Ramp.SkinR, Shading.Round);
         var head = c.NewMask().Ellipse(32, 29, 17, 16.5);
-        c.Part(head, Ramp.SkinR, Shading.Flat);
+        c.Part(head, Ramp.SkinR, Shading.None);
+        for (int y = 0; y < S; y++)
+            for (int x = 0; x < S; x++)
+                if (head[x, y] && (!head[x + 1, y] || !head[x, y + 1] || !head[x + 1, y + 1])) c[x, y] = Palette.Tan;
         c.Fill(c.NewMask().Ellipse(24, 21, 5, 3).Intersect(head.Shrink()), Palette.Cream);
         Eyes(c, l);
         c.HLine(30, 33, 41, Palette.Maroon); c[29, 40] = Palette.Maroon; c[34, 40] = Palette.Maroon;
@@ -68,8 +71,8 @@ public static class PortraitPainter
         // Front hair: a fringe with a jagged edge and locks beside the face.
         if (l.Hair != Hair.Bald && !helmet)
         {
-            var fringe = c.NewMask().Ellipse(32, 27, 19, 17.5).Intersect(c.NewMask().Rect(0, 0, S, 22));
-            for (int x = 15; x < 50; x += 5) fringe.Polygon((x, 21), (x + 5, 21), (x + 2.5, 27));
+            var fringe = c.NewMask().Ellipse(32, 27, 19, 17.5).Intersect(c.NewMask().Rect(0, 0, S, 20));
+            for (int x = 15; x < 50; x += 5) fringe.Polygon((x, 19), (x + 5, 19), (x + 2.5, 24));
             fringe.RoundRect(13, 18, 6, l.Hair == Hair.Long ? 34 : 18, 3).RoundRect(45, 18, 6, l.Hair == Hair.Long ? 34 : 18, 3);
             if (l.Hair == Hair.Spiky)
                 for (int i = 0; i < 5; i++) fringe.Polygon((16 + i * 7, 14), (23 + i * 7, 12), (17 + i * 7, 2 + (i % 2) * 3));
@@ -90,23 +93,29 @@ public static class PortraitPainter
         Ramp iris = l.EyeColor ?? Ramp.Wood;
         foreach (int x0 in new[] { 20, 39 })
         {
-            var eye = c.NewMask().RoundRect(x0, 29, 6, 8, 2);
+            var eye = c.NewMask().RoundRect(x0, 28, 6, 9, 2);
             c.Fill(eye, iris.Mid);
             c.Fill(c.NewMask().Rect(x0, 34, 6, 3).Intersect(eye), iris.Light);
-            c.Fill(c.NewMask().Rect(x0 + 1, 31, 4, 3), Palette.Ink);
-            c.HLine(x0 - 1, x0 + 6, 28, Palette.Ink).HLine(x0, x0 + 5, 29, Palette.Ink);
-            c[x0 + 1, 30] = Palette.White; c[x0 + 2, 30] = Palette.White; c[x0 + 1, 31] = Palette.White; c[x0 + 2, 31] = Palette.White;
+            c.Fill(c.NewMask().Rect(x0 + 1, 30, 4, 4), Palette.Ink);
+            c.HLine(x0 - 1, x0 + 6, 27, Palette.Ink).HLine(x0, x0 + 5, 28, Palette.Ink);
+            c[x0 - 1, 28] = Palette.Ink; c[x0 + 6, 28] = Palette.Ink;
+            c.Rect(x0 + 1, 29, 2, 2, Palette.White);
             c[x0 + 4, 35] = Palette.White;
-            c.HLine(x0, x0 + 4, 24, l.HairColor?.Dark ?? Palette.Brown);
+            c.HLine(x0 + 1, x0 + 4, 25, l.HairColor?.Dark ?? Palette.Brown);
         }
     }
 
     private static void Beard(Canvas c)
     {
-        var beard = c.NewMask().Ellipse(32, 42, 14, 11).Subtract(c.NewMask().Rect(0, 0, S, 37));
-        beard.Ellipse(26, 39, 5, 2.4).Ellipse(38, 39, 5, 2.4);
+        // A full beard from the cheeks to the chest, a moustache over a small smiling mouth.
+        var beard = c.NewMask().Ellipse(32, 44, 16, 14).Subtract(c.NewMask().Rect(0, 0, S, 36));
+        beard.Polygon((18, 44), (46, 44), (40, 60), (32, 63), (24, 60));
         c.Part(beard, Ramp.Snow, Shading.Round);
-        c.HLine(30, 33, 43, Palette.Silver);
+        for (int x = 22; x <= 42; x += 4) c.Line(x, 48, x + (x < 32 ? 1 : -1), 56, Palette.Silver);
+        var moustache = c.NewMask().Ellipse(27, 40, 5.5, 2.4).Ellipse(37, 40, 5.5, 2.4);
+        c.Part(moustache, Ramp.Snow, Shading.Flat);
+        c.HLine(30, 33, 43, Palette.Maroon);
+        c.HLine(31, 32, 44, Palette.Rose);
     }
 
     private static void Glasses(Canvas c)
@@ -170,7 +179,7 @@ public static class PortraitPainter
             }
             case Hat.Horns:
             {
-                var horns = c.NewMask().Path(2.6, (20, 14), (14, 8), (13, 1)).Path(2.6, (44, 14), (50, 8), (51, 1));
+                var horns = c.NewMask().Path(2.6, (20, 14), (12, 10), (8, 3)).Path(2.6, (44, 14), (52, 10), (56, 3));
                 c.Part(horns, r, Shading.Flat);
                 c.Part(c.NewMask().Polygon((24, 12), (26, 4), (29, 9), (32, 2), (35, 9), (38, 4), (40, 12)), Ramp.GoldR, Shading.Flat);
                 c[32, 8] = Palette.Red;
@@ -179,7 +188,7 @@ public static class PortraitPainter
             case Hat.Bow:
             {
                 // dod: two little curled horns and a big red bow.
-                var horns = c.NewMask().Path(2, (21, 12), (17, 6), (19, 2), (22, 3)).Path(2, (43, 12), (47, 6), (45, 2), (42, 3));
+                var horns = c.NewMask().Path(1.5, (20, 13), (16, 8), (17, 4), (20, 5)).Path(1.5, (44, 13), (48, 8), (47, 4), (44, 5));
                 c.Part(horns, Ramp.Bone, Shading.Flat);
                 var bow = c.NewMask().Polygon((32, 9), (21, 2), (20, 14)).Polygon((32, 9), (43, 2), (44, 14));
                 c.Part(bow, r, Shading.Flat);

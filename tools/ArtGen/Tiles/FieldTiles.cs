@@ -45,7 +45,7 @@ public static class FieldTiles
         var pine = new Canvas(16, 32);
         Ground.Grass(pine, rng, 0, 0, 16, 32, false);
         ts.AddBlock("pine", pine.Blit(Props.SmallTree(), 0, 0));
-        string[] fences = ["fence_h", "fence_post", "fence_v", "fence_end_l", "fence_end_r"];
+        var fences = Props.FenceNames;
         for (int i = 0; i < fences.Length; i++) ts.Add(fences[i], On(Props.Fence(i)));
 
         ts.Add("cave_entrance", CaveMouth(rng));

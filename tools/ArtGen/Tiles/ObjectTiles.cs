@@ -28,7 +28,7 @@ public static class ObjectTiles
         ts.Add("well", Props.Well());
         ts.Add("bench", Props.Bench());
         ts.Add("chest", Props.Chest());
-        string[] fences = ["fence_h", "fence_post", "fence_v", "fence_end_l", "fence_end_r"];
+        var fences = Props.FenceNames;
         for (int i = 0; i < fences.Length; i++) ts.Add(fences[i], Props.Fence(i));
         ts.Add("exit_mark", FieldTiles.ExitMark());
         return ts;

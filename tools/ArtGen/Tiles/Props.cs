@@ -95,7 +95,9 @@ public static class Props
         return c;
     }
 
-    /// <summary>Fence pieces: 0 horizontal run, 1 post, 2 vertical run, 3 left end, 4 right end.</summary>
+    public static readonly string[] FenceNames = ["fence_h", "fence_post", "fence_v", "fence_end_l", "fence_end_r"];
+
+    /// <summary>Fence pieces, in the order of <see cref="FenceNames"/>.</summary>
     public static Canvas Fence(int kind)
     {
         var c = new Canvas(16, 16);

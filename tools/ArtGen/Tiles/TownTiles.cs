@@ -42,7 +42,7 @@ public static class TownTiles
         }
         ts.Add("wall", Wall());
         ts.Add("shop_sign", ShopSign());
-        string[] fences = ["fence_h", "fence_post", "fence_v", "fence_end_l", "fence_end_r"];
+        var fences = Props.FenceNames;
         for (int i = 0; i < fences.Length; i++) ts.Add(fences[i], On(Props.Fence(i).Recolor(Palette.Tan, Palette.Snow).Recolor(Palette.Brown, Palette.Silver).Recolor(Palette.Umber, Palette.Grey)));
         ts.Add("exit_mark", On(FieldTiles.ExitMark()));
         return ts;

@@ -90,8 +90,8 @@ public sealed class LoadCanvas : Node
     private static Panel BuildPanel(Vector2 size)
     {
         var p = UiKit.Place(new Panel(ChildPanel) { Fill = UiColors.Outline }, new RectF(0, 0, size.X, size.Y));
-        if (UiKit.Art("UI/Loading") is { } art)
-            p.Add(UiKit.Place(new PictureNode("LoadPicture", art), new RectF(size.X / 2 - 48, size.Y / 2 - 80, 96, 96)));
+        if (UiKit.Art("UI/loading") is { } art)
+            p.Add(UiKit.Place(new PictureNode("LoadPicture", art) { Fit = PictureFit.Stretch }, new RectF(0, 0, size.X, size.Y)));
         else
         {
             // A drawn egg with a glint, rocking gently while the next screen is made.
@@ -101,7 +101,7 @@ public sealed class LoadCanvas : Node
             egg.Add(UiKit.Decor(new RectF(12, 10, 8, 12), Color.White, 4));
             egg.Updating += t => egg.Rotation = 8 * MathF.Sin((float)t.Now * 5);
         }
-        p.Add(UiKit.Text("LoadText", "Now Loading.", new RectF(0, size.Y / 2 + 4, size.X, 24), 16, TextAlign.Center, UiColors.Cream));
+        p.Add(UiKit.Text("LoadText", "Now Loading.", new RectF(0, size.Y / 2 + 60, size.X, 24), 16, TextAlign.Center, UiColors.Cream));
         return p;
     }
 }

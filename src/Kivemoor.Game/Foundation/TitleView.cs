@@ -35,7 +35,7 @@ public sealed class TitleView
         float baseY = LogoNode.Position.Y;
         LogoNode.Updating += t => LogoNode.Position = new Vector2(LogoNode.Position.X, baseY + MathF.Round(3 * MathF.Sin((float)t.Now * 1.6f)));
 
-        Start = canvas.Add(UiKit.Primary(StartButton, "スタート", new RectF(size.X / 2 - 100, 452, 200, 58)));
+        Start = canvas.Add(UiKit.Primary(StartButton, "スタート", new RectF(size.X / 2 - 100, 362, 200, 58)));
         Start.Label.FontSize = 24;
         Start.Updating += t => { float s = 1 + 0.025f * MathF.Sin((float)t.Now * 3.2f); Start.Scale = new Vector2(s, s); };
 
@@ -43,9 +43,9 @@ public sealed class TitleView
         Setting.Label.FontSize = 14;
         ResetData = canvas.Add(UiKit.Secondary(ResetButton, "データ削除", new RectF(10, size.Y - 40, 92, 28)));
         ResetData.Label.FontSize = 12;
-        Version = canvas.Add(UiKit.Text(VersionText, "", new RectF(size.X - 150, size.Y - 34, 140, 18), 12, TextAlign.Right, UiColors.Cream));
+        Version = canvas.Add(UiKit.Text(VersionText, "", new RectF(size.X - 150, size.Y - 38, 140, 18), 12, TextAlign.Right, UiColors.Cream));
         Version.Outline = UiColors.Outline;
-        var copyright = canvas.Add(UiKit.Text("Copyright", "© Kivemoor 開発チーム", new RectF(0, 534, size.X, 18), 11, TextAlign.Center, UiColors.Cream));
+        var copyright = canvas.Add(UiKit.Text("Copyright", "© Kivemoor 開発チーム", new RectF(0, size.Y - 18, size.X, 16), 10, TextAlign.Center, UiColors.Cream));
         copyright.Outline = UiColors.Outline;
 
         Tokuten = canvas.Add(BuildTokuten(out var tokutenClose));
@@ -80,15 +80,17 @@ public sealed class TitleView
 
     private static Node BuildLogo(Vector2 size)
     {
+        var node = UiKit.Place(new Node(Logo), new RectF(0, 92, size.X, 140));
         if (UiKit.Art("Title/logo") is { } logo)
-            return UiKit.Place(new PictureNode(Logo, logo), new RectF(20, 96, size.X - 40, 170));
-        var node = UiKit.Place(new Node(Logo), new RectF(0, 110, size.X, 170));
-        // Shadow, then the word; a wooden plaque with the subtitle hangs under it.
-        node.Add(UiKit.Text("", "Kivemoor", new RectF(3, 4, size.X, 72), 58, TextAlign.Center, UiColors.WoodDark));
-        var word = node.Add(UiKit.Text("TitleWord", "Kivemoor", new RectF(0, 0, size.X, 72), 58, TextAlign.Center, UiColors.GoldLight));
-        word.Outline = UiColors.Outline;
-        var plaque = node.Add(UiKit.NamePlate("TitleSub", "モンスター育成ものがたり", new RectF(size.X / 2 - 110, 84, 220, 34)));
-        ((Label)plaque.Children[0]).FontSize = 16;
+            node.Add(UiKit.Place(new PictureNode("TitleWord", logo), new RectF(20, 0, size.X - 40, 88)));
+        else
+        {
+            // Shadow, then the word.
+            node.Add(UiKit.Text("", "Kivemoor", new RectF(3, 12, size.X, 72), 58, TextAlign.Center, UiColors.WoodDark));
+            node.Add(UiKit.Text("TitleWord", "Kivemoor", new RectF(0, 8, size.X, 72), 58, TextAlign.Center, UiColors.GoldLight)).Outline = UiColors.Outline;
+        }
+        var plaque = node.Add(UiKit.NamePlate("TitleSub", "モンスター育成ものがたり", new RectF(size.X / 2 - 110, 96, 220, 34)));
+        ((Label)plaque.Children[^1]).FontSize = 16;
         return node;
     }
 

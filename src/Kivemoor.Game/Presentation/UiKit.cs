@@ -6,10 +6,23 @@ namespace Kivemoor.Presentation;
 /// <summary>
 /// The one look of every screen: wood-framed parchment windows, gold primary and parchment secondary
 /// buttons, berry close buttons, list rows, badges, name plates and a dim backdrop for modal panels.
-/// Frame pictures under "UI/" are used when the content has them; otherwise the frames are drawn.
+/// The nine-slice pictures under "UI/" are used when the content has them (corners kept at art size);
+/// otherwise the same shapes are drawn from the palette.
 /// </summary>
 public static class UiKit
 {
+    public const string PanelArt = "UI/panel";
+    public const string ButtonArt = "UI/button";
+    public const string ButtonPressedArt = "UI/button_pressed";
+    public const string ButtonDisabledArt = "UI/button_disabled";
+    public const string SecondaryArt = "UI/row";
+    public const string RowArt = "UI/row";
+    public const string RowSelectedArt = "UI/row_selected";
+    public const string CloseArt = "UI/close";
+    public const string NamePlateArt = "UI/nameplate";
+    /// <summary>Art pixels of the unstretched edges of the 24 × 24 frames.</summary>
+    public const int FrameSlice = 8;
+
     public const float Gap = 8;
     public const float ButtonHeight = 44;
     public const float TextSize = 15;
@@ -26,7 +39,7 @@ public static class UiKit
         p.Border = UiColors.Outline;
         p.BorderWidth = 2;
         p.CornerRadius = 8;
-        if (Art("UI/Frame") is { } art) { p.Frame = art; p.FrameSlice = 8; p.Fill = Color.Clear; p.BorderWidth = 0; return p; }
+        if (UseArt(p, PanelArt, FrameSlice)) return p;
         // A lighter rim inside the wood, then the parchment face.
         p.Add(Decor(new RectF(3, 3, rect.W - 6, rect.H - 6), UiColors.WoodLight, 6));
         var face = p.Add(Decor(new RectF(6, 6, rect.W - 12, rect.H - 12), UiColors.Parchment, 4));
@@ -43,6 +56,7 @@ public static class UiKit
         p.Border = UiColors.ParchmentEdge;
         p.BorderWidth = 1;
         p.CornerRadius = 4;
+        UseArt(p, RowArt, FrameSlice);
         return p;
     }
 
@@ -65,7 +79,7 @@ public static class UiKit
         p.Border = UiColors.Outline;
         p.BorderWidth = 2;
         p.CornerRadius = 6;
-        p.Add(Decor(new RectF(4, 3, w - 8, 2), UiColors.Wood, 0));
+        if (!UseArt(p, NamePlateArt, 6)) p.Add(Decor(new RectF(4, 3, w - 8, 2), UiColors.Wood, 0));
         p.Add(new Label(name + "Text", text)
         {
             Size = new Vector2(w, 30), FontSize = 16, Color = UiColors.Cream, Align = TextAlign.Center,
@@ -76,11 +90,11 @@ public static class UiKit
 
     /// <summary>The button of the main action on a screen: gold with a bevel.</summary>
     public static Button Primary(string name, string text, RectF rect) =>
-        Bevelled(Place(new Button(name, text), rect), UiColors.Gold, UiColors.GoldLight, UiColors.GoldDark, "UI/ButtonPrimary", 17);
+        Bevelled(Place(new Button(name, text), rect), UiColors.Gold, UiColors.GoldLight, UiColors.GoldDark, ButtonArt, 17);
 
     /// <summary>Every other button: parchment with a bevel.</summary>
     public static Button Secondary(string name, string text, RectF rect) =>
-        Bevelled(Place(new Button(name, text), rect), UiColors.Parchment, UiColors.Cream, UiColors.ParchmentEdge, "UI/ButtonSecondary", 15);
+        Bevelled(Place(new Button(name, text), rect), UiColors.Parchment, UiColors.Cream, UiColors.ParchmentEdge, SecondaryArt, 15);
 
     /// <summary>A round berry "×" button whose top-right corner sits at the point.</summary>
     public static Button Close(string name, Vector2 topRight)
@@ -92,7 +106,7 @@ public static class UiKit
         b.Label.Color = UiColors.Cream;
         b.Label.FontSize = 20;
         b.Label.ShrinkToFit = false;
-        if (Art("UI/ButtonClose") is { } art) { b.Frame = art; b.Fill = Color.Clear; b.BorderWidth = 0; b.Text = ""; }
+        if (UseArt(b, CloseArt, FrameSlice)) b.Text = "";
         return b;
     }
 
@@ -102,8 +116,15 @@ public static class UiKit
         var p = Sheet(name, rect);
         p.Fill = UiColors.Cream;
         p.CornerRadius = 6;
-        p.Add(Decor(new RectF(6, rect.H - 3, rect.W - 12, 1), UiColors.ParchmentDark, 0));
+        if (p.Frame == null) p.Add(Decor(new RectF(6, rect.H - 3, rect.W - 12, 1), UiColors.ParchmentDark, 0));
         return p;
+    }
+
+    /// <summary>Marks a list row chosen or not.</summary>
+    public static void SetSelected(Panel row, bool selected)
+    {
+        if (Art(selected ? RowSelectedArt : RowArt) is { } art) row.Frame = art;
+        else row.Fill = selected ? UiColors.GoldLight : UiColors.Cream;
     }
 
     /// <summary>A small round gold badge with a number or short word, centred on the point.</summary>
@@ -133,6 +154,7 @@ public static class UiKit
         p.BorderWidth = 2;
         p.CornerRadius = 6;
         p.BlocksPointer = false;
+        UseArt(p, NamePlateArt, 6);
         p.Add(new Label(name + "Text", text)
         {
             Size = new Vector2(rect.W, rect.H), FontSize = 15, Color = UiColors.Cream, Align = TextAlign.Center,
@@ -153,6 +175,7 @@ public static class UiKit
         sv.Border = UiColors.ParchmentEdge;
         sv.BorderWidth = 1;
         sv.CornerRadius = 4;
+        UseArt(sv, RowArt, FrameSlice);
         float w = rect.W - 20;
         var label = new Label(name + "Text", text) { FontSize = size, Color = UiColors.Ink, LineSpacing = 0.45f };
         label.Position = new Vector2(10, 8);
@@ -197,6 +220,17 @@ public static class UiKit
         return res.Exists(path) ? res.LoadPicture(path) : null;
     }
 
+    /// <summary>Frames the panel with the nine-slice picture when the content has it. True when it does.</summary>
+    public static bool UseArt(Panel p, string path, int slice)
+    {
+        if (Art(path) is not { } art) return false;
+        p.Frame = art;
+        p.FrameSlice = slice;
+        p.Fill = Color.Clear;
+        p.BorderWidth = 0;
+        return true;
+    }
+
     /// <summary>A flat decorative rectangle that never takes taps.</summary>
     public static Panel Decor(RectF rect, Color fill, float corner = 0) =>
         Place(new Panel("") { Fill = fill, CornerRadius = corner, BlocksPointer = false }, rect);
@@ -209,8 +243,15 @@ public static class UiKit
         b.CornerRadius = 8;
         b.Label.Color = UiColors.Ink;
         b.Label.FontSize = fontSize;
-        if (Art(artPath) is { } art) { b.Frame = art; b.FrameSlice = 6; b.Fill = Color.Clear; b.BorderWidth = 0; return b; }
-        // Bands go under the label (inserted first) and follow the button's size; the label dips when pressed.
+        if (UseArt(b, artPath, FrameSlice))
+        {
+            // The gold button has its own pressed and disabled pictures.
+            if (artPath != ButtonArt) return b;
+            var (up, down, off) = (b.Frame, Art(ButtonPressedArt) ?? b.Frame, Art(ButtonDisabledArt) ?? b.Frame);
+            b.Updating += _ => b.Frame = !b.Interactable ? off : b.Pressed ? down : up;
+            return b;
+        }
+        // Bands go under the label (inserted first) and follow the button's size.
         var top = Decor(default, light);
         var bottom = Decor(default, shade);
         b.Insert(0, top);
@@ -224,11 +265,7 @@ public static class UiKit
             bottom.Size = new Vector2(Math.Max(0, s.X - 10), 3);
         }
         Layout();
-        b.Updating += _ =>
-        {
-            Layout();
-            if (b.Pressed) b.Label.Position = new Vector2(0, 1);
-        };
+        b.Updating += _ => Layout();
         return b;
     }
 }

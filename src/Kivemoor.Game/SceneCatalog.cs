@@ -11,5 +11,6 @@ public static class SceneCatalog
         // runtime.Scenes.Register("Title", s => Foundation.TitleMaster.Build(s));
         runtime.Scenes.Register(Foundation.TitleMaster.SceneName, Foundation.TitleMaster.Build);
         runtime.Scenes.Register(Foundation.PrologueMaster.SceneName, Foundation.PrologueMaster.Build);
+        runtime.Scenes.Register(Raising.IkuseiScene.Name, Raising.IkuseiScene.Build);
     }
 }

@@ -46,7 +46,8 @@ public sealed class TitleFlowTests : GameHostTestBase
 
         Host.Tap(TitleView.StartButton);
         WaitForScene(scene);
-        Assert.Equal([0], SystemSounds);
+        // Start sounds once; the scene it leads to may go on to speak (the raising assistant does).
+        Assert.Equal(0, SystemSounds.First());
     }
 
     [Theory]

@@ -1,0 +1,235 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.Raising;
+
+/// <summary>
+/// Every button of the raising scene lands here: it plays the button's sound and passes the press to
+/// the part that owns the work. Rest, outing, the monster tap and the player-versus-player gate are
+/// carried out here in full.
+/// </summary>
+public sealed partial class ButtonTapManager
+{
+    /// <summary>The command waiting for its confirmation; only 休養 is acted on.</summary>
+    public int selectCommand;
+    public readonly TrainingManager trainingManager;
+    public readonly PlayerStatusManager playerStatusManager;
+    public readonly TrainingLevelManager trainingLevelManager = new();
+
+    private readonly IkuseiUIManager ui;
+
+    /// <summary>The dispatcher of the raising scene on screen, or null outside it.</summary>
+    public static ButtonTapManager? Instance { get; private set; }
+
+    private ButtonTapManager(IkuseiUIManager ui)
+    {
+        this.ui = ui;
+        trainingManager = new TrainingManager();
+        playerStatusManager = new PlayerStatusManager(ui.playerStatusView);
+    }
+
+    /// <summary>Makes the scene's dispatcher; it stays <see cref="Instance"/> until its screen goes.</summary>
+    public static ButtonTapManager Create(IkuseiUIManager ui)
+    {
+        var manager = new ButtonTapManager(ui);
+        Instance = manager;
+        ui.Destroyed += () => { if (Instance == manager) Instance = null; };
+        return manager;
+    }
+
+    private static SaveData Save => SaveData.Instance;
+    private static SuccessData Run => SaveData.Instance.successData;
+    private static void Se(int index) => SoundManager.Instance?.PlaySystemSE(index);
+    private static WindowControl Windows => WindowControl.Instance;
+
+    // ---- main menu ----
+
+    /// <summary>The main menu by <see cref="ButtonType"/>; every case leaves the main buttons off.</summary>
+    public void MenuButton(int type)
+    {
+        switch ((ButtonType)type)
+        {
+            case ButtonType.トレーニング:
+                Se(0);
+                trainingManager.Disp();
+                Hide(ui.shopPanal);
+                break;
+            case ButtonType.ショップ:
+                Se(0);
+                if (RaisingHandOver.Shop == null) { Unavailable("the shop"); return; }
+                RaisingHandOver.Shop.ShopDispResset();
+                ui.trainingPanelView.Hide();
+                Hide(ui.statusPanal);
+                ui.PreviewResset();
+                Show(ui.shopPanal);
+                break;
+            case ButtonType.アイテム:
+                Se(0);
+                if (RaisingHandOver.Items == null) { Unavailable("the items"); return; }
+                Show(ui.itemPanal);
+                RaisingHandOver.Items.DispUpdate();
+                ui.trainingPanelView.Hide();
+                Hide(ui.statusPanal);
+                ui.PreviewResset();
+                break;
+            case ButtonType.大会:
+                if (ui.tournamentPanal != null) ui.tournamentPanal.Visible = !ui.tournamentPanal.Visible;
+                break;
+            case ButtonType.休養:
+                Se(0);
+                ui.DispReset();
+                selectCommand = (int)CommandType.休養;
+                Windows.ShowWindow(null, "一日休んでモンスターの体力を回復させますか？");
+                Windows.SetButton(ConfirmClick, () => ui.MainButtonSetInteractable(true));
+                break;
+            case ButtonType.外出:
+                Windows.ShowWindow(null, "一日使用して外に出ますか？");
+                Windows.SetButton(GoOut, () => ui.MainButtonSetInteractable(true));
+                break;
+            default:
+                return;
+        }
+        ui.MainButtonSetInteractable(false);
+    }
+
+    // ---- training ----
+
+    public void TrainingSelect(int no)
+    {
+        Se(0);
+        trainingManager.TrainingSelect(no);
+    }
+
+    public void TrainingStart()
+    {
+        Se(0);
+        ui.monsterTapF = false;
+        ui.trainingPanelView.Hide();
+        ui.PreviewResset();
+        trainingManager.Training(IkuseiDataManager.Instance.TrainingSelectNo);
+    }
+
+    public void TrainingClose()
+    {
+        Se(1);
+        ui.trainingPanelView.Hide();
+        ui.PreviewResset();
+        ui.MainButtonSetInteractable(true);
+    }
+
+    // ---- rest and outing ----
+
+    /// <summary>The yes of the rest confirmation: a day of rest with a random outcome.</summary>
+    public void ConfirmClick()
+    {
+        if (selectCommand != (int)CommandType.休養)
+        {
+            ui.DispReset();
+            return;
+        }
+        Se(8);
+        var run = Run;
+        int r = Platform.Current.Random.Range(0, 20);
+        string text;
+        int d;
+        if (r == 0)
+        {
+            text = "あまり休めなかったようだ。#";
+            d = -20;
+        }
+        else
+        {
+            text = r <= 15 ? "しっかり休めたようだ。#" : "休みを満喫したようだ。#";
+            d = r <= 15 ? 0 : 20;
+            ConditionManager.Instance.ConditionUp(1);
+            text += "調子が" + run.Condition + "になった。\n";
+        }
+        int recovery = (int)(run.EventCorrectionRest * 50) + d;
+        text += run.MonsterData.Name + "は体力が" + recovery + "回復した。";
+        // The message names the whole recovery even where the maximum cut it.
+        run.Stamina = Math.Min(run.Stamina + recovery, run.MaxStamina);
+        IkuseiManager.DayAdvance();
+        ui.PlayRest();
+        Windows.ShowWindow(TrainingDispEnd, WindowControl.SplitPages(text));
+        ui.DispReset();
+    }
+
+    /// <summary>The yes of the outing confirmation: the day is spent and the town map opens.</summary>
+    public void GoOut()
+    {
+        Se(10);
+        IkuseiManager.DayAdvance();
+        Save.Save();
+        const string town = "NewAreaSelect";
+        if (GameRuntime.Current.Scenes.Exists(town))
+        {
+            LoadCanvas.Ensure().SceneLoad(town);
+            return;
+        }
+        // Without the town map the outing comes straight home, and the next day begins here.
+        RaisingHandOver.Missing("the town map", "an outing spends the day at home");
+        TrainingDispEnd();
+    }
+
+    /// <summary>End of a day's result window: buttons back, screen refreshed, the next day begins.</summary>
+    public void TrainingDispEnd()
+    {
+        ui.MainButtonSetInteractable(true);
+        ui.IkuseiUiUpdate();
+        ui.StatusUpdate();
+        IkuseiManager.Instance?.DayStartTaiming();
+        ui.monsterTapF = true;
+    }
+
+    /// <summary>Every menu button usable again.</summary>
+    public void WindowDispEnd() => ui.ChangeActiveMenuButtons(true);
+
+    // ---- the monster ----
+
+    /// <summary>A tap on the monster: hearts, its wish for the day, and trust on the first tap of a day.</summary>
+    public void MonsterTap()
+    {
+        if (!ui.monsterTapF) return;
+        ui.emotion.heart();
+        Se(6);
+        var run = Run;
+        Windows.ShowWindow(null, run.MonsterData.Name + "は" + run.MonsterDemand.trainingName + "トレーニングをやりたがっている。");
+        if (run.EmoteCnt <= 0) run.Trust++;
+        run.EmoteCnt++;
+        ui.StatusUpdate();
+    }
+
+    // ---- breeder status ----
+
+    public void PlayerStatusButton()
+    {
+        Se(0);
+        playerStatusManager.Disp();
+    }
+
+    public void PlayerStatusClose()
+    {
+        Se(1);
+        playerStatusManager.Close();
+    }
+
+    public void TitleBackButton()
+    {
+        Se(0);
+        RaisingHandOver.LoadIfThere("Title", fade: false);
+    }
+
+    // ---- helpers ----
+
+    /// <summary>A menu part that is not there: logged, and the buttons stay usable.</summary>
+    private void Unavailable(string part)
+    {
+        RaisingHandOver.Missing(part, "its button does nothing");
+        ui.MainButtonSetInteractable(true);
+    }
+
+    private static void Show(Node? panel) { if (panel != null) panel.Visible = true; }
+    private static void Hide(Node? panel) { if (panel != null) panel.Visible = false; }
+}

@@ -1,0 +1,52 @@
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+
+namespace Kivemoor.Raising;
+
+/// <summary>The monster's condition: one step up or down, and the two factors it gives training.</summary>
+public sealed class ConditionManager
+{
+    private static ConditionManager? instance;
+
+    public static ConditionManager Instance => instance ??= new ConditionManager();
+
+    private static SuccessData Run => SaveData.Instance.successData;
+
+    /// <summary>Raises the condition by <paramref name="i"/> steps, no higher than 絶好調.</summary>
+    public void ConditionUp(int i)
+    {
+        int c = (int)Run.Condition;
+        Run.Condition = c + i > 3 ? Condition.絶好調 : (Condition)(c + i);
+        IkuseiUIManager.Instance?.UpdateCondition();
+    }
+
+    /// <summary>Lowers the condition by <paramref name="i"/> steps, no lower than 絶不調.</summary>
+    public void ConditionDown(int i)
+    {
+        int c = (int)Run.Condition;
+        Run.Condition = c - i >= 0 ? (Condition)(c - i) : Condition.絶不調;
+        IkuseiUIManager.Instance?.UpdateCondition();
+    }
+
+    /// <summary>The gain factor of the present condition.</summary>
+    public float GetConditionCorrection() => Run.Condition switch
+    {
+        Condition.絶不調 => 0.5f,
+        Condition.不調 => 0.8f,
+        Condition.普通 => 1.0f,
+        Condition.好調 => 1.2f,
+        Condition.絶好調 => 1.5f,
+        _ => 1.0f,
+    };
+
+    /// <summary>The failure factor of the present condition.</summary>
+    public float GetFailureRate() => Run.Condition switch
+    {
+        Condition.絶不調 => 1.25f,
+        Condition.不調 => 1.2f,
+        Condition.普通 => 1.0f,
+        Condition.好調 => 0.8f,
+        Condition.絶好調 => 0.75f,
+        _ => 1.0f,
+    };
+}

@@ -1,0 +1,34 @@
+using Kivemoor.Engine;
+
+namespace Kivemoor.Raising;
+
+/// <summary>
+/// The raising screens' shared selections: the chosen training and box monster, the last training's
+/// result and pages, and the entries the lists have built. Not saved; one for the program.
+/// </summary>
+public sealed class IkuseiDataManager
+{
+    private static IkuseiDataManager? instance;
+
+    public static IkuseiDataManager Instance => instance ??= new IkuseiDataManager();
+
+    /// <summary>Forgets every selection (a new program start, or a test).</summary>
+    public static void Reset() => instance = null;
+
+    /// <summary>Index in the monster box of the monster chosen there.</summary>
+    public int SelectMonsterNo;
+    /// <summary>The training chosen on the training panel.</summary>
+    public int TrainingSelectNo;
+    /// <summary>1 when the last training succeeded, 0 when it failed.</summary>
+    public int TrainingResult;
+    /// <summary>The pages of the last training's message.</summary>
+    public string[] TrainingResultText = [];
+    /// <summary>The breeder level rose at the last tournament; the assistant announces it once.</summary>
+    public bool IsPlayerLvUP;
+    /// <summary>The finished monsters' entries of the box list.</summary>
+    public List<Node> IkuseizumiMonsterList = new();
+    /// <summary>The entries of the skill list.</summary>
+    public List<Node> SkillButtonList = new();
+    /// <summary>The entries of the move list.</summary>
+    public List<Node> WazaButtonList = new();
+}

@@ -1,0 +1,97 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+
+namespace Kivemoor.Raising;
+
+/// <summary>
+/// The direct stat raise used by items, the shop and story events: a fixed amount plus a share of
+/// the breeder level, kept under the stat caps.
+/// </summary>
+public sealed class StatusManager
+{
+    private static StatusManager? instance;
+
+    public static StatusManager Instance => instance ??= new StatusManager();
+
+    /// <summary>Raises what <paramref name="upKind"/> names by <paramref name="upValue"/> and returns the message.</summary>
+    public string StatusUp(int upValue, StatusKind upKind)
+    {
+        var save = SaveData.Instance;
+        var run = save.successData;
+        var m = run.MonsterData;
+        int level = save.heroData.CalcHeroLevel();
+        switch (upKind)
+        {
+            case StatusKind.HP:
+                {
+                    int amount = upValue + level * 5;
+                    if (m.Hp + amount >= ConstData.MAXHP + 1) amount = ConstData.MAXHP - m.Hp;
+                    m.Hp += amount;
+                    return m.Name + "はHPが" + amount + "上がった。";
+                }
+            case StatusKind.ATK: return Raise(m, upKind, upValue + level / 2, "は攻撃力が");
+            case StatusKind.DEF: return Raise(m, upKind, upValue + level / 2, "は守備力が");
+            case StatusKind.SPEED: return Raise(m, upKind, upValue + level / 2, "は素早さが");
+            case StatusKind.WIS: return Raise(m, upKind, upValue + level / 2, "は賢さが");
+            case StatusKind.ACC: return Raise(m, upKind, upValue + level / 2, "は命中率が");
+            case StatusKind.EVA: return Raise(m, upKind, upValue + level / 2, "は回避率が");
+            case StatusKind.体力:
+                run.Stamina = Math.Min(run.Stamina + upValue, run.MaxStamina);
+                RefreshStamina(0);
+                // The message names the whole amount even when the maximum cut it.
+                return m.Name + "は体力が" + upValue + "回復した。";
+            case StatusKind.STAMINA:
+                run.MaxStamina += upValue;
+                RefreshStamina(upValue);
+                return m.Name + "は体力の上限が" + upValue + "上昇した。";
+            default:
+                return "";
+        }
+    }
+
+    private static string Raise(MonsterData m, StatusKind kind, int amount, string words)
+    {
+        int now = StatOf(m, kind);
+        if (now + amount >= ConstData.MAXATK + 1) amount = ConstData.MAXATK - now;
+        SetStat(m, kind, now + amount);
+        return m.Name + words + amount + "上がった。";
+    }
+
+    private static void RefreshStamina(float maxGrowth)
+    {
+        if (GameRuntime.Current?.Scenes.Current.Name != IkuseiScene.Name) return;
+        var ui = IkuseiUIManager.Instance;
+        if (ui == null) return;
+        ui.GrowStaminaMax(maxGrowth);
+        ui.HpUpdate();
+    }
+
+    internal static int StatOf(MonsterData m, StatusKind kind) => kind switch
+    {
+        StatusKind.HP => m.Hp,
+        StatusKind.ATK => m.Atk,
+        StatusKind.DEF => m.Def,
+        StatusKind.SPEED => m.Speed,
+        StatusKind.WIS => m.Wis,
+        StatusKind.ACC => m.Acc,
+        StatusKind.EVA => m.Eva,
+        _ => 0,
+    };
+
+    internal static void SetStat(MonsterData m, StatusKind kind, int value)
+    {
+        switch (kind)
+        {
+            case StatusKind.HP: m.Hp = value; break;
+            case StatusKind.ATK: m.Atk = value; break;
+            case StatusKind.DEF: m.Def = value; break;
+            case StatusKind.SPEED: m.Speed = value; break;
+            case StatusKind.WIS: m.Wis = value; break;
+            case StatusKind.ACC: m.Acc = value; break;
+            case StatusKind.EVA: m.Eva = value; break;
+        }
+    }
+
+    internal static int CapOf(StatusKind kind) => kind == StatusKind.HP ? ConstData.MAXHP : ConstData.MAXATK;
+}

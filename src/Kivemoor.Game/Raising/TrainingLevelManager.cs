@@ -1,0 +1,36 @@
+using System.Globalization;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+
+namespace Kivemoor.Raising;
+
+/// <summary>
+/// The breeder's training levels: a lifetime count per training type that never resets between
+/// runs; every ten runs of a training is one level, up to 100.
+/// </summary>
+public sealed class TrainingLevelManager
+{
+    public const int MaxCount = 1000;
+    public const int MaxLevel = 100;
+
+    private static int[] Counts => SaveData.Instance.trainingCnt;
+
+    /// <summary>Count div 10 + 1 below 1000 runs, 100 from then on.</summary>
+    public int GetTrainingLevel(int type)
+    {
+        int count = Counts[type];
+        return count < MaxCount ? count / 10 + 1 : MaxLevel;
+    }
+
+    /// <summary>One more run of the training; the page announcing a new level when the count reaches a multiple of ten.</summary>
+    public string TrainingCountUp(int type)
+    {
+        if (Counts[type] >= MaxCount) return "";
+        Counts[type]++;
+        if (Counts[type] % 10 != 0) return "";
+        return "#" + Structs.trainingStructs[type].ikuseiLvName + "のレベルが" + GetTrainingLevel(type).ToString(CultureInfo.InvariantCulture) + "になった。";
+    }
+
+    /// <summary>Raises the training by whole levels (events); the count may pass 1000, the level stays 100.</summary>
+    public void TrainingLevelUp(int type, int upValue) => Counts[type] += upValue * 10;
+}

@@ -29,11 +29,11 @@ public abstract class Collider : WorldNode
     /// <summary>The shape in world pixels as it stands now.</summary>
     public abstract Shape WorldShape { get; }
 
-    /// <summary>Gap between this collider and a shape (negative when overlapping).</summary>
-    internal virtual float GapTo(Shape other) => Shape.Gap(other, WorldShape);
+    /// <summary>Gap between this collider (whose world shape is <paramref name="self"/>) and a shape (negative when overlapping).</summary>
+    internal virtual float GapTo(Shape self, Shape other) => Shape.Gap(other, self);
 
-    /// <summary>How far a shape can move along an axis before touching this collider.</summary>
-    internal virtual float SweepFrom(Shape moving, int axis, float distance) => Shape.Sweep(moving, WorldShape, axis, distance);
+    /// <summary>How far a shape can move along an axis before touching this collider (whose world shape is <paramref name="self"/>).</summary>
+    internal virtual float SweepFrom(Shape self, Shape moving, int axis, float distance) => Shape.Sweep(moving, self, axis, distance);
 
     internal void RaiseEntered(Contact c) => Raise(ContactEntered, c);
     internal void RaiseExited(Contact c) => Raise(ContactExited, c);

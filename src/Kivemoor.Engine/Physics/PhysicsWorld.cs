@@ -11,8 +11,10 @@ namespace Kivemoor.Engine;
 public sealed class PhysicsWorld
 {
     private readonly List<Collider> colliders = new();
+    private readonly List<Shape> shapes = new();
     private readonly List<KinematicBody?> owners = new();
     private readonly List<KinematicBody> bodies = new();
+    private readonly List<int> mine = new();
     private Dictionary<(int, int), Pair> contacts = new();
     private Dictionary<(int, int), Pair> next = new();
 
@@ -43,7 +45,7 @@ public sealed class PhysicsWorld
     {
         Gather();
         var probe = Shape.Circle(point, 0);
-        return colliders.Where(c => c.GapTo(probe) < 0).ToArray();
+        return colliders.Where((c, i) => c.GapTo(shapes[i], probe) < 0).ToArray();
     }
 
     /// <summary>Runs one step of <paramref name="dt"/> seconds.</summary>
@@ -63,6 +65,7 @@ public sealed class PhysicsWorld
     private void Gather()
     {
         colliders.Clear();
+        shapes.Clear();
         owners.Clear();
         bodies.Clear();
         Collect(Root, null);
@@ -72,7 +75,7 @@ public sealed class PhysicsWorld
     {
         if (!node.Visible || node.IsDestroyed) return;
         if (node is KinematicBody kb) { body = kb; bodies.Add(kb); }
-        if (node is Collider { Enabled: true } c) { colliders.Add(c); owners.Add(body); }
+        if (node is Collider { Enabled: true } c) { colliders.Add(c); shapes.Add(c.WorldShape); owners.Add(body); }
         var children = node.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], body);
     }
@@ -82,10 +85,10 @@ public sealed class PhysicsWorld
         body.WasBlocked = false;
         body.LastMotion = Vector2.Zero;
         if (motion == Vector2.Zero) return;
-        var mine = new List<Shape>();
+        mine.Clear();
         bool solid = false;
         for (int i = 0; i < colliders.Count; i++)
-            if (owners[i] == body) { mine.Add(colliders[i].WorldShape); solid |= colliders[i].Solid; }
+            if (owners[i] == body) { mine.Add(i); solid |= colliders[i].Solid; }
 
         var moved = Vector2.Zero;
         for (int axis = 0; axis < 2; axis++)
@@ -94,14 +97,16 @@ public sealed class PhysicsWorld
             if (want == 0) continue;
             float allowed = want;
             if (solid)
-                for (int i = 0; i < colliders.Count; i++)
+                foreach (int m in mine)
                 {
-                    var other = colliders[i];
-                    if (owners[i] == body || !other.Solid) continue;
-                    foreach (var s in mine)
+                    var s = shapes[m].Offset(moved);
+                    if (!s.IsCircle && s.Half == Vector2.Zero) continue;
+                    var reach = Grow(s.Bounds, axis, allowed, 1);
+                    for (int i = 0; i < colliders.Count; i++)
                     {
-                        if (!s.IsCircle && s.Half == Vector2.Zero) continue;
-                        float a = other.SweepFrom(s.Offset(moved), axis, allowed);
+                        var other = colliders[i];
+                        if (owners[i] == body || !other.Solid || !reach.Overlaps(shapes[i].Bounds)) continue;
+                        float a = other.SweepFrom(shapes[i], s, axis, allowed);
                         if (MathF.Abs(a) < MathF.Abs(allowed)) allowed = a;
                     }
                 }
@@ -111,6 +116,15 @@ public sealed class PhysicsWorld
         if (moved == Vector2.Zero) return;
         body.WorldPosition += moved;
         body.LastMotion = moved;
+        foreach (int m in mine) shapes[m] = shapes[m].Offset(moved);
+    }
+
+    /// <summary>A box stretched along an axis by a distance and grown on every side by a margin.</summary>
+    private static RectF Grow(RectF r, int axis, float distance, float margin)
+    {
+        float dx = axis == 0 ? distance : 0, dy = axis == 1 ? distance : 0;
+        float x0 = MathF.Min(r.X, r.X + dx) - margin, y0 = MathF.Min(r.Y, r.Y + dy) - margin;
+        return new RectF(x0, y0, r.W + MathF.Abs(dx) + 2 * margin, r.H + MathF.Abs(dy) + 2 * margin);
     }
 
     private void FindContacts()
@@ -121,15 +135,16 @@ public sealed class PhysicsWorld
             var body = owners[i];
             if (body == null) continue;
             var a = colliders[i];
-            var shape = a.WorldShape;
+            var shape = shapes[i];
+            var near = Grow(shape.Bounds, 0, 0, ContactSkin + 1);
             for (int j = 0; j < colliders.Count; j++)
             {
-                if (owners[j] == body) continue;
+                if (owners[j] == body || !near.Overlaps(shapes[j].Bounds)) continue;
                 var b = colliders[j];
                 // A pair of two bodies' colliders is seen from both sides; take it once.
                 if (owners[j] != null && b.Id < a.Id) continue;
                 bool solid = a.Solid && b.Solid;
-                float gap = b.GapTo(shape);
+                float gap = b.GapTo(shapes[j], shape);
                 if (solid ? gap <= ContactSkin : gap < 0) next[Key(a, b)] = new Pair(a, b, solid);
             }
         }

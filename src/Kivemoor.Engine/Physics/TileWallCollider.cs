@@ -20,21 +20,21 @@ public sealed class TileWallCollider : Collider
     /// <summary>The grid's bounds.</summary>
     public override Shape WorldShape => Shape.Box(new RectF(WorldPosition.X, WorldPosition.Y, Size.X, Size.Y));
 
-    internal override float GapTo(Shape other)
+    internal override float GapTo(Shape self, Shape other)
     {
         float best = float.PositiveInfinity;
-        foreach (var cell in CellsNear(other.Bounds, 1)) best = MathF.Min(best, Shape.Gap(other, cell));
+        foreach (var cell in CellsNear(self, other.Bounds, 1)) best = MathF.Min(best, Shape.Gap(other, cell));
         return best;
     }
 
-    internal override float SweepFrom(Shape moving, int axis, float distance)
+    internal override float SweepFrom(Shape self, Shape moving, int axis, float distance)
     {
         var b = moving.Bounds;
         var swept = axis == 0
             ? new RectF(Math.Min(b.X, b.X + distance), b.Y, b.W + MathF.Abs(distance), b.H)
             : new RectF(b.X, Math.Min(b.Y, b.Y + distance), b.W, b.H + MathF.Abs(distance));
         float allowed = distance;
-        foreach (var cell in CellsNear(swept, 1))
+        foreach (var cell in CellsNear(self, swept, 1))
         {
             float a = Shape.Sweep(moving, cell, axis, distance);
             if (MathF.Abs(a) < MathF.Abs(allowed)) allowed = a;
@@ -43,9 +43,9 @@ public sealed class TileWallCollider : Collider
     }
 
     /// <summary>Boxes of the wall cells under a world rectangle, grown by <paramref name="margin"/> pixels.</summary>
-    private IEnumerable<Shape> CellsNear(RectF r, float margin)
+    private IEnumerable<Shape> CellsNear(Shape self, RectF r, float margin)
     {
-        var origin = WorldPosition;
+        var origin = new Vector2(self.Bounds.X, self.Bounds.Y);
         float cw = Grid.CellWidth, ch = Grid.CellHeight;
         if (cw <= 0 || ch <= 0) yield break;
         int c0 = (int)MathF.Floor((r.X - margin - origin.X) / cw), c1 = (int)MathF.Floor((r.Right + margin - origin.X) / cw);

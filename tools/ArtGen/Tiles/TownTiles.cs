@@ -36,7 +36,7 @@ public static class TownTiles
 
         foreach (var (name, roof) in new[] { ("red", Ramp.Fire), ("blue", Ramp.Water) })
         {
-            var house = House(roof);
+            var house = House(roof, rng);
             string[] parts = ["roof_tl", "roof_t", "roof_tr", "eave_l", "eave", "eave_r", "wall_l", "window", "wall_r", "wall_door_l", "door", "wall_door_r"];
             for (int i = 0; i < parts.Length; i++) ts.Add($"{name}_{parts[i]}", house.Crop(i % 3 * T, i / 3 * T, T, T));
         }
@@ -48,10 +48,11 @@ public static class TownTiles
         return ts;
     }
 
-    /// <summary>A 3 × 4-tile house: two rows of roof, a window row and a door row.</summary>
-    private static Canvas House(Ramp roof)
+    /// <summary>A 3 × 4-tile house on cobbles: two rows of roof, a window row and a door row.</summary>
+    private static Canvas House(Ramp roof, Rng rng)
     {
         var c = new Canvas(48, 64);
+        Ground.Cobble(c, rng, 0, 0, 48, 32, Ramp.Stone);
         // Roof: shingle rows, a lit ridge, and eaves overhanging the walls.
         var rm = c.NewMask().Polygon((0, 30), (6, 0), (42, 0), (48, 30));
         c.Fill(rm, roof.Mid);

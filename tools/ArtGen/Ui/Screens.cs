@@ -20,6 +20,7 @@ public static class Screens
         yield return ("UI/loading", Loading(done));
         yield return ("Tamago/bg", Meadow(done));
         yield return ("Shop/bg", Shop());
+        yield return ("Prologue/bg", Prologue(done));
     }
 
     private static Canvas TitleBg(Assets done)
@@ -208,7 +209,7 @@ public static class Screens
     {
         var c = new Canvas(W, H);
         var rng = new Rng("screen", "meadow");
-        Scenery.Gradient(c, 0, 0, W, 120, Palette.Sky, Palette.Aqua, Palette.Cream);
+        Scenery.Gradient(c, 0, 0, W, 140, Palette.Sky, Palette.Aqua, Palette.Cream);
         Scenery.Cloud(c, 50, 40, 10); Scenery.Cloud(c, 140, 70, 7);
         var hill = Scenery.Hills(c, 120, 8, 0.05, 2);
         c.Fill(hill, Palette.Leaf);
@@ -219,6 +220,29 @@ public static class Screens
         c.Fill(path.Ring(), Palette.Green);
         if (done.Written.TryGetValue("TamagoImage/0", out var egg)) c.Blit(egg, 20, 200);
         if (done.Written.TryGetValue("TamagoImage/2", out var egg2)) c.Blit(egg2, 146, 250);
+        return c;
+    }
+
+    /// <summary>Night over the meadow, a glowing egg in the grass: the start of the story.</summary>
+    private static Canvas Prologue(Assets done)
+    {
+        var c = new Canvas(W, H);
+        var rng = new Rng("screen", "prologue");
+        Scenery.Gradient(c, 0, 0, W, 240, Palette.Plum, Palette.Navy, Palette.Blue, Palette.Violet);
+        Scenery.Stars(c, rng, 60, 180);
+        c.Part(c.NewMask().Circle(138, 48, 14).Subtract(c.NewMask().Circle(144, 44, 12)), Ramp.Holy, Shading.None, Palette.Clear);
+        var far = Scenery.Hills(c, 220, 10, 0.035, 2);
+        c.Fill(far, Palette.Purple);
+        var near = Scenery.Hills(c, 250, 8, 0.03, 0.3);
+        c.Fill(near, Palette.Pine);
+        Scenery.GrassSpecks(c, rng, near, Palette.Green, Palette.Plum);
+        for (int i = 0; i < 10; i++)
+        {
+            double a = i * Math.PI / 5;
+            int x = 90 + (int)(Math.Cos(a) * 26), y = 268 + (int)(Math.Sin(a) * 14);
+            c[x, y] = Palette.Sun; c[x, y - 1] = Palette.Cream;
+        }
+        if (done.Written.TryGetValue("TamagoImage/6", out var egg)) c.Blit(egg, 78, 250);
         return c;
     }
 

@@ -37,7 +37,9 @@ public sealed class TitleView
 
         Start = canvas.Add(UiKit.Primary(StartButton, "スタート", new RectF(size.X / 2 - 100, 362, 200, 58)));
         Start.Label.FontSize = 24;
-        Start.Updating += t => { float s = 1 + 0.025f * MathF.Sin((float)t.Now * 3.2f); Start.Scale = new Vector2(s, s); };
+        // A gentle bob invites the tap; whole pixels keep the frame crisp.
+        float startY = Start.Position.Y;
+        Start.Updating += t => Start.Position = new Vector2(Start.Position.X, startY + MathF.Round(2 * MathF.Sin((float)t.Now * 3.2f)));
 
         Setting = canvas.Add(UiKit.Secondary(SettingButton, "設定", new RectF(size.X - 72, 12, 60, 34)));
         Setting.Label.FontSize = 14;

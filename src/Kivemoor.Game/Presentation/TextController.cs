@@ -123,8 +123,7 @@ public sealed class TextController
             if (confirmCallback != null && !buttonsShown && IsDisplayEnd())
             {
                 buttonsShown = true;
-                confirmButton.Visible = true;
-                cancelButton.Visible = true;
+                View.ShowButtons();
             }
             View.Marker.Visible = !buttonsShown;
             if (tapped)

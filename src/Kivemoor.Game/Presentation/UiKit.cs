@@ -167,22 +167,23 @@ public static class UiKit
     public static Label Text(string name, string text, RectF rect, float size = TextSize, TextAlign align = TextAlign.Left, Color? color = null) =>
         Place(new Label(name, text) { FontSize = size, Color = color ?? UiColors.Ink, Align = align, LineSpacing = 0.4f }, rect);
 
-    /// <summary>A long text (terms, credits) in a scroll view on a parchment card.</summary>
-    public static ScrollView ScrollText(string name, string text, RectF rect, float size = SmallTextSize)
+    /// <summary>
+    /// A long text (terms, credits) in a scroll view named <paramref name="name"/>, set inside a framed
+    /// card so the scrolling text never runs over the frame. Returns the card.
+    /// </summary>
+    public static Panel ScrollText(string name, string text, RectF rect, float size = SmallTextSize)
     {
-        var sv = Place(new ScrollView(name), rect);
-        sv.Fill = UiColors.Cream;
-        sv.Border = UiColors.ParchmentEdge;
-        sv.BorderWidth = 1;
-        sv.CornerRadius = 4;
-        UseArt(sv, RowArt, FrameSlice);
-        float w = rect.W - 20;
+        var card = Sheet(name + "Frame", rect);
+        card.Fill = UiColors.Cream;
+        const float inset = 5;
+        var sv = card.Add(Place(new ScrollView(name), new RectF(inset, inset, rect.W - 2 * inset, rect.H - 2 * inset)));
+        float w = sv.Size.X - 16;
         var label = new Label(name + "Text", text) { FontSize = size, Color = UiColors.Ink, LineSpacing = 0.45f };
-        label.Position = new Vector2(10, 8);
+        label.Position = new Vector2(8, 6);
         label.Size = new Vector2(w, TextHeight(text, size, w, label.LineSpacing) + 8);
         sv.Content.Add(label);
-        sv.Content.Size = new Vector2(rect.W, label.Size.Y + 16);
-        return sv;
+        sv.Content.Size = new Vector2(sv.Size.X, label.Size.Y + 12);
+        return card;
     }
 
     /// <summary>

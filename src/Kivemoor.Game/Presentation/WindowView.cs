@@ -62,6 +62,15 @@ public sealed class WindowView : Panel
     public Button Confirm { get; }
     public Button Cancel { get; }
 
+    /// <summary>Shows the confirm/cancel pair and dims the screen lightly, as a question waits for its answer.</summary>
+    public void ShowButtons()
+    {
+        Confirm.Visible = true;
+        Cancel.Visible = true;
+        Marker.Visible = false;
+        Fill = UiColors.Backdrop.WithAlpha(0.3f);
+    }
+
     /// <summary>Shows the name plate with the name, or hides it for a nameless window.</summary>
     public void SetSpeaker(string? name)
     {

@@ -132,8 +132,17 @@ public class Node
             }
             catch (Exception e) { Log.Error($"Update of '{Name}' failed: {e}"); }
         }
-        foreach (var c in children.ToArray())
-            if (c.Parent == this) c.RunUpdate(time);
+        int count = children.Count;
+        if (count == 0) return;
+        // Updates may add or remove children: walk a pooled copy so a frame allocates nothing per node.
+        var copy = System.Buffers.ArrayPool<Node>.Shared.Rent(count);
+        children.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                if (copy[i].Parent == this) copy[i].RunUpdate(time);
+        }
+        finally { System.Buffers.ArrayPool<Node>.Shared.Return(copy, clearArray: true); }
     }
 
     // ---- finding ----

@@ -7,6 +7,7 @@ public sealed class CircleCollider : Collider
 {
     public CircleCollider(string name = "Collider", float radius = 8) : base(name) { Radius = radius; }
 
+    /// <summary>Radius in world pixels before scaling.</summary>
     public float Radius { get; set; }
 
     public override Shape WorldShape

@@ -14,6 +14,7 @@ public abstract class Collider : WorldNode
     internal int Id { get; }
     /// <summary>True: bodies are stopped by it. False: a passing contact that bodies walk through.</summary>
     public bool Solid { get; set; } = true;
+    /// <summary>A disabled collider neither blocks nor reports contacts (a switched-off map object).</summary>
     public bool Enabled { get; set; } = true;
     /// <summary>The node this collider belongs to: its parent (or itself when it has none).</summary>
     public Node Owner => Parent ?? this;

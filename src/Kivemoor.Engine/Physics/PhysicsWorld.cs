@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
 
     private readonly record struct Pair(Collider A, Collider B, bool Solid);
 
+    /// <param name="root">The tree whose colliders and bodies take part (a scene's world).</param>
     public PhysicsWorld(Node root) { Root = root; }
 
     /// <summary>The tree searched for colliders and bodies.</summary>

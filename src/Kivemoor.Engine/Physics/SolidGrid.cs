@@ -26,5 +26,6 @@ public sealed class SolidGrid
         set { if (column >= 0 && row >= 0 && column < Columns && row < Rows) cells[row * Columns + column] = value; }
     }
 
+    /// <summary>How many cells are walls.</summary>
     public int Count => cells.Count(c => c);
 }

@@ -23,7 +23,10 @@ public sealed class TileWallCollider : Collider
     internal override float GapTo(Shape self, Shape other)
     {
         float best = float.PositiveInfinity;
-        foreach (var cell in CellsNear(self, other.Bounds, 1)) best = MathF.Min(best, Shape.Gap(other, cell));
+        var (c0, r0, c1, r1) = CellRange(self, other.Bounds, 1);
+        for (int row = r0; row <= r1; row++)
+            for (int col = c0; col <= c1; col++)
+                if (Grid[col, row]) best = MathF.Min(best, Shape.Gap(other, Cell(self, col, row)));
         return best;
     }
 
@@ -34,27 +37,30 @@ public sealed class TileWallCollider : Collider
             ? new RectF(Math.Min(b.X, b.X + distance), b.Y, b.W + MathF.Abs(distance), b.H)
             : new RectF(b.X, Math.Min(b.Y, b.Y + distance), b.W, b.H + MathF.Abs(distance));
         float allowed = distance;
-        foreach (var cell in CellsNear(self, swept, 1))
-        {
-            float a = Shape.Sweep(moving, cell, axis, distance);
-            if (MathF.Abs(a) < MathF.Abs(allowed)) allowed = a;
-        }
+        var (c0, r0, c1, r1) = CellRange(self, swept, 1);
+        for (int row = r0; row <= r1; row++)
+            for (int col = c0; col <= c1; col++)
+            {
+                if (!Grid[col, row]) continue;
+                float a = Shape.Sweep(moving, Cell(self, col, row), axis, distance);
+                if (MathF.Abs(a) < MathF.Abs(allowed)) allowed = a;
+            }
         return allowed;
     }
 
-    /// <summary>Boxes of the wall cells under a world rectangle, grown by <paramref name="margin"/> pixels.</summary>
-    private IEnumerable<Shape> CellsNear(Shape self, RectF r, float margin)
+    private Shape Cell(Shape self, int col, int row) =>
+        Shape.Box(new RectF(self.Center.X - self.Half.X + col * Grid.CellWidth, self.Center.Y - self.Half.Y + row * Grid.CellHeight, Grid.CellWidth, Grid.CellHeight));
+
+    /// <summary>The cells under a world rectangle grown by <paramref name="margin"/> pixels (empty when c0 &gt; c1).</summary>
+    private (int C0, int R0, int C1, int R1) CellRange(Shape self, RectF r, float margin)
     {
-        var origin = new Vector2(self.Bounds.X, self.Bounds.Y);
         float cw = Grid.CellWidth, ch = Grid.CellHeight;
-        if (cw <= 0 || ch <= 0) yield break;
-        int c0 = (int)MathF.Floor((r.X - margin - origin.X) / cw), c1 = (int)MathF.Floor((r.Right + margin - origin.X) / cw);
-        int r0 = (int)MathF.Floor((r.Y - margin - origin.Y) / ch), r1 = (int)MathF.Floor((r.Bottom + margin - origin.Y) / ch);
-        c0 = Math.Max(c0, 0); r0 = Math.Max(r0, 0);
-        c1 = Math.Min(c1, Grid.Columns - 1); r1 = Math.Min(r1, Grid.Rows - 1);
-        for (int row = r0; row <= r1; row++)
-            for (int col = c0; col <= c1; col++)
-                if (Grid[col, row])
-                    yield return Shape.Box(new RectF(origin.X + col * cw, origin.Y + row * ch, cw, ch));
+        if (cw <= 0 || ch <= 0) return (0, 0, -1, -1);
+        float ox = self.Center.X - self.Half.X, oy = self.Center.Y - self.Half.Y;
+        int c0 = Math.Max(0, (int)MathF.Floor((r.X - margin - ox) / cw));
+        int c1 = Math.Min(Grid.Columns - 1, (int)MathF.Floor((r.Right + margin - ox) / cw));
+        int r0 = Math.Max(0, (int)MathF.Floor((r.Y - margin - oy) / ch));
+        int r1 = Math.Min(Grid.Rows - 1, (int)MathF.Floor((r.Bottom + margin - oy) / ch));
+        return (c0, r0, c1, r1);
     }
 }

@@ -56,6 +56,7 @@ public class Tween
     public Node? Target { get; private protected set; }
     /// <summary>Seconds of one loop, without the delay.</summary>
     public float Duration { get; private protected set; }
+    /// <summary>The curve of each loop's progress.</summary>
     public Ease Ease { get; private set; } = Ease.Linear;
     /// <summary>True once the delay is over and the start values are read.</summary>
     public bool Started { get; private set; }
@@ -81,6 +82,7 @@ public class Tween
 
     // ---- set-up (chainable) ----
 
+    /// <summary>Sets the curve; <paramref name="overshoot"/> is how far the back curves swing past their ends.</summary>
     public Tween SetEase(Ease ease, float overshoot = Easing.DefaultOvershoot)
     {
         Ease = ease;
@@ -117,7 +119,9 @@ public class Tween
         return this;
     }
 
+    /// <summary>Runs when the delay is over and the tween starts.</summary>
     public Tween OnStart(Action action) { onStart += action; return this; }
+    /// <summary>Runs once when the tween reaches its end (not when it is killed or its node destroyed).</summary>
     public Tween OnComplete(Action action) { onComplete += action; return this; }
     /// <summary>Called after each step with the eased progress.</summary>
     public Tween OnUpdate(Action<float> action) { onUpdate += action; return this; }

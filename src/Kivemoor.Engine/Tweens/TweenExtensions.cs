@@ -13,9 +13,11 @@ public static class TweenExtensions
     public static Tween MoveBy(this Node node, Vector2 by, float duration, Ease ease = Ease.Linear) =>
         Make(node, duration, ease, () => { var from = node.Position; var to = from + by; return p => node.Position = TweenMath.Lerp(from, to, p); });
 
+    /// <summary>Changes <see cref="Node.Scale"/> to <paramref name="to"/>.</summary>
     public static Tween ScaleTo(this Node node, Vector2 to, float duration, Ease ease = Ease.Linear) =>
         Make(node, duration, ease, () => { var from = node.Scale; return p => node.Scale = TweenMath.Lerp(from, to, p); });
 
+    /// <summary>Changes the scale to the same <paramref name="to"/> on both axes.</summary>
     public static Tween ScaleTo(this Node node, float to, float duration, Ease ease = Ease.Linear) =>
         node.ScaleTo(new Vector2(to, to), duration, ease);
 
@@ -27,7 +29,9 @@ public static class TweenExtensions
     public static Tween FadeTo(this Node node, float opacity, float duration, Ease ease = Ease.Linear) =>
         Make(node, duration, ease, () => { var from = node.Opacity; return p => node.Opacity = TweenMath.Lerp(from, opacity, p); });
 
+    /// <summary>Fades the opacity to 1.</summary>
     public static Tween FadeIn(this Node node, float duration, Ease ease = Ease.Linear) => node.FadeTo(1, duration, ease);
+    /// <summary>Fades the opacity to 0.</summary>
     public static Tween FadeOut(this Node node, float duration, Ease ease = Ease.Linear) => node.FadeTo(0, duration, ease);
 
     /// <summary>Changes <see cref="Node.Tint"/> to <paramref name="to"/>.</summary>

@@ -5,8 +5,10 @@ namespace Kivemoor.Engine;
 /// <summary>Interpolation that lands exactly on its ends, and the punch and shake curves.</summary>
 public static class TweenMath
 {
+    /// <summary>The value at <paramref name="t"/> from a (0) to b (1), exactly b at 1.</summary>
     public static float Lerp(float a, float b, float t) => t == 1 ? b : a + (b - a) * t;
 
+    /// <summary>The point at <paramref name="t"/> from a (0) to b (1), exactly b at 1.</summary>
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => t == 1 ? b : a + (b - a) * t;
 
     /// <summary>Colour between two, allowing overshoot curves (clamped per channel).</summary>

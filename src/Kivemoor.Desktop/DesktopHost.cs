@@ -125,6 +125,7 @@ public sealed class DesktopHost
                 capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
 
             RunFrame(runtime, delta);
+            if (FramesRun == 0) Startup("first update");
             audio.Update();
 
             bool last = options.Frames > 0 && FramesRun + 1 >= options.Frames;
@@ -132,6 +133,7 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             // A minimised window keeps its clock and logic running but draws nothing.
             if (!minimised) renderer.Draw(runtime, map);
+            if (FramesRun == 0) Startup("first draw");
             capture.Flush();
             Raylib.EndDrawing();
 

@@ -98,27 +98,30 @@ public sealed unsafe class GlyphAtlas : IDisposable
             glyphs[codepoint] = new Glyph(-1, default, info.OffsetX, info.OffsetY, info.AdvanceX);
             return;
         }
-        if (penX + w + Padding > PageSize) { penX = Padding; penY += rowHeight + Padding; rowHeight = 0; }
-        if (pages.Count == 0 || penY + h + Padding > PageSize) NewPage();
-        var rgba = new byte[w * h * 4];
+        // Each glyph goes up with a clear one-pixel border, so a new page needs no clearing of its own.
+        int bw = w + 2, bh = h + 2;
+        if (penX + bw + Padding > PageSize) { penX = Padding; penY += rowHeight + Padding; rowHeight = 0; }
+        if (pages.Count == 0 || penY + bh + Padding > PageSize) NewPage();
+        var rgba = new byte[bw * bh * 4];
         var gray = (byte*)info.Image.Data;
-        for (int i = 0; i < w * h; i++)
-        {
-            rgba[i * 4] = 255; rgba[i * 4 + 1] = 255; rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = gray[i];
-        }
-        var rect = new Rectangle(penX, penY, w, h);
-        fixed (byte* p = rgba) Raylib.UpdateTextureRec(pages[^1], rect, p);
-        glyphs[codepoint] = new Glyph(pages.Count - 1, rect, info.OffsetX, info.OffsetY, info.AdvanceX);
-        penX += w + Padding;
-        rowHeight = Math.Max(rowHeight, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int o = ((y + 1) * bw + x + 1) * 4;
+                rgba[o] = 255; rgba[o + 1] = 255; rgba[o + 2] = 255;
+                rgba[o + 3] = gray[y * w + x];
+            }
+        fixed (byte* p = rgba) Raylib.UpdateTextureRec(pages[^1], new Rectangle(penX, penY, bw, bh), p);
+        glyphs[codepoint] = new Glyph(pages.Count - 1, new Rectangle(penX + 1, penY + 1, w, h), info.OffsetX, info.OffsetY, info.AdvanceX);
+        penX += bw + Padding;
+        rowHeight = Math.Max(rowHeight, bh);
     }
 
     private void NewPage()
     {
-        var img = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        // Made without uploading a blank picture: only the glyph rectangles (with their borders) are ever read.
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         // Bilinear so scaled or rotated text stays smooth; unscaled text lands on whole pixels and stays exact.
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         pages.Add(tex);

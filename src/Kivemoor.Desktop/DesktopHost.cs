@@ -27,6 +27,9 @@ public sealed class DesktopHost
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
     public int FramesRun { get; private set; }
+    /// <summary>Milliseconds each frame spent drawing, and whole frames with presenting (benchmarks read them).</summary>
+    public List<double> DrawTimes { get; } = new();
+    public List<double> FrameTimes { get; } = new();
     public string DataFolder { get; set; } = DesktopDevice.DefaultDataFolder();
 
     /// <summary>Null when a display is there; otherwise what to tell the player.</summary>
@@ -112,6 +115,7 @@ public sealed class DesktopHost
         int fps = 0;
         while (!Raylib.WindowShouldClose())
         {
+            long frameStart = Stopwatch.GetTimestamp();
             if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); Raylib.SetTargetFPS(fps); }
             float delta = Raylib.GetFrameTime();
             if (!(delta > 0)) delta = 1f / fps;
@@ -132,10 +136,13 @@ public sealed class DesktopHost
             if (last && options.Screenshot != null) capture.Request(options.Screenshot);
             Raylib.BeginDrawing();
             // A minimised window keeps its clock and logic running but draws nothing.
+            long drawStart = Stopwatch.GetTimestamp();
             if (!minimised) renderer.Draw(runtime, map);
+            DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
             if (FramesRun == 0) Startup("first draw");
             capture.Flush();
             Raylib.EndDrawing();
+            FrameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
             FramesRun++;
             if (FramesRun == 1)

@@ -5,11 +5,13 @@ namespace Kivemoor.Desktop.Text;
 /// <summary>
 /// The fonts in use and their glyph atlases, one per pixel size, made on first use. A new atlas
 /// rasterises only the text it is asked to draw; the initial characters are added a batch at a
-/// time in the frames after, so the first frame is not held up by hundreds of glyphs.
+/// time in the frames after (body sizes only), so the first frame is not held up by hundreds of glyphs.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     private const int WarmBatch = 32;
+    /// <summary>Sizes above this are headings with few characters: they grow on demand only.</summary>
+    private const int WarmLargest = 32;
     private readonly FontFaces faces;
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
     private readonly Dictionary<int, int> warmed = new();
@@ -36,7 +38,7 @@ public sealed class FontLibrary : IDisposable
         if (atlases.TryGetValue(pixelSize, out var a)) return a;
         a = new GlyphAtlas(faces, pixelSize);
         atlases[pixelSize] = a;
-        warmed[pixelSize] = 0;
+        if (pixelSize <= WarmLargest) warmed[pixelSize] = 0;
         return a;
     }
 

@@ -126,13 +126,21 @@ public sealed class TextDrawer
         int px = PixelSizeFor(l.FontSize);
         bool wrap = l.Wrap && boxW > 0;
         var lines = Break(l.Text, px, boxW, wrap);
-        if (l.ShrinkToFit && boxW > 0)
+        if (l.ShrinkToFit && boxW > 0 && !Fits(lines, px, boxW, boxH, l.LineSpacing))
         {
-            while (px > MinShrinkPixels && !Fits(lines, px, boxW, boxH, l.LineSpacing))
+            // Search the size with the full size's advances scaled down, so only the chosen size gets an atlas.
+            var full = fonts.Atlas(px);
+            int size = px;
+            while (size > MinShrinkPixels)
             {
-                px--;
-                lines = Break(l.Text, px, boxW, wrap);
+                size--;
+                float k = size / (float)px;
+                if (Fits(LineBreaker.Break(l.Text, boxW, wrap, cp => full.Advance(cp) * k), size, boxW, boxH, l.LineSpacing)) break;
             }
+            px = size;
+            lines = Break(l.Text, px, boxW, wrap);
+            // Rounded advances can still overflow by a pixel or two: step down until it truly fits.
+            while (px > MinShrinkPixels && !Fits(lines, px, boxW, boxH, l.LineSpacing)) lines = Break(l.Text, --px, boxW, wrap);
         }
         var lay = new Layout(l.Text, l.FontSize, boxW, boxH, l.Wrap, l.LineSpacing, l.ShrinkToFit, CanvasScale, px, lines);
         layouts.AddOrUpdate(l, lay);

@@ -74,6 +74,10 @@ public class Tween
     public static Tween Value(float from, float to, float duration, Action<float> setter) =>
         new(null, duration, () => p => setter(TweenMath.Lerp(from, to, p)));
 
+    /// <summary>Calls <paramref name="setter"/> every frame with a point going from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static Tween Value(System.Numerics.Vector2 from, System.Numerics.Vector2 to, float duration, Action<System.Numerics.Vector2> setter) =>
+        new(null, duration, () => p => setter(TweenMath.Lerp(from, to, p)));
+
     /// <summary>A tween that only waits (for sequences, or to run an action later on the tween clock).</summary>
     public static Tween Wait(float seconds) => new(null, seconds, null);
 

@@ -11,6 +11,7 @@ internal static class PrologueScenery
     {
         (Color.Hex("#5d9be0"), Color.Hex("#cdeefa")),
         (Color.Hex("#151a3d"), Color.Hex("#3e3f7a")),
+        (Color.Hex("#5d9be0"), Color.Hex("#fbe9c0")),
         (Color.Hex("#2b2f6e"), Color.Hex("#8a6fb0")),
         (Color.Hex("#5d6fcf"), Color.Hex("#ffcf98")),
     };
@@ -19,7 +20,7 @@ internal static class PrologueScenery
     {
         var (top, horizon) = Skies[Math.Clamp(beat, 0, Skies.Length - 1)];
         node.Add(SceneryKit.Sky("", new RectF(0, 0, size.X, 400), top, horizon, 12));
-        if (beat is 1 or 2) node.Add(SceneryKit.Stars("", new RectF(0, 0, size.X, 260), 28));
+        if (beat is 1 or 3) node.Add(SceneryKit.Stars("", new RectF(0, 0, size.X, 260), 28));
         node.Add(SceneryKit.Hill(new RectF(-100, 330, 360, 170), Color.Hex("#6d9f58"), Color.Hex("#8fc173")));
         node.Add(SceneryKit.Hill(new RectF(140, 345, 340, 160), Color.Hex("#628f4f"), Color.Hex("#83b56a")));
         node.Add(UiKit.Decor(new RectF(0, 400, size.X, size.Y - 400), Color.Hex("#4a7d3a")));

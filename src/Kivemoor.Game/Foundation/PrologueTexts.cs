@@ -17,8 +17,8 @@ public static class PrologueTexts
         "#だいじょうぶ。はじめは\nだれだって新米さんです。\nわたしがそばで、しっかり\nサポートしますからね！" +
         "#それでは、さっそく……\nあなたのお名前を\n教えていただけますか？";
 
-    /// <summary>Which picture each page shows: 0 the land by day, 1 the eggs by night, 2 the dream, 3 the dawn.</summary>
-    public static readonly int[] Beats = { 0, 0, 1, 1, 2, 2, 3, 3 };
+    /// <summary>Which picture each page shows: 0 the land, 1 the eggs asleep, 2 the hunt, 3 the dream, 4 home.</summary>
+    public static readonly int[] Beats = { 0, 0, 1, 2, 3, 3, 4, 4 };
 
     public const string NameTitle = "ブリーダー登録";
     public const string NamePrompt = "ブリーダーとしての\nあなたのお名前を入力してください。";

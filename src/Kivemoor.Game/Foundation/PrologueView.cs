@@ -6,7 +6,7 @@ namespace Kivemoor.Foundation;
 
 /// <summary>
 /// The prologue's widgets: full-screen illustrations that cross-fade as the story goes on (the land,
-/// the eggs, the tournament dream, the breeder's home), drawn scenery where a picture is missing, and
+/// the eggs asleep, the hunt, the tournament dream, the breeder's home), drawn scenery where a picture is missing, and
 /// the name panel.
 /// </summary>
 public sealed class PrologueView
@@ -18,7 +18,7 @@ public sealed class PrologueView
     public const float CrossFade = 0.6f;
 
     /// <summary>The picture behind each part of the story.</summary>
-    public static readonly string[] BeatPictures = { "Title/bg", "Tamago/bg", "Battle/bg", "Ikusei/bg" };
+    public static readonly string[] BeatPictures = { "Title/bg", "Prologue/bg", "Tamago/bg", "Battle/bg", "Ikusei/bg" };
 
     private readonly Node[] beats;
     private int beat = -1;
@@ -52,7 +52,7 @@ public sealed class PrologueView
     public Button Confirm { get; }
     public int CurrentBeat => beat;
 
-    /// <summary>Cross-fades to one of the story's pictures: 0 the land, 1 the eggs, 2 the dream, 3 home.</summary>
+    /// <summary>Cross-fades to one of the story's pictures: 0 the land, 1 the sleeping eggs, 2 the hunt, 3 the dream, 4 home.</summary>
     public void ShowBeat(int b)
     {
         b = Math.Clamp(b, 0, beats.Length - 1);
@@ -75,8 +75,9 @@ public sealed class PrologueView
         else PrologueScenery.Draw(node, size, index);
         switch (index)
         {
-            case 1: node.Add(Hopping(SceneryKit.EggPicture("PrologueEgg", 3, new Vector2(size.X / 2, 300), 4), 3f)); break;
-            case 2: node.Add(Trophy(new Vector2(size.X / 2, 250))); break;
+            case 1: node.Add(Floating(SceneryKit.EggPicture("PrologueDreamEgg", 6, new Vector2(48, 48), 3), new Vector2(size.X / 2, 330))); break;
+            case 2: node.Add(Hopping(SceneryKit.EggPicture("PrologueEgg", 3, new Vector2(size.X / 2, 300), 4), 3f)); break;
+            case 3: node.Add(Trophy(new Vector2(size.X / 2, 250))); break;
         }
         return node;
     }
@@ -96,13 +97,22 @@ public sealed class PrologueView
     // The champion's cup of the top tournament, floating with a glow behind it.
     private static Node Trophy(Vector2 center)
     {
-        var node = UiKit.Place(new Node("PrologueTrophy"), new RectF(center.X - 64, center.Y - 64, 128, 128));
-        var glow = node.Add(UiKit.Decor(new RectF(4, 4, 120, 120), UiColors.GoldLight.WithAlpha(0.45f), 60));
-        glow.Updating += t => glow.Opacity = 0.55f + 0.45f * MathF.Sin((float)t.Now * 2.2f);
         Node cup = UiKit.Art("Rank/tournament5") is { } art
             ? UiKit.Place(new PictureNode("", art) { Fit = PictureFit.Stretch }, new RectF(16, 16, 96, 96))
             : UiKit.Text("", "S", new RectF(16, 16, 96, 96), 64, TextAlign.Center, UiColors.Gold);
-        node.Add(cup);
+        return Floating(cup, center);
+    }
+
+    // Something precious hanging in the air: a pulsing glow behind it and a slow float.
+    private static Node Floating(Node thing, Vector2 center)
+    {
+        var node = UiKit.Place(new Node("PrologueGlow"), new RectF(center.X - 64, center.Y - 64, 128, 128));
+        var glow = node.Add(UiKit.Decor(new RectF(4, 4, 120, 120), UiColors.GoldLight.WithAlpha(0.18f), 60));
+        glow.Add(UiKit.Decor(new RectF(16, 16, 88, 88), UiColors.GoldLight.WithAlpha(0.22f), 44));
+        glow.Add(UiKit.Decor(new RectF(30, 30, 60, 60), UiColors.Cream.WithAlpha(0.25f), 30));
+        glow.Updating += t => glow.Opacity = 0.55f + 0.45f * MathF.Sin((float)t.Now * 2.2f);
+        thing.Position = (node.Size - thing.Size) / 2;
+        node.Add(thing);
         float y0 = node.Position.Y;
         node.Updating += t => node.Position = new Vector2(node.Position.X, y0 + MathF.Round(4 * MathF.Sin((float)t.Now * 1.8f)));
         return node;

@@ -139,7 +139,7 @@ public static class CharacterPainter
             else h.Rect(2, 6 + o, 2, 3).Rect(12, 6 + o, 2, 3).Rect(4, 6 + o, 2, 1).Rect(10, 6 + o, 2, 1);
             switch (l.Hair)
             {
-                case Hair.Spiky:
+                case Hair.Spiky when l.Hat is Hat.None or Hat.Bandana or Hat.Horns or Hat.Bow:
                     h.Polygon((3, 4 + o), (4, 0 + o), (6, 3 + o), (8, -0.5 + o), (10, 3 + o), (12, 0 + o), (13, 4 + o));
                     break;
                 case Hair.Long:

@@ -80,11 +80,22 @@ public static class ItemIcons
 
     private static void Shell(Canvas c)
     {
-        var m = c.NewMask().Ellipse(8, 9, 7, 6).Subtract(c.NewMask().Rect(0, 12, 16, 4)).Polygon((5, 12), (11, 12), (8, 15));
-        c.Part(m, Ramp.Pink, Shading.Round);
-        for (int x = 4; x <= 12; x += 2) c.Line(8, 14, x, 5, Palette.Rose);
-        c[5, 5] = Palette.White;
-        IconKit.Sparkle(c, 13, 3);
+        // A scallop: a fan of ridges from a small hinge, with a wavy rim.
+        var fan = c.NewMask().Circle(8, 12, 7).Intersect(c.NewMask().Rect(0, 0, 16, 13));
+        for (int i = 0; i < 5; i++)
+        {
+            double a = Math.PI * (0.1 + i * 0.2);
+            fan.Circle(8 + Math.Cos(a) * 6.2, 12 - Math.Sin(a) * 6.2, 1.8);
+        }
+        fan.Polygon((2, 12), (14, 12), (10, 14), (6, 14));
+        c.Part(fan, new Ramp(Palette.Rose, Palette.Blush, Palette.White, Palette.White), Shading.Flat);
+        foreach (double deg in new[] { 40.0, 70.0, 110.0, 140.0 })
+        {
+            double a = deg * Math.PI / 180;
+            c.Line(8, 11, 8 + (int)Math.Round(Math.Cos(a) * 6), 11 - (int)Math.Round(Math.Sin(a) * 6), Palette.Rose);
+        }
+        c.Part(c.NewMask().Rect(6, 12, 4, 3), Ramp.Pink, Shading.Flat);
+        IconKit.Sparkle(c, 14, 3);
     }
 
     private static void Mushroom(Canvas c)

@@ -12,5 +12,6 @@ public static class SceneCatalog
         runtime.Scenes.Register(Foundation.TitleMaster.SceneName, Foundation.TitleMaster.Build);
         runtime.Scenes.Register(Foundation.PrologueMaster.SceneName, Foundation.PrologueMaster.Build);
         runtime.Scenes.Register(Raising.IkuseiScene.Name, Raising.IkuseiScene.Build);
+        runtime.Scenes.Register(Battle.BattleScene.SceneName, Battle.BattleScene.Build);
     }
 }

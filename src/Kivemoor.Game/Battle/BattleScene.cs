@@ -1,0 +1,28 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Battle;
+
+/// <summary>The scene "Battle": the screen and its driver, fed from BattleData and the raising run.</summary>
+public static class BattleScene
+{
+    public const string SceneName = "Battle";
+
+    public static void Build(Scene scene)
+    {
+        var entrants = BattleData.Instance.monsterList;
+        var run = SaveData.Instance.successData;
+        if (BattleDebugStart.Applies(entrants))
+        {
+            // A throwaway run record: a debug battle must not write a place into the saved run.
+            entrants = BattleDebugStart.Entrants();
+            run = new SuccessData();
+        }
+        var view = new BattleView(scene, entrants, run.IsTournament, run.SelectTournament);
+        var manager = new BattleManager(view, run);
+        scene.AddService(view);
+        scene.AddService(manager);
+        view.View.Updating += time => manager.Update(time.Delta);
+        manager.Start(entrants.ToList());
+    }
+}

@@ -1,0 +1,278 @@
+using System.Globalization;
+using System.Numerics;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.Battle;
+
+/// <summary>
+/// The battle screen. It shows what the driver tells it and stages each attack so it reads well: the
+/// attacker's ring and card light up, a marker drops over the target, a banner names the attacker and
+/// its move, the attacker crouches and lunges, and only then lands the impact — sound, hit effect,
+/// blink, shakes, the damage number — after which the message window opens with the lines.
+/// </summary>
+public sealed class BattleView : IBattleView
+{
+    public const string Root = "BattleView";
+    public const string ContentsName = "Contents";
+    public const string LimitName = "BattleLimit";
+    public const string PopupLayer = "DamageCanvas";
+    public const string BannerLayer = "MainCanvas";
+    public const string Background = "Battle/bg";
+    /// <summary>A hit lands this long after the banner starts: time enough to read who attacks.</summary>
+    public const float LungeDelay = 0.34f;
+    public const float AfterImpact = 0.5f;
+    public const float SwoonDelay = 0.3f;
+
+    private readonly BattleMonster?[] monsters = new BattleMonster?[BattleManager.MaxEntrants];
+    private readonly BattleStatusCard?[] cards = new BattleStatusCard?[BattleManager.MaxEntrants];
+    private readonly List<Action> impactCues = new();
+    private readonly int count;
+    private readonly Scheduler scheduler;
+    private (MonsterData Attacker, MonsterData Target, WazaData Waza, bool Hit)? beat;
+    private MonsterData? recovering;
+    private MonsterData? swooning;
+
+    public BattleView(Scene scene, IReadOnlyList<MonsterData> entrants, bool tournament, int tournamentRank)
+    {
+        count = Math.Clamp(entrants.Count, 1, BattleManager.MaxEntrants);
+        scheduler = GameRuntime.Current.Scheduler;
+        var size = UiKit.Canvas;
+        scene.Background = Color.Hex("#2a1a10");
+
+        View = scene.Canvas.Add(new Node(Root) { Size = size });
+        contents = View.Add(new Node(ContentsName) { Size = size });
+        var bg = UiKit.Art(Background);
+        if (bg != null) contents.Add(UiKit.Place(new PictureNode("BattleBackground", bg) { Fit = PictureFit.Stretch }, new RectF(0, 0, size.X, size.Y)));
+        else contents.Add(UiKit.Decor(new RectF(0, 0, size.X, size.Y), Color.Hex("#d9a066")));
+
+        Arena = contents.Add(new Node("Arena") { Size = size });
+        var header = contents.Add(UiKit.Place(new Panel("BattleHeader") { Fill = UiColors.Outline.WithAlpha(0.78f), CornerRadius = 12, BlocksPointer = false },
+            new RectF(size.X / 2 - 100, BattleLayout.HeaderY, 200, 28)));
+        limitText = header.Add(UiKit.Text(LimitName, "", new RectF(0, 0, 200, 28), 14, TextAlign.Center, UiColors.Cream));
+        limitText.VAlign = TextVAlign.Middle;
+        if (tournament && UiKit.Art("Rank/" + BattleTexts.RankLetter(tournamentRank)) is { } badge)
+            contents.Add(UiKit.Place(new PictureNode("BattleRankBadge", badge) { Fit = PictureFit.Contain }, new RectF(size.X / 2 - 132, BattleLayout.HeaderY - 4, 36, 36)));
+
+        canvas = View.Add(new Node(PopupLayer) { Size = size });
+        mainCanvas = View.Add(new Node(BannerLayer) { Size = size });
+        contentsShake = new ShakeObj(contents);
+        cameraShake = new ShakeObj(View);
+        for (int i = 0; i < count; i++) monsterPosition.Add(BattleLayout.Feet(i, count));
+    }
+
+    /// <summary>The whole battle view: shaken as the camera.</summary>
+    public Node View { get; }
+    public Node Arena { get; }
+    /// <summary>The battle area: shaken on every hit.</summary>
+    public readonly Node contents;
+    public readonly ShakeObj contentsShake;
+    public readonly ShakeObj cameraShake;
+    /// <summary>Parent of the damage numbers.</summary>
+    public readonly Node canvas;
+    /// <summary>Parent of the cut-in banners.</summary>
+    public readonly Node mainCanvas;
+    public readonly Label limitText;
+    public readonly List<Vector2> monsterPosition = new();
+
+    public BattleMonster? Monster(int slot) => slot >= 0 && slot < monsters.Length ? monsters[slot] : null;
+    public BattleStatusCard? Card(int slot) => slot >= 0 && slot < cards.Length ? cards[slot] : null;
+    private static SoundManager? Sound => SoundManager.Instance;
+
+    // ---- set-up ----
+
+    public object? BuildMonster(int slot, MonsterData monster, float scale)
+    {
+        if (slot < 0 || slot >= count) return null;
+        var display = Arena.Add(new BattleMonster(slot, monsterPosition[slot], scale));
+        display.SetMonster(monster, monster.Pass is { Length: > 0 } pass ? Platform.Current.Resources.LoadPicture(pass) : null);
+        monsters[slot] = display;
+        cards[slot] = contents.Add(new BattleStatusCard(slot, BattleLayout.Card(slot), monster.IsMyMonster));
+        SortByDepth();
+        return display;
+    }
+
+    public void SetMaxHp(MonsterData monster) => Display(monster)?.damagePer.SetMaxValue(monster.Hp);
+
+    public void ShowSlot(MonsterData monster)
+    {
+        var card = Card(monster.StatusIndex);
+        if (card == null) return;
+        card.SetTexts(monster.Name ?? "", monster.StatusDispHP(), monster.StatusDispOther());
+    }
+
+    public void SetLimit(string text) => limitText.Text = text;
+
+    // ---- sound and fades ----
+
+    public void PlayBGM(int index) => Sound?.PlayBGM(index);
+    public void StopBGM() => Sound?.StopBGM();
+    public void PlaySystemSE(int index) => Sound?.PlaySystemSE(index);
+    public void PlayLongSE(int index) => Sound?.PlayLongSE(index);
+
+    public bool Uncover(float seconds, Action then)
+    {
+        LoadCanvas.Instance?.CloseChild();
+        var fade = SceneLoder.FindFade();
+        if (fade == null) return false;
+        fade.Uncover(seconds, then);
+        return true;
+    }
+
+    public bool Cover(float seconds, Action then)
+    {
+        var fade = SceneLoder.FindFade();
+        if (fade == null) return false;
+        fade.Cover(seconds, then);
+        return true;
+    }
+
+    public void Wait(float seconds, Action then) => scheduler.After(seconds, then);
+
+    public void TurnCutIn(string text, Action then)
+    {
+        var banner = mainCanvas.Add(new CutInPanelControl(UiKit.Canvas.Y / 2 - 90, 0.8f, textSize: 32));
+        banner.SetText(text);
+        banner.SetCallBack(then);
+        banner.Play();
+    }
+
+    // ---- one attack, collected while it is resolved and played on the window request ----
+
+    public void PlayBattleSE(int index) => impactCues.Add(() => Sound?.PlayBattleSE(index));
+
+    public void Hit(object targetImage, string effectName, int damage)
+    {
+        if (targetImage is not BattleMonster display) return;
+        impactCues.Add(() =>
+        {
+            display.PlaceEffect(effectName);
+            display.damagePer.Damage(damage);
+        });
+    }
+
+    public void Swoon(MonsterData target) => swooning = target;
+
+    public void Atk(MonsterData attacker, MonsterData target, WazaData waza, bool hit) => beat = (attacker, target, waza, hit);
+
+    public void Shake() => impactCues.Add(() =>
+    {
+        Flash();
+        contentsShake.Shake(0.25f, 2f);
+        cameraShake.Shake(0.25f, 0.25f * BattleLayout.ShakeUnit);
+    });
+
+    public void DamagePopup(MonsterData target, int damage) => impactCues.Add(() =>
+    {
+        var display = Display(target);
+        if (display == null) return;
+        var head = display.Head;
+        var color = target.IsMyMonster ? Color.Hex("#ff9a8a") : UiColors.GoldLight;
+        var tip = canvas.Add(new TipText("Successful-or-not", new RectF(head.X - 70, head.Y - 44, 140, 44), 34, color));
+        tip.SetText(damage.ToString(CultureInfo.InvariantCulture));
+    });
+
+    public void Recover(MonsterData monster) => recovering = monster;
+
+    public void KnockOut(MonsterData monster)
+    {
+        Display(monster)?.Fall();
+        Card(monster.StatusIndex)?.SetKnockedOut();
+    }
+
+    public void ShowWindow(string[] lines, Action then)
+    {
+        if (beat is { } b)
+        {
+            beat = null;
+            var cues = impactCues.ToArray();
+            impactCues.Clear();
+            var swoon = swooning;
+            swooning = null;
+            PlayBeat(b.Attacker, b.Target, b.Waza, b.Hit, cues, swoon, () => OpenWindow(lines, then));
+        }
+        else if (recovering is { } r)
+        {
+            recovering = null;
+            Focus(r, null, true);
+            Display(r)?.PlayRecover();
+            scheduler.After(0.55f, () => { Focus(r, null, false); OpenWindow(lines, then); });
+        }
+        else OpenWindow(lines, then);
+    }
+
+    public void ShowResult(IReadOnlyList<MonsterData> ranked, bool won)
+    {
+        for (int place = 0; place < ranked.Count; place++)
+        {
+            var m = ranked[place];
+            Card(m.StatusIndex)?.SetPlace(place + 1);
+            if (place == 0) Display(m)?.Celebrate();
+        }
+        mainCanvas.Add(new BattleResultBoard(ranked, won));
+    }
+
+    public void LoadScene(string name) => GameRuntime.Current.Scenes.Load(name);
+
+    // ---- staging ----
+
+    private void PlayBeat(MonsterData attacker, MonsterData target, WazaData waza, bool hit, Action[] cues, MonsterData? swoon, Action done)
+    {
+        var from = Display(attacker);
+        var to = Display(target);
+        Focus(attacker, target, true);
+        var banner = mainCanvas.Add(new CutInPanelControl(UiKit.Canvas.Y - 150, 0.42f, BattleLayout.SlotColor(attacker.StatusIndex), attacker.Name + "の攻撃！", 26));
+        banner.SetText(waza.WazaName ?? "");
+        banner.Play();
+
+        scheduler.After(LungeDelay, () =>
+        {
+            float lunge = from != null && to != null ? from.PlayAtk(to.Feet) : 0;
+            scheduler.After(lunge, () =>
+            {
+                foreach (var cue in cues) cue();
+                if (to != null && from != null)
+                {
+                    if (hit) to.Flinch(from.Feet);
+                    else to.Dodge(from.Feet);
+                }
+                if (swoon != null) scheduler.After(SwoonDelay, () => Display(swoon)?.ShowSwoon());
+                float wait = Math.Max(AfterImpact, banner.Duration - LungeDelay - lunge);
+                scheduler.After(wait, () =>
+                {
+                    Focus(attacker, target, false);
+                    SortByDepth();
+                    done();
+                });
+            });
+        });
+    }
+
+    /// <summary>A white flash over the arena for a blink: the frame of the impact.</summary>
+    private void Flash()
+    {
+        var size = UiKit.Canvas;
+        var flash = canvas.Add(UiKit.Decor(new RectF(0, 0, size.X, size.Y), Color.White));
+        flash.Opacity = 0.45f;
+        flash.FadeOut(0.12f, Ease.OutQuad).OnComplete(flash.Destroy);
+    }
+
+    /// <summary>Lights the acting monster's ring and card and marks its target.</summary>
+    private void Focus(MonsterData actor, MonsterData? target, bool on)
+    {
+        Display(actor)?.SetActive(on);
+        Card(actor.StatusIndex)?.SetActive(on);
+        if (target != null) Display(target)?.SetTargeted(on, BattleLayout.SlotColor(actor.StatusIndex));
+    }
+
+    private static void OpenWindow(string[] lines, Action then) => WindowControl.Instance.ShowWindow(then, lines);
+
+    private BattleMonster? Display(MonsterData monster) => monster.Image as BattleMonster ?? Monster(monster.StatusIndex);
+
+    /// <summary>Nearer monsters (lower on the screen) are drawn over farther ones.</summary>
+    private void SortByDepth()
+    {
+        foreach (var m in monsters.Where(m => m != null).OrderBy(m => m!.Feet.Y)) m!.BringToFront();
+    }
+}

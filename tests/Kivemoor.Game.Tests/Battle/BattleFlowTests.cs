@@ -1,0 +1,136 @@
+using Kivemoor.Battle;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+using Kivemoor.Game.Tests.Presentation;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.Game.Tests.Battle;
+
+/// <summary>The scene "Battle" run headless with the shipped content, read through as a player taps.</summary>
+public sealed class BattleFlowTests : IDisposable
+{
+    private readonly RecordingAudio audio = new();
+    private readonly HeadlessHost host;
+    private readonly List<string> pages = new();
+    private TextController? lastWindow;
+
+    public BattleFlowTests()
+    {
+        SaveData.Instance.Reset();
+        CSVLoader.Clear();
+        WindowControl.Reset();
+        SoundManager.Reset();
+        BattleData.Instance.monsterList.Clear();
+        host = new HeadlessHost(new Platform
+        {
+            Preferences = new MemoryPreferences(),
+            Random = new SeededRandom(5),
+            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+            Audio = audio,
+        });
+        SceneCatalog.RegisterAll(host.Runtime);
+        foreach (var name in new[] { "Ikusei", "Event" })
+            if (!host.Runtime.Scenes.Exists(name)) host.Runtime.Scenes.Register(name, _ => { });
+        SoundManager.Create();
+    }
+
+    public void Dispose()
+    {
+        BattleData.Instance.monsterList.Clear();
+        SoundManager.Reset();
+        WindowControl.Reset();
+        GC.SuppressFinalize(this);
+    }
+
+    private SuccessData Run => SaveData.Instance.successData;
+
+    private static MonsterData Mon(string name, int hp, int speed, int atk, bool mine = false) => new()
+    {
+        Name = name, Pass = "Monster/small/m000", Hp = hp, Speed = speed, Atk = atk, Def = 20, Wis = 20, Acc = 50, Eva = 0,
+        Type = MonsterType.ゴーレム, Attribution = MonsterAttribution.闇, IsMyMonster = mine,
+    };
+
+    /// <summary>Taps through every message until the battle has left for another scene.</summary>
+    private void PlayThrough(float maxSeconds = 240)
+    {
+        double end = host.Now + maxSeconds;
+        while (host.Scene == BattleScene.SceneName && host.Now < end)
+        {
+            NotePages();
+            if (lastWindow is { IsClosed: false } && lastWindow.IsDisplayComplete()) host.TapAt(new System.Numerics.Vector2(180, 560));
+            else host.Frames();
+        }
+        Assert.NotEqual(BattleScene.SceneName, host.Scene);
+    }
+
+    private void NotePages()
+    {
+        var w = WindowControl.Instance.GetWindow();
+        if (w == null || w == lastWindow) return;
+        lastWindow = w;
+        pages.AddRange(w.sentences);
+    }
+
+    [Fact]
+    public void A_tournament_battle_of_four_opens_with_its_rank_fades_and_returns_to_its_script()
+    {
+        Run.IsTournament = true;
+        Run.IsEventBattle = true;
+        Run.SelectTournament = 2;
+        BattleData.Instance.monsterList.AddRange([
+            Mon("ヒーロー", 3000, 120, 400, mine: true), Mon("アー", 300, 40, 30), Mon("ベー", 300, 30, 30), Mon("ツェー", 300, 20, 30)]);
+        var fade = SceneLoder.EnsureFade();
+        fade.Cover(0);
+        host.Frames();
+
+        host.Runtime.Scenes.Load(BattleScene.SceneName);
+        host.Frames();
+        Assert.Equal(BattleScene.SceneName, host.Scene);
+        Assert.Equal(4, Enumerable.Range(0, 4).Count(i => host.IsShown("BattleMonster" + i)));
+        Assert.Equal("残り攻撃回数 : 20", host.Get<Label>(BattleView.LimitName).Text);
+        Assert.True(host.RunUntil(() => fade.Amount == 0, 2));
+        Assert.True(host.RunUntil(() => host.Find(CutInPanelControl.NodeName) != null, 2));
+
+        PlayThrough();
+
+        Assert.Equal("Event", host.Scene);
+        Assert.Equal("Eランクの大会開催です。", pages[0]);
+        Assert.Equal(1, Run.Ranking);
+        Assert.Equal("戦闘に勝利した。", pages[^1]);
+        Assert.Equal(1f, fade.Amount);
+        Assert.Contains("Sound/BGM/05", audio.Played);
+        Assert.Contains("Sound/LongSE/00", audio.Played);
+        Assert.True(Run.IsTournament && Run.IsEventBattle); // the script and the tournament result read them next
+    }
+
+    [Fact]
+    public void A_lost_battle_outside_a_story_tells_the_place_and_returns_to_raising()
+    {
+        BattleData.Instance.monsterList.AddRange([Mon("ヨワイ", 50, 0, 1, mine: true), Mon("ツヨイ", 3000, 200, 500)]);
+        host.Runtime.Scenes.LoadNow(BattleScene.SceneName);
+        host.Frames();
+
+        PlayThrough();
+
+        Assert.Equal("Ikusei", host.Scene);
+        Assert.Equal(2, Run.Ranking);
+        Assert.Equal("戦闘に敗北した。\n順位は2位でした。", pages[^1]);
+        Assert.Contains("ヨワイは戦闘不能になった。", pages.SelectMany(p => p.Split('\n')));
+        Assert.Contains("Sound/SystemSE/02", audio.Played);
+        Assert.Contains(audio.Played, p => p.StartsWith("Sound/BattleSE/", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_first_scene_of_the_program_without_entrants_gets_a_made_up_pair_and_leaves_the_saved_run_alone()
+    {
+        Run.Ranking = 0;
+        host.Runtime.Scenes.LoadNow(BattleScene.SceneName);
+        Assert.True(host.IsShown("BattleCard0"));
+        Assert.True(host.IsShown("BattleCard1"));
+        Assert.Null(host.Find("BattleCard2"));
+
+        PlayThrough();
+        Assert.Equal(0, Run.Ranking);
+    }
+}

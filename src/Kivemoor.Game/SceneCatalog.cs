@@ -13,5 +13,6 @@ public static class SceneCatalog
         runtime.Scenes.Register(Foundation.PrologueMaster.SceneName, Foundation.PrologueMaster.Build);
         runtime.Scenes.Register(Raising.IkuseiScene.Name, Raising.IkuseiScene.Build);
         runtime.Scenes.Register(Battle.BattleScene.SceneName, Battle.BattleScene.Build);
+        runtime.Scenes.Register(Battle.EventScene.Name, Battle.EventScene.Build);
     }
 }

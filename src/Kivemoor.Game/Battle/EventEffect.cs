@@ -1,0 +1,138 @@
+using System.Globalization;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+
+namespace Kivemoor.Battle;
+
+/// <summary>
+/// The effect language of script rows: commands "key|n" joined by "[+]", run left to right on the
+/// raising monster. The result of the last command is the row's "{value}".
+/// </summary>
+public static class EventEffect
+{
+    public const string Separator = "[+]";
+    /// <summary>A move number that teaches nothing.</summary>
+    public const int NoMove = 999;
+
+    private static readonly string[] StatKeys = { "HP", "ATK", "DEF", "SPEED", "WIS", "ACC", "EVA" };
+    private static readonly string[] StatNames = { "HP", "攻撃力", "守備力", "素早さ", "賢さ", "命中率", "回避率" };
+    private static readonly string[] TrainingKeys = { "体力育成LV", "筋力育成LV", "守備育成LV", "素早さ育成LV", "賢さ育成LV", "命中率育成LV", "回避率育成LV" };
+
+    /// <summary>Runs every command of <paramref name="otherData"/>; what each did is added to <paramref name="shown"/>.</summary>
+    public static int Run(string otherData, List<EventEffectShown>? shown = null)
+    {
+        int result = 0;
+        if (string.IsNullOrEmpty(otherData)) return 0;
+        foreach (var command in otherData.Split(Separator))
+            result = RunCommand(command, shown);
+        return result;
+    }
+
+    private static int RunCommand(string command, List<EventEffectShown>? shown)
+    {
+        var parts = command.Split('|');
+        if (parts.Length < 2 || parts[0].Length == 0) return 0;
+        string key = parts[0];
+        if (!int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        {
+            Log.Warning($"Event effect \"{command}\" has no whole number; it does nothing");
+            return 0;
+        }
+        var save = SaveData.Instance;
+        var run = save.successData;
+        var m = run.MonsterData;
+
+        int stat = Array.IndexOf(StatKeys, key);
+        if (stat >= 0)
+        {
+            var kind = (StatusKind)stat;
+            // The breeder's level strengthens what a story gives: a tenth of the level per unit, in 32-bit reals.
+            float factor = save.heroData.CalcHeroLevel() / 10f + 1f;
+            int amount = (int)(factor * n);
+            int before = StatOf(m, kind);
+            StatusUp(amount, kind);
+            shown?.Add(new EventEffectShown(EventEffectKind.Stat, StatNames[stat], before, StatOf(m, kind)));
+            return amount;
+        }
+        switch (key)
+        {
+            case "体力":
+                {
+                    int before = (int)run.Stamina;
+                    StatusUp(n, StatusKind.体力);
+                    shown?.Add(new EventEffectShown(EventEffectKind.Stamina, "体力", before, (int)run.Stamina));
+                    return n;
+                }
+            case "STAMINA":
+                {
+                    int before = (int)run.MaxStamina;
+                    StatusUp(n, StatusKind.STAMINA);
+                    shown?.Add(new EventEffectShown(EventEffectKind.StaminaMax, "体力の上限", before, (int)run.MaxStamina));
+                    return n;
+                }
+            case "WAZA":
+                if (LearnWaza(m, n) is { } waza) shown?.Add(new EventEffectShown(EventEffectKind.Move, waza));
+                return 0;
+            case "SKILL":
+                if (LearnSkill(m, n) is { } skill) shown?.Add(new EventEffectShown(EventEffectKind.Skill, skill));
+                return 0;
+        }
+        int training = Array.IndexOf(TrainingKeys, key);
+        if (training >= 0)
+        {
+            TrainingLevelUp(training, n);
+            shown?.Add(new EventEffectShown(EventEffectKind.TrainingLevel, Structs.trainingStructs[training].trainingName ?? "", 0, n));
+        }
+        return 0;
+    }
+
+    /// <summary>Teaches move <paramref name="no"/> unless it is 999 or already known; the move's name when it was learned.</summary>
+    public static string? LearnWaza(MonsterData m, int no)
+    {
+        if (no == NoMove || m.WazaList.Any(w => w.WazaNo == no)) return null;
+        var moves = CSVLoader.Instance.GetWazaMasters();
+        if (no < 0 || no >= moves.Count)
+        {
+            Log.Error($"Event effect teaches move {no}, which the move table does not hold");
+            return null;
+        }
+        var waza = new WazaData(moves[no]);
+        m.WazaList.Add(waza);
+        return waza.WazaName ?? "";
+    }
+
+    /// <summary>Teaches skill <paramref name="no"/> into the active or passive list unless already there; the skill's name when learned.</summary>
+    public static string? LearnSkill(MonsterData m, int no)
+    {
+        var skills = CSVLoader.Instance.GetSkillMasters();
+        if (no < 0 || no >= skills.Count)
+        {
+            Log.Error($"Event effect teaches skill {no}, which the skill table does not hold");
+            return null;
+        }
+        var row = skills[no];
+        var list = row.IsActive ? m.ActiveSkillList : m.PassivSkillList;
+        if (list.Any(s => s.SkillID == no)) return null;
+        list.Add(row);
+        return row.SkillName.ToString();
+    }
+
+    private static int StatOf(MonsterData m, StatusKind kind) => kind switch
+    {
+        StatusKind.HP => m.Hp,
+        StatusKind.ATK => m.Atk,
+        StatusKind.DEF => m.Def,
+        StatusKind.SPEED => m.Speed,
+        StatusKind.WIS => m.Wis,
+        StatusKind.ACC => m.Acc,
+        StatusKind.EVA => m.Eva,
+        _ => 0,
+    };
+
+    // The raising run's own raise and training-level rules.
+    private static void StatusUp(int amount, StatusKind kind) =>
+        Log.Warning($"Event effect {kind} {amount}: the raising rules are not part of the game yet; nothing changes");
+
+    private static void TrainingLevelUp(int type, int n) => SaveData.Instance.trainingCnt[type] += n * 10;
+}

@@ -1,0 +1,199 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Online;
+
+namespace Kivemoor.Battle;
+
+/// <summary>
+/// The rank tournaments of a raising run: the list on the raising screen, the selection, the entry
+/// with its opponent draw, the departure for the tournament's story and the prize for a win. Only
+/// the tournament one rank above the best one won in this run can be entered.
+/// </summary>
+public sealed partial class TournamentManager
+{
+    /// <summary>Opponents drawn for one tournament.</summary>
+    public const int EntrantCount = 3;
+
+    private static TournamentManager? instance;
+
+    /// <summary>The selected catalogue row.</summary>
+    public int tournamentNo;
+    /// <summary>The list entries; index = tournament number.</summary>
+    public readonly List<Button> buttonList = new();
+
+    private TournamentManager() => Init();
+
+    public static TournamentManager Instance => instance ??= new TournamentManager();
+
+    /// <summary>Forgets the manager and its panel (a new program start, or a test).</summary>
+    public static void Reset() => instance = null;
+
+    private static SuccessData Run => SaveData.Instance.successData;
+
+    /// <summary>The tournament panel on the current raising screen, if one has been attached.</summary>
+    public TournamentPanelView? View { get; private set; }
+
+    /// <summary>Builds the tournament panel and the entrants panel into a layer of the raising screen.</summary>
+    public TournamentPanelView Attach(Node layer)
+    {
+        View = new TournamentPanelView(layer);
+        View.Sanka.Clicked += SankaButtonTap;
+        TaisenManeger.Instance.Attach(layer);
+        Init();
+        return View;
+    }
+
+    /// <summary>Rebuilds the list: the open tournament first, then the cleared ones in falling rank.</summary>
+    public void Init()
+    {
+        tournamentNo = 0;
+        buttonList.Clear();
+        SetMoneyText(Run.Money + "G");
+        var view = View;
+        if (view == null || view.Panel.IsDestroyed) return;
+        view.Sanka.Interactable = false;
+        view.ClearList();
+        view.DescriptionText.Text = "";
+        view.PrizeText.Text = "";
+        for (int i = tournamentDatas.Count - 1; i >= 0; i--)
+        {
+            var row = tournamentDatas[i];
+            if (row.tournamentNumber > Run.ClearRank + 1) continue;
+            int no = row.tournamentNumber;
+            var entry = view.AddEntry(no, row.tournamentName ?? "", row.rankImage, RankLetter(no), no <= Run.ClearRank, () => EntryTap(no));
+            buttonList.Insert(0, entry);
+        }
+    }
+
+    /// <summary>Brings the list and the gold shown on the panel up to date.</summary>
+    public void TournamentUiUpdate()
+    {
+        Init();
+        if (View != null) View.MoneyText.Text = Run.Money + "G";
+    }
+
+    /// <summary>Shows the tournament panel, up to date (the tournament day with nothing drawn yet).</summary>
+    public void OpenPanel()
+    {
+        TournamentUiUpdate();
+        View?.Show();
+    }
+
+    /// <summary>Shows the entrants of the tournament already drawn (the tournament day after a restart).</summary>
+    public void OpenEntrants() => TaisenManeger.Instance.TournamentDispInit();
+
+    /// <summary>Selects a list entry; only the open tournament can be entered, cleared ones are only read.</summary>
+    public void TournamentSelect(int tournamentNumber)
+    {
+        if (tournamentNumber < 0 || tournamentNumber >= buttonList.Count)
+        {
+            Log.Warning($"Tournament {tournamentNumber} is not in the list; nothing selected");
+            return;
+        }
+        if (tournamentNo < buttonList.Count) TournamentPanelView.Highlight(buttonList[tournamentNo], false);
+        tournamentNo = tournamentNumber;
+        TournamentPanelView.Highlight(buttonList[tournamentNo], true);
+        var row = tournamentDatas[tournamentNo];
+        if (View == null) return;
+        View.Sanka.Interactable = IsOpen(tournamentNo);
+        View.DescriptionText.Text = row.description ?? "";
+        View.PrizeText.Text = "優勝賞金 " + row.prize + "G　経験値 " + row.exp;
+    }
+
+    /// <summary>True for the one tournament that can be entered now.</summary>
+    public static bool IsOpen(int tournamentNumber) => tournamentNumber == Run.ClearRank + 1 && Row(tournamentNumber) != null;
+
+    /// <summary>Enters the selected tournament: draws the opponents and shows the entrants.</summary>
+    public void SankaTap()
+    {
+        if (!IsOpen(tournamentNo))
+        {
+            Log.Warning($"Tournament {tournamentNo} is not open (cleared rank {Run.ClearRank}); no entry");
+            return;
+        }
+        Run.SelectTournament = tournamentNo;
+        SelectEnamy();
+        View?.Hide();
+        TaisenManeger.Instance.TournamentDispInit();
+    }
+
+    /// <summary>
+    /// The opponent draw: the player's copy first, then three different opponents of the entered
+    /// tournament, each drawn uniformly from the rows not drawn yet.
+    /// </summary>
+    public void SelectEnamy()
+    {
+        var run = Run;
+        var list = new List<MonsterData> { run.MonsterData.Clone() };
+        BattleData.Instance.monsterList = list;
+        var candidates = CSVLoader.Instance.GetEnamyMasters()
+            .Where(r => r.TournamentNumber == run.SelectTournament)
+            .Select(r => new MonsterData(r)).ToList();
+        run.EnamyList.Clear();
+        if (candidates.Count < EntrantCount)
+            Log.Warning($"The enemy table holds {candidates.Count} opponents for tournament {run.SelectTournament}; {EntrantCount} are needed");
+        for (int k = 0; k < EntrantCount && candidates.Count > 0; k++)
+        {
+            int i = Platform.Current.Random.Range(0, candidates.Count);
+            run.EnamyList.Add(candidates[i].MonsterNumber);
+            list.Add(candidates[i]);
+            candidates.RemoveAt(i);
+        }
+        list[0].IsMyMonster = true;
+        SaveData.Instance.Save();
+    }
+
+    /// <summary>A new opponent from the first enemy-table row with the number, or null (logged) when there is none.</summary>
+    public static MonsterData? Opponent(int monsterNumber)
+    {
+        var row = CSVLoader.Instance.GetEnamyMasters().FirstOrDefault(r => r.MonsterNumber == monsterNumber);
+        if (row != null) return new MonsterData(row);
+        Log.Error($"No opponent {monsterNumber} in the enemy table; it is left out");
+        return null;
+    }
+
+    /// <summary>Leaves for the tournament: a week passes and the tournament's story starts, which holds the battle.</summary>
+    public void Join()
+    {
+        var run = Run;
+        var panel = TaisenManeger.Instance.View;
+        if (panel != null) panel.taisenButton.Interactable = false;
+        run.IsTournament = true;
+        AdvanceWeek();
+        run.Ranking = 0;
+        run.IsTournament = true;
+        SaveData.Instance.Save();
+        EventLoader.EventLoad(run.SelectTournament);
+        SaveData.Instance.Save();
+    }
+
+    /// <summary>
+    /// Pays a won tournament (prize, experience for the monster and the breeder, the new cleared
+    /// rank) and has the assistant speak; <paramref name="then"/> runs once the words are read.
+    /// </summary>
+    public void TournamentEnd(Action? then)
+    {
+        var save = SaveData.Instance;
+        var run = save.successData;
+        run.IsTournament = false;
+        run.IsEventBattle = false;
+        SetMonsterTaps(false);
+        run.EnamyList.Clear();
+        int levelBefore = save.heroData.CalcHeroLevel();
+        if (run.Ranking == 1 && Row(run.SelectTournament) is { } row)
+        {
+            run.Exp += row.exp;
+            save.heroData.exp += row.exp;
+            if (run.ClearRank < run.SelectTournament) run.ClearRank = run.SelectTournament;
+            run.Money += row.prize;
+            RefreshScreen();
+            if (save.heroData.CalcHeroLevel() > levelBefore) SetPlayerLevelUp();
+        }
+        TournamentTalk(() =>
+        {
+            SetMonsterTaps(true);
+            then?.Invoke();
+        });
+        save.Save();
+    }
+}

@@ -1,0 +1,94 @@
+using Kivemoor.Battle;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Online;
+
+/// <summary>
+/// Drives the entrants panel. In tournament mode it lists the player and the three drawn opponents
+/// of the entered tournament; the panel cannot be closed and its button leaves for the tournament.
+/// </summary>
+public sealed class TaisenManeger
+{
+    public static readonly string[] EntrantNames = { "参加枠A", "参加枠B", "参加枠C" };
+
+    private static TaisenManeger? instance;
+
+    /// <summary>True while the panel lists a fight, false while it lists a tournament's entrants.</summary>
+    public static bool isPvP;
+
+    public static TaisenManeger Instance => instance ??= new TaisenManeger();
+
+    /// <summary>Forgets the panel (a new program start, or a test).</summary>
+    public static void Reset()
+    {
+        instance = null;
+        isPvP = false;
+    }
+
+    /// <summary>The panel on the current raising screen, if one has been attached.</summary>
+    public TaisenPanelView? View { get; private set; }
+
+    /// <summary>Builds the panel into a layer of the raising screen.</summary>
+    public TaisenPanelView Attach(Node layer)
+    {
+        View = new TaisenPanelView(layer);
+        return View;
+    }
+
+    /// <summary>
+    /// Shows the entrants of the drawn tournament: the player (breeder level as rank) and the three
+    /// opponents in draw order, each opponent with a rank drawn anew around the tournament's level.
+    /// </summary>
+    public void TournamentDispInit()
+    {
+        isPvP = false;
+        var save = SaveData.Instance;
+        var run = save.successData;
+        var view = View;
+        if (view == null)
+        {
+            Log.Error("The entrants panel is not on this screen; the drawn tournament cannot be shown");
+            return;
+        }
+        view.playerStatusText.Text = "";
+        view.ticketBG.Visible = false;
+        view.ticketImage.Visible = false;
+        TournamentManager.ResetBoxSelection();
+
+        var opponents = DrawnOpponents(run);
+        view.monsterStatusSets[0].StatusInit(save.userName, save.heroData.CalcHeroLevel(), run.MonsterData);
+        view.monsterStatusSets[0].SetOwn(true);
+        for (int k = 0; k < 3; k++)
+        {
+            var slot = view.monsterStatusSets[k + 1];
+            slot.Visible = k < opponents.Count;
+            if (k >= opponents.Count) continue;
+            int rank = Platform.Current.Random.Range(1, 9) + 5 * run.SelectTournament;
+            slot.StatusInit(EntrantNames[k], rank, opponents[k]);
+            slot.SetOwn(false);
+        }
+
+        view.titleText.Text = TournamentManager.RankLetter(run.SelectTournament) + "ランク大会";
+        view.Show();
+        // An entered tournament cannot be left.
+        view.closeButton.Interactable = false;
+        view.closeButton.Visible = false;
+        view.taisenButton.Interactable = true;
+        view.SetFightAction(TournamentManager.JoinTap);
+        save.Save();
+    }
+
+    /// <summary>
+    /// The drawn opponents: those of the battle list while it still holds this draw, else re-created
+    /// from the saved numbers (after a restart, or when another battle used the list since).
+    /// </summary>
+    private static List<MonsterData> DrawnOpponents(SuccessData run)
+    {
+        var list = BattleData.Instance.monsterList;
+        bool holdsDraw = list.Count == run.EnamyList.Count + 1
+            && run.EnamyList.Select((no, k) => list[k + 1].MonsterNumber == no).All(same => same);
+        if (holdsDraw) return list.Skip(1).ToList();
+        return run.EnamyList.Select(TournamentManager.Opponent).OfType<MonsterData>().ToList();
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Kivemoor.Engine;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.Online;
+
+/// <summary>
+/// The entrants panel of the raising screen: four card slots (the player first), a title, a status
+/// line, the fight button, a close button, the ticket display and the ticket purchase panel. It lists
+/// the opponents of a fight or the entrants of a drawn tournament.
+/// </summary>
+public sealed class TaisenPanelView
+{
+    public const string Root = "TaisenPanel";
+    public const string Title = "TaisenTitle";
+    public const string PlayerStatus = "TaisenPlayerStatus";
+    public const string FightButton = "TaisenButton";
+    public const string CloseButton = "TaisenClose";
+    public const string TicketBG = "TaisenTicket";
+    public const string TicketAmount = "TaisenTicketAmount";
+    public const string BuyPanelName = "TicketBuyPanel";
+    public const string BuyButton = "TicketBuyButton";
+    public const string BuyCloseButton = "TicketBuyClose";
+    public const string HaveCrystal = "TicketHaveCrystal";
+    public const string SlotPrefix = "TaisenSlot";
+
+    private const float BodyWidth = 344;
+    private const float BodyHeight = 560;
+
+    public readonly MonsterStatusSet[] monsterStatusSets = new MonsterStatusSet[4];
+    public readonly Label playerStatusText;
+    public readonly Label titleText;
+    public readonly Button taisenButton;
+    public readonly Button closeButton;
+    public readonly ModalPanel buyPanel;
+    public readonly Button buyButton;
+    public readonly Label haveCrystalText;
+    public readonly Panel ticketBG;
+    public readonly PictureNode ticketImage;
+    public readonly Label haveTicketAmount;
+
+    public TaisenPanelView(Node parent)
+    {
+        // The ribbon is sized for the longest title it shows.
+        Panel = parent.Add(UiKit.Modal(Root, new Vector2(BodyWidth, BodyHeight), "Sランク大会"));
+        var body = Panel.Body;
+        titleText = (Label)Panel.Header!.Find(Root + "HeaderText")!;
+        titleText.Name = Title;
+
+        playerStatusText = body.Add(UiKit.Text(PlayerStatus, "", new RectF(14, 24, BodyWidth - 28, 18), 13, TextAlign.Center, UiColors.InkSoft));
+        for (int k = 0; k < 4; k++)
+            monsterStatusSets[k] = body.Add(new MonsterStatusSet(SlotPrefix + k, new RectF(10, 46 + k * 110, MonsterStatusSet.Width, MonsterStatusSet.Height)));
+
+        float by = 46 + 4 * 110 + 8;
+        taisenButton = body.Add(UiKit.Primary(FightButton, "出場する", new RectF(BodyWidth - 190, by, 176, UiKit.ButtonHeight)));
+        closeButton = Panel.AddClose(CloseButton, () => { });
+
+        ticketBG = body.Add(UiKit.Sheet(TicketBG, new RectF(14, by + 6, 120, 32)));
+        ticketImage = ticketBG.Add(UiKit.Place(new PictureNode("TaisenTicketImage", UiKit.Art("Icon/ticket")) { Fit = PictureFit.Contain }, new RectF(6, 4, 24, 24)));
+        haveTicketAmount = ticketBG.Add(UiKit.Text(TicketAmount, "", new RectF(34, 6, 80, 20), 15));
+
+        buyPanel = parent.Add(UiKit.Modal(BuyPanelName, new Vector2(280, 200), "対戦チケット"));
+        buyPanel.Body.Add(UiKit.Text("TicketBuyNote", "魔光石1個で対戦チケットを\n3枚購入できます。", new RectF(20, 30, 240, 44), 14, TextAlign.Center));
+        haveCrystalText = buyPanel.Body.Add(UiKit.Text(HaveCrystal, "", new RectF(20, 80, 240, 22), 15, TextAlign.Center, UiColors.GoldDark));
+        buyButton = buyPanel.Body.Add(UiKit.Primary(BuyButton, "購入する", new RectF(70, 120, 140, UiKit.ButtonHeight)));
+        buyPanel.AddClose(BuyCloseButton, () => { });
+    }
+
+    /// <summary>The whole panel (backdrop and window); hidden until opened.</summary>
+    public ModalPanel Panel { get; }
+
+    public bool IsOpen => Panel.Visible;
+
+    /// <summary>Gives the fight button one action, replacing any earlier one.</summary>
+    public void SetFightAction(Action action)
+    {
+        taisenButton.ClearClicks();
+        taisenButton.Clicked += action;
+    }
+
+    /// <summary>Gives the close button one action, replacing any earlier one.</summary>
+    public void SetCloseAction(Action action)
+    {
+        closeButton.ClearClicks();
+        closeButton.Clicked += action;
+    }
+
+    public void Show()
+    {
+        Panel.Visible = true;
+        Panel.BringToFront();
+    }
+
+    public void Hide() => Panel.Visible = false;
+}

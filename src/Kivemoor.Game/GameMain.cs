@@ -10,6 +10,9 @@ public static class GameMain
     {
         runtime.TargetFrameRate = 36;
         SceneCatalog.RegisterAll(runtime);
+        // The parts the raising scene hands over to.
+        Raising.RaisingHandOver.Tournament ??= new Battle.TournamentManager.RaisingPart();
+        Raising.RaisingHandOver.Events ??= new Battle.VisitorEventManager.RaisingPart();
         // The one sound service lives from here to the end of the program, across every scene.
         Presentation.SoundManager.Create();
         if (runtime.Scenes.Exists(firstScene)) runtime.Scenes.LoadNow(firstScene);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
+using Kivemoor.Raising;
 
 namespace Kivemoor.Battle;
 
@@ -130,9 +131,8 @@ public static class EventEffect
         _ => 0,
     };
 
-    // The raising run's own raise and training-level rules.
-    private static void StatusUp(int amount, StatusKind kind) =>
-        Log.Warning($"Event effect {kind} {amount}: the raising rules are not part of the game yet; nothing changes");
+    // The raising run's own raise (which adds its own share of the breeder level) and training levels.
+    private static void StatusUp(int amount, StatusKind kind) => StatusManager.Instance.StatusUp(amount, kind);
 
-    private static void TrainingLevelUp(int type, int n) => SaveData.Instance.trainingCnt[type] += n * 10;
+    private static void TrainingLevelUp(int type, int n) => new TrainingLevelManager().TrainingLevelUp(type, n);
 }

@@ -1,20 +1,41 @@
-using Kivemoor.Foundation;
 using Kivemoor.Presentation;
+using Kivemoor.Raising;
 
 namespace Kivemoor.Battle;
 
-// The calls from the tournaments into the raising screen. Until the raising screen is part of the
-// game these keep the run consistent on their own: the calendar turns, the words are said.
+// How the tournaments meet the raising screen: the panel's taps go through the screen's command
+// dispatcher (which plays their sounds), and the calendar, the gold shown, the monster taps and the
+// assistant's words are the raising screen's.
 public sealed partial class TournamentManager
 {
+    /// <summary>The tournaments as the raising screen reaches them; each call goes to the live manager.</summary>
+    public sealed class RaisingPart : IRaisingTournament
+    {
+        public void Attach(IkuseiUIManager ui)
+        {
+            var view = Instance.Attach(ui.PanelLayer);
+            ui.tournamentPanal = view.Panel;
+            ui.tournamentMoneyText = view.MoneyText;
+        }
+
+        public void OpenPanel() => Instance.OpenPanel();
+        public void OpenEntrants() => Instance.OpenEntrants();
+        public void TournamentEnd(Action? then) => Instance.TournamentEnd(then);
+        public void TournamentSelect(int number) => Instance.TournamentSelect(number);
+        public void SankaTap() => Instance.SankaTap();
+        public void Join() => Instance.Join();
+    }
+
     private static void EntryTap(int no)
     {
+        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Tournament != null) { buttons.TournamentSelect(no); return; }
         SoundManager.Instance?.PlaySystemSE(0);
         Instance.TournamentSelect(no);
     }
 
     private void SankaButtonTap()
     {
+        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Tournament != null) { buttons.SankaTap(); return; }
         SoundManager.Instance?.PlaySystemSE(0);
         SankaTap();
     }
@@ -22,29 +43,34 @@ public sealed partial class TournamentManager
     /// <summary>The entrants panel's button in tournament mode.</summary>
     public static void JoinTap()
     {
+        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Tournament != null) { buttons.Join(); return; }
         SoundManager.Instance?.PlaySystemSE(11);
         Instance.Join();
     }
 
     /// <summary>The raising screen's box selection goes back to the first monster.</summary>
-    internal static void ResetBoxSelection() { }
+    internal static void ResetBoxSelection() => IkuseiDataManager.Instance.SelectMonsterNo = 0;
 
-    private static void AdvanceWeek()
+    private static void AdvanceWeek() => IkuseiManager.WeekAdvance();
+
+    private static void SetMoneyText(string text)
     {
-        var run = Run;
-        run.DayOfTheWeek = 0;
-        if (run.Week > 1) { run.Week = 1; run.Season += 1; }
-        else run.Week += 1;
+        if (IkuseiUIManager.Instance is { } ui) ui.moneyText.Text = text;
     }
 
-    private static void SetMoneyText(string text) { }
+    private static void SetMonsterTaps(bool on)
+    {
+        if (IkuseiUIManager.Instance is { } ui) ui.monsterTapF = on;
+    }
 
-    private static void SetMonsterTaps(bool on) { }
+    private static void RefreshScreen()
+    {
+        if (IkuseiUIManager.Instance is not { } ui) return;
+        ui.IkuseiUiUpdate();
+        ui.StatusUpdate();
+    }
 
-    private static void RefreshScreen() { }
+    private static void SetPlayerLevelUp() => IkuseiDataManager.Instance.IsPlayerLvUP = true;
 
-    private static void SetPlayerLevelUp() { }
-
-    private static void TournamentTalk(Action end) =>
-        WindowControl.Instance.ShowWindowAndCharacter(end, "dod", "Assistant/01", "優勝おめでとうございます！");
+    private static void TournamentTalk(Action end) => CharaTalkManager.Instance.TounamentTalk(end);
 }

@@ -1,5 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Raising;
 
 namespace Kivemoor.Battle;
 
@@ -22,6 +23,13 @@ public sealed class VisitorEventManager
     public static VisitorEventManager Instance => instance ??= new VisitorEventManager();
 
     public static void Reset() => instance = null;
+
+    /// <summary>The visitor events as the raising scene reaches them; each call goes to the live manager.</summary>
+    public sealed class RaisingPart : IRaisingEvents
+    {
+        public void Prepare() => Instance.Prepare();
+        public void EventDecision(int fade) => Instance.EventDecision(fade);
+    }
 
     /// <summary>Lists the common visitors not yet met; done when the raising scene opens.</summary>
     public void Prepare()

@@ -20,8 +20,10 @@ public sealed partial class ButtonTapManager
 
     private readonly IkuseiUIManager ui;
 
+    private static ButtonTapManager? instance;
+
     /// <summary>The dispatcher of the raising scene on screen, or null outside it.</summary>
-    public static ButtonTapManager? Instance { get; private set; }
+    public static ButtonTapManager? Instance => instance != null && instance.ui == IkuseiUIManager.Instance ? instance : null;
 
     private ButtonTapManager(IkuseiUIManager ui)
     {
@@ -34,8 +36,7 @@ public sealed partial class ButtonTapManager
     public static ButtonTapManager Create(IkuseiUIManager ui)
     {
         var manager = new ButtonTapManager(ui);
-        Instance = manager;
-        ui.Destroyed += () => { if (Instance == manager) Instance = null; };
+        instance = manager;
         return manager;
     }
 

@@ -20,10 +20,13 @@ public sealed class IkuseiManager
     // Set once the run's last words have begun, so the end cannot start twice.
     private bool ending;
 
-    /// <summary>The driver of the raising scene on screen, or null outside it.</summary>
-    public static IkuseiManager? Instance { get; private set; }
+    private static IkuseiManager? instance;
+    private readonly IkuseiUIManager ui;
 
-    private IkuseiManager() { }
+    /// <summary>The driver of the raising scene on screen, or null outside it.</summary>
+    public static IkuseiManager? Instance => instance != null && instance.ui == IkuseiUIManager.Instance ? instance : null;
+
+    private IkuseiManager(IkuseiUIManager ui) { this.ui = ui; }
 
     private static SaveData Save => SaveData.Instance;
     private static SuccessData Run => SaveData.Instance.successData;
@@ -31,9 +34,8 @@ public sealed class IkuseiManager
     /// <summary>Prepares the run as the raising scene comes up, then runs the start check (at once, or after the fade clears).</summary>
     public static IkuseiManager SceneStart(IkuseiUIManager ui)
     {
-        var manager = new IkuseiManager();
-        Instance = manager;
-        ui.Destroyed += () => { if (Instance == manager) Instance = null; };
+        var manager = new IkuseiManager(ui);
+        instance = manager;
 
         SoundManager.Instance?.PlayBGM(MusicIndex);
         RaisingHandOver.VisitorEventPrepare();

@@ -15,12 +15,15 @@ public sealed class IkuseiUIManager : Node
 {
     public const string Root = "IkuseiUI";
 
+    private static IkuseiUIManager? instance;
+
     /// <summary>The raising screen on show, or null outside the raising scene.</summary>
-    public static IkuseiUIManager? Instance { get; private set; }
+    public static IkuseiUIManager? Instance =>
+        instance is { IsDestroyed: false } i && i.Parent != null && i.Parent == GameRuntime.Current?.Scenes.Current.Canvas ? i : null;
 
     public IkuseiUIManager(Scene scene) : base(Root)
     {
-        Instance = this;
+        instance = this;
         canvas = scene.Canvas;
         Size = scene.Canvas.Size;
         farm = new FarmView(this);
@@ -240,7 +243,7 @@ public sealed class IkuseiUIManager : Node
 
     protected override void OnDestroyed()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     private void Tick(float now)

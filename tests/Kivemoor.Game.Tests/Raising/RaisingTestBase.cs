@@ -1,0 +1,134 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+using Kivemoor.Game.Tests.Presentation;
+using Kivemoor.Presentation;
+using Kivemoor.Raising;
+
+namespace Kivemoor.Game.Tests.Raising;
+
+/// <summary>
+/// A headless game over the shipped content with an empty store, scripted random draws, a recording
+/// audio device, no other raising parts set, and a run of a named monster ready to start.
+/// </summary>
+public abstract class RaisingTestBase : IDisposable
+{
+    protected readonly MemoryPreferences Prefs = new(() => new DateTime(2026, 12, 23, 3, 45, 0, DateTimeKind.Utc));
+    protected readonly ScriptedRandom Random = new();
+    protected readonly RecordingAudio Audio = new();
+    protected readonly RecordingLogSink LogLines = new();
+    protected readonly HeadlessHost Host;
+
+    protected RaisingTestBase()
+    {
+        Log.AddSink(LogLines);
+        SoundManager.Reset();
+        WindowControl.Reset();
+        IkuseiDataManager.Reset();
+        ClearParts();
+        Host = new HeadlessHost(new Platform
+        {
+            Preferences = Prefs,
+            Random = Random,
+            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+            Audio = Audio,
+        });
+        SaveData.Instance.Reset();
+        CSVLoader.Clear();
+        SoundManager.Create();
+        // A breeder past the first run, so the tutorial stays quiet unless a test asks for it.
+        Save.heroData.exp = 1;
+        Save.isTraining = true;
+        Run.MonsterData = new MonsterData(1) { Name = "ポチ" };
+    }
+
+    protected SaveData Save => SaveData.Instance;
+    protected SuccessData Run => SaveData.Instance.successData;
+    protected IkuseiUIManager Ui => IkuseiUIManager.Instance ?? throw new InvalidOperationException("the raising screen is not up");
+    protected ButtonTapManager Commands => ButtonTapManager.Instance!;
+    protected IEnumerable<int> SystemSounds => Audio.Played.Where(p => p.StartsWith("Sound/SystemSE/")).Select(p => int.Parse(p[^2..]));
+
+    /// <summary>Registers the game's scenes (others stubbed) and opens the raising scene.</summary>
+    protected void StartRaising()
+    {
+        SceneCatalog.RegisterAll(Host.Runtime);
+        foreach (var name in new[] { "Tamago", "Event", "Battle", "Title" })
+            if (!Host.Runtime.Scenes.Exists(name)) Host.Runtime.Scenes.Register(name, _ => { });
+        Host.Runtime.Scenes.LoadNow(IkuseiScene.Name);
+        Host.Frames(2);
+    }
+
+    /// <summary>Leaves the raising scene and comes back, as after an outing or an event (the fade clears first).</summary>
+    protected void Reopen()
+    {
+        Host.Runtime.Scenes.LoadNow(IkuseiScene.Name);
+        Host.Advance(1.2f);
+    }
+
+    /// <summary>The message window made last, while it is open.</summary>
+    protected TextController? OpenWindow => WindowControl.Instance.GetWindow() is { IsClosed: false } w ? w : null;
+
+    /// <summary>Reads every message shown from now on, page by page, until none is open or one waits for a yes or no.</summary>
+    protected List<string> ReadAll(float wait = 1.5f, int limit = 60)
+    {
+        var pages = new List<string>();
+        Host.RunUntil(() => OpenWindow != null, wait);
+        for (int i = 0; i < limit; i++)
+        {
+            Host.Frames();
+            var w = OpenWindow;
+            if (w == null) break;
+            if (!w.IsDisplayComplete()) Host.PressKey(Key.Space);
+            if (w.confirmCallback != null && w.IsDisplayEnd()) { pages.Add(w.currentSentence); break; }
+            pages.Add(w.currentSentence);
+            Host.PressKey(Key.Space);
+        }
+        Host.Frames();
+        return pages;
+    }
+
+    /// <summary>Answers the open yes/no window.</summary>
+    protected void Answer(bool yes)
+    {
+        Host.Frames();
+        Assert.True(Host.RunUntil(() => Host.IsShown(WindowView.ConfirmButton), 5), "no yes/no window");
+        Host.Tap(yes ? WindowView.ConfirmButton : WindowView.CancelButton);
+    }
+
+    /// <summary>Rests one day through the footer and the confirmation, and reads the result.</summary>
+    protected List<string> RestADay()
+    {
+        if (OpenWindow is { } open) throw new InvalidOperationException("a message is open: " + string.Join(" / ", open.sentences));
+        Host.Tap(IkuseiView.RestButton);
+        Answer(true);
+        return ReadAll();
+    }
+
+    protected string Season => Host.Get<Label>(IkuseiView.SeasonText).Text;
+    /// <summary>The day shown once its change animation is over.</summary>
+    protected string ShownDay()
+    {
+        Host.Advance(DayOfTheWeek.FlipSeconds + 0.05f);
+        return Host.Get<Label>(IkuseiView.DayText).Text;
+    }
+
+    private static void ClearParts()
+    {
+        RaisingHandOver.Tournament = null;
+        RaisingHandOver.Versus = null;
+        RaisingHandOver.Box = null;
+        RaisingHandOver.Shop = null;
+        RaisingHandOver.Items = null;
+        RaisingHandOver.Moves = null;
+        RaisingHandOver.Events = null;
+    }
+
+    public void Dispose()
+    {
+        ClearParts();
+        Log.RemoveSink(LogLines);
+        SoundManager.Reset();
+        WindowControl.Reset();
+        GC.SuppressFinalize(this);
+    }
+}

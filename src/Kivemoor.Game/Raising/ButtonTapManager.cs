@@ -76,7 +76,10 @@ public sealed partial class ButtonTapManager
                 ui.PreviewResset();
                 break;
             case ButtonType.大会:
-                if (ui.tournamentPanal != null) ui.tournamentPanal.Visible = !ui.tournamentPanal.Visible;
+                if (ui.tournamentPanal == null) { Unavailable("the tournament panel"); return; }
+                ui.tournamentPanal.Visible = !ui.tournamentPanal.Visible;
+                // Hiding the panel again must not leave the menu switched off with nothing open.
+                if (!ui.tournamentPanal.Visible) { ui.MainButtonSetInteractable(true); return; }
                 break;
             case ButtonType.休養:
                 Se(0);

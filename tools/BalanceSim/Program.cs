@@ -23,6 +23,9 @@ switch (options.Command)
     case "tournaments":
         Tournaments(options);
         return 0;
+    case "raising":
+        RaisingReport.Print(options);
+        return 0;
     default:
         Console.Error.WriteLine($"unknown command '{options.Command}'");
         Console.Error.WriteLine(SimOptions.Usage);

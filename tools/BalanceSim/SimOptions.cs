@@ -13,6 +13,11 @@ public sealed class SimOptions
     public int[] Waza { get; private set; } = [];
     public int Battles { get; private set; } = 2000;
     public int Seed { get; private set; } = 1;
+    public int Runs { get; private set; } = 1000;
+    /// <summary>Breeder experience at the start of each run, one report each.</summary>
+    public int[] HeroExp { get; private set; } = [0];
+    /// <summary>Lifetime count of every training (ten make a training level).</summary>
+    public int TrainingCount { get; private set; }
     /// <summary>Multiples of the stats to try, one line each.</summary>
     public float[] Scales { get; private set; } = [1f];
 
@@ -22,6 +27,10 @@ public sealed class SimOptions
           Fights the monster against three opponents drawn from each tournament's rows, as an entry
           does, and prints the share of battles won and the mean place per tournament. With several
           scales, one line per multiple of the stats.
+               BalanceSim raising [--species N] [--runs N] [--hero-exp 0,2000] [--training-count N] [--seed S]
+          Plays whole raising runs with a simple breeder (train the stat furthest behind the next
+          opponents, rest before a training that could fail, enter the open tournament every Sunday)
+          and prints the rank reached, the win rate of each tournament entered and the stats brought.
         """;
 
     public static SimOptions Parse(string[] args)
@@ -43,6 +52,9 @@ public sealed class SimOptions
                 case "--waza": o.Waza = Value().Split('+', StringSplitOptions.RemoveEmptyEntries).Select(Int).ToArray(); break;
                 case "--scales": o.Scales = Value().Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--battles": o.Battles = Math.Max(1, Int(Value())); break;
+                case "--runs": o.Runs = Math.Max(1, Int(Value())); break;
+                case "--hero-exp": o.HeroExp = Value().Split(',').Select(Int).ToArray(); break;
+                case "--training-count": o.TrainingCount = Math.Max(0, Int(Value())); break;
                 case "--seed": o.Seed = Int(Value()); break;
                 default: throw new ArgumentException($"unknown flag '{flag}'");
             }

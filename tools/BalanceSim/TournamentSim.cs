@@ -16,31 +16,36 @@ public static class TournamentSim
     /// <summary>Fights the monster (cloned for each battle) in the tournament's battles and counts the places.</summary>
     public static Result Run(MonsterData player, int tournament, int battles)
     {
-        var random = Platform.Current.Random;
-        var rows = CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber == tournament).ToList();
         int wins = 0;
         long places = 0, actions = 0;
         for (int b = 0; b < battles; b++)
         {
-            var me = player.Clone();
-            me.IsMyMonster = true;
-            var entrants = new List<MonsterData> { me };
-            // Three different rows, drawn as a tournament entry draws them.
-            var candidates = rows.ToList();
-            for (int k = 0; k < 3 && candidates.Count > 0; k++)
-            {
-                int at = random.Range(0, candidates.Count);
-                entrants.Add(new MonsterData(candidates[at]));
-                candidates.RemoveAt(at);
-            }
-            var run = new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament };
-            var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run);
-            manager.Start(entrants);
-            for (int frame = 0; !manager.IsEnded && frame < 36 * 3600; frame++) manager.Update(1f / 36f);
-            if (run.Ranking == 1) wins++;
-            places += run.Ranking;
-            actions += manager.turnCnt;
+            var (place, turns) = Fight(player, tournament);
+            if (place == 1) wins++;
+            places += place;
+            actions += turns;
         }
         return new Result(tournament, battles, wins, (double)places / battles, (double)actions / battles);
+    }
+
+    /// <summary>One tournament battle of a copy of the monster against three rows drawn as an entry draws them; the place and the actions it took.</summary>
+    public static (int Place, int Actions) Fight(MonsterData player, int tournament)
+    {
+        var random = Platform.Current.Random;
+        var me = player.Clone();
+        me.IsMyMonster = true;
+        var entrants = new List<MonsterData> { me };
+        var candidates = CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber == tournament).ToList();
+        for (int k = 0; k < 3 && candidates.Count > 0; k++)
+        {
+            int at = random.Range(0, candidates.Count);
+            entrants.Add(new MonsterData(candidates[at]));
+            candidates.RemoveAt(at);
+        }
+        var run = new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament };
+        var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run);
+        manager.Start(entrants);
+        for (int frame = 0; !manager.IsEnded && frame < 36 * 3600; frame++) manager.Update(1f / 36f);
+        return (run.Ranking, manager.turnCnt);
     }
 }

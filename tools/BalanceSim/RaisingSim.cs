@@ -1,0 +1,125 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+using Kivemoor.Raising;
+
+namespace Kivemoor.BalanceSim;
+
+/// <summary>
+/// Whole raising runs played by a simple breeder: train the stat that lags most behind the next
+/// tournament's opponents, rest when the next training could fail, enter the open tournament every
+/// Sunday. Training and the calendar are the game's own code; a run ends at a lost tournament or
+/// after the last Sunday. Story and visitor events, items and outings are left out.
+/// </summary>
+public sealed class RaisingSim
+{
+    /// <summary>Experience of first place, G to S, as the tournament catalogue pays it.</summary>
+    public static readonly int[] TournamentExp = [101, 300, 600, 900, 1500, 2000, 2500, 5000];
+    /// <summary>Rest before a training whose failure chance is above this.</summary>
+    public const float RestAbove = 0.08f;
+
+    private static readonly StatusKind[] Stats = [StatusKind.HP, StatusKind.SPEED, StatusKind.ATK, StatusKind.DEF, StatusKind.WIS, StatusKind.ACC, StatusKind.EVA];
+    private static readonly int[] TrainingOfStat = [0, 3, 1, 2, 4, 5, 6];
+
+    public sealed record RunResult(int ClearRank, int[] StatsAtEnd, List<(int Tournament, int Place, int[] Stats)> Entries, int Trainings, int Rests, int Failures);
+
+    private readonly int[][] opponentMeans;
+
+    public RaisingSim()
+    {
+        var rows = CSVLoader.Instance.GetEnamyMasters();
+        opponentMeans = Enumerable.Range(0, 8).Select(t =>
+        {
+            var r = rows.Where(e => e.TournamentNumber == t).ToList();
+            return r.Count == 0 ? new int[7] : new[]
+            {
+                (int)r.Average(e => e.Hp), (int)r.Average(e => e.Speed), (int)r.Average(e => e.Atk), (int)r.Average(e => e.Def),
+                (int)r.Average(e => e.Wis), (int)r.Average(e => e.Acc), (int)r.Average(e => e.Eva),
+            };
+        }).ToArray();
+    }
+
+    public IReadOnlyList<int[]> OpponentMeans => opponentMeans;
+
+    /// <summary>One run of a new monster of the species, with the breeder's experience and lifetime training counts given.</summary>
+    public RunResult Play(int species, int heroExp, int trainingCount)
+    {
+        SaveData.Instance.Reset();
+        IkuseiDataManager.Reset();
+        CSVLoader.Instance.MonsterCorData = null;
+        var save = SaveData.Instance;
+        save.heroData.exp = heroExp;
+        for (int i = 0; i < save.trainingCnt.Length; i++) save.trainingCnt[i] = trainingCount;
+        var run = save.successData;
+        var monster = new MonsterData(species);
+        monster.Name = monster.MonsterName;
+        run.MonsterData = monster;
+        run.MyTrainingList = Structs.trainingStructs.ToList();
+        save.isTraining = true;
+        var training = new TrainingManager();
+        var entries = new List<(int, int, int[])>();
+        int trainings = 0, rests = 0, failures = 0;
+
+        while ((int)run.Season <= IkuseiManager.LastSeason)
+        {
+            if (run.DayOfTheWeek > 6)
+            {
+                IkuseiManager.WeekAdvance();
+                continue;
+            }
+            if (run.DayOfTheWeek == 6 && run.ClearRank < 7)
+            {
+                int t = run.ClearRank + 1;
+                IkuseiManager.WeekAdvance(); // the entry takes the Sunday and moves on to Monday
+                var (place, _) = TournamentSim.Fight(monster, t);
+                entries.Add((t, place, StatsOf(monster)));
+                if (place != 1) break;
+                run.ClearRank = t;
+                run.Exp += TournamentExp[t];
+                save.heroData.exp += TournamentExp[t];
+                continue;
+            }
+            int no = TrainingOfStat[WeakestStat(monster, Math.Min(7, run.ClearRank + 1))];
+            if (training.GetFailureRate(no) > RestAbove)
+            {
+                Rest(run);
+                rests++;
+                continue;
+            }
+            training.Training(no);
+            trainings++;
+            if (IkuseiDataManager.Instance.TrainingResult == 0) failures++;
+        }
+        return new RunResult(run.ClearRank, StatsOf(monster), entries, trainings, rests, failures);
+    }
+
+    /// <summary>The stat furthest below the opponents' average of the tournament, by ratio.</summary>
+    private int WeakestStat(MonsterData m, int tournament)
+    {
+        var mine = StatsOf(m);
+        var theirs = opponentMeans[tournament];
+        int best = 0;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 7; i++)
+        {
+            float ratio = mine[i] / (float)Math.Max(1, theirs[i]);
+            if (ratio < lowest) { lowest = ratio; best = i; }
+        }
+        return best;
+    }
+
+    /// <summary>A day of rest as the raising screen's rest command gives it (one draw in 20 for the outcome).</summary>
+    private static void Rest(SuccessData run)
+    {
+        int r = Platform.Current.Random.Range(0, 20);
+        int d = r == 0 ? -20 : r <= 15 ? 0 : 20;
+        if (r != 0) ConditionManager.Instance.ConditionUp(1);
+        int recovery = (int)(run.EventCorrectionRest * 50) + d;
+        run.Stamina = Math.Min(run.Stamina + recovery, run.MaxStamina);
+        IkuseiManager.DayAdvance();
+    }
+
+    public static int[] StatsOf(MonsterData m) => [m.Hp, m.Speed, m.Atk, m.Def, m.Wis, m.Acc, m.Eva];
+
+    public static IReadOnlyList<StatusKind> StatOrder => Stats;
+}

@@ -2,7 +2,7 @@
 # Builds everything and runs every test; the window tests run under a virtual screen.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-bash scripts/setup.sh xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 \
+bash scripts/setup.sh xvfb xauth xdotool libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 \
   libasound2 fonts-ipafont-gothic fonts-vlgothic fontconfig
 dotnet build Kivemoor.sln -c Release -v q -nologo
 results="${KIVEMOOR_TEST_RESULTS:-artifacts/test-results}"

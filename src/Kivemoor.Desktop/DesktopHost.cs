@@ -21,6 +21,7 @@ public sealed class DesktopHost
     private readonly LaunchOptions options;
     private readonly ScreenCapture capture = new();
     private int frameErrors;
+    private volatile bool closeRequested;
 
     public DesktopHost(LaunchOptions options) { this.options = options; }
 
@@ -31,6 +32,9 @@ public sealed class DesktopHost
     public List<double> DrawTimes { get; } = new();
     public List<double> FrameTimes { get; } = new();
     public string DataFolder { get; set; } = DesktopDevice.DefaultDataFolder();
+
+    /// <summary>Ends the run after the current frame, as closing the window does.</summary>
+    public void Close() => closeRequested = true;
 
     /// <summary>Null when a display is there; otherwise what to tell the player.</summary>
     public static string? DisplayProblem() =>
@@ -113,7 +117,7 @@ public sealed class DesktopHost
         Startup("first scene");
 
         int fps = 0;
-        while (!Raylib.WindowShouldClose())
+        while (!closeRequested && !Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
             if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); Raylib.SetTargetFPS(fps); }

@@ -25,6 +25,7 @@ public sealed class InputReader
     };
 
     private readonly StringBuilder typed = new();
+    private readonly HashSet<KeyboardKey> tapped = new();
 
     public void Read(InputState input, CanvasMapping map)
     {
@@ -44,13 +45,17 @@ public sealed class InputReader
             if (cp >= 32 && cp <= 0x10FFFF && (cp < 0xD800 || cp > 0xDFFF)) typed.Append(char.ConvertFromUtf32(cp));
         input.Typed = typed.ToString();
 
+        // A key tapped and let go within one frame never shows as down; the queue of presses still has it.
+        tapped.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) tapped.Add(k);
+
         foreach (var (key, codes) in Keys)
         {
             bool down = false, pressed = false;
             foreach (var k in codes)
             {
                 down |= Raylib.IsKeyDown(k);
-                pressed |= Raylib.IsKeyPressed(k) || (key is EKey.Backspace or EKey.Delete && Raylib.IsKeyPressedRepeat(k));
+                pressed |= Raylib.IsKeyPressed(k) || tapped.Contains(k) || (key is EKey.Backspace or EKey.Delete && Raylib.IsKeyPressedRepeat(k));
             }
             if (pressed) input.Press(key);
             else if (down) input.Hold(key);

@@ -4,6 +4,7 @@ using Color = Raylib_cs.Color;
 namespace Kivemoor.Desktop.Tests.Window;
 
 /// <summary>Opens the real window, draws the widget gallery for a few frames and checks the screenshot.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class RealWindowTests
 {
     [DisplayFact]

@@ -197,6 +197,7 @@ public sealed partial class ButtonTapManager
     {
         if (!ui.monsterTapF) return;
         ui.emotion.heart();
+        ui.monsterGameObj.Hop();
         Se(6);
         var run = Run;
         Windows.ShowWindow(null, run.MonsterData.Name + "は" + run.MonsterDemand.trainingName + "トレーニングをやりたがっている。");

@@ -14,7 +14,7 @@ public sealed class ContentsView
 
     public ContentsView(Node parent)
     {
-        const float w = 54, gap = 4;
+        const float w = 55.6f, gap = 2.08f;
         RectF At(int i) => new(Area.X + i * (w + gap), Area.Y, w, Area.H);
         playerStatusButton = parent.Add(MenuButtons.Make(IkuseiView.PlayerStatusButton, "ブリーダー", "Icon/exp", At(0), fontSize: 11));
         monsterStatusButton = parent.Add(MenuButtons.Make(IkuseiView.MonsterStatusButton, "モンスター", null, At(1), fontSize: 11));
@@ -41,6 +41,8 @@ public sealed class ContentsView
 
     /// <summary>The three contents buttons that the main-button switch acts on.</summary>
     public IEnumerable<Button> Main => new[] { playerStatusButton, listButton, monsterStatusButton };
+    /// <summary>The whole row; the moves, skills and versus buttons go off with the main buttons too.</summary>
+    public IEnumerable<Button> All => new[] { playerStatusButton, monsterStatusButton, listButton, wazaButton, skillButton, taisenButton };
 
     public void SetMonster(MonsterData m) =>
         monsterImage.Picture = string.IsNullOrEmpty(m.Pass) ? null : Platform.Current.Resources.LoadPicture(m.Pass);

@@ -13,13 +13,19 @@ namespace Kivemoor.Raising;
 public sealed class FarmView
 {
     public static readonly RectF Area = new(0, HeaderView.Height, 360, 254);
-    private static readonly Vector2 Feet = new(180, Area.Y + 222);
+    private static readonly Vector2 Feet = new(180, Area.Y + 240);
+    /// <summary>The first picture row of the room that the farm shows.</summary>
+    private const float BackgroundTop = 124;
 
     public FarmView(Node parent)
     {
         Root = parent.Add(UiKit.Place(new Panel("Farm") { Clip = true, BlocksPointer = false }, Area));
         if (UiKit.Art("Ikusei/bg") is { } bg)
-            Root.Add(UiKit.Place(new PictureNode("FarmBG", bg) { Fit = PictureFit.Stretch }, new RectF(0, 0, Area.W, Area.H)));
+        {
+            // The room is drawn for the whole screen: shown at art size, the farm frames its floor.
+            float top = Math.Clamp(BackgroundTop * 2, 0, Math.Max(0, bg.Height * 2 - Area.H));
+            Root.Add(UiKit.Place(new PictureNode("FarmBG", bg) { Fit = PictureFit.Stretch }, new RectF(0, -top, bg.Width * 2, bg.Height * 2)));
+        }
         else
             DrawScenery(Root);
 

@@ -34,7 +34,8 @@ public sealed class IkuseiUIManager : Node
         hpVer = new VerControl(header.hpVer);
         EffectLayer = Add(new Node("EffectLayer") { Size = Size });
         emotion = new Emotion(EffectLayer, () => farm.HeadPoint);
-        pointer = Add(UiKit.Text(IkuseiView.TutorialPointer, "▼", new RectF(0, 0, 40, 24), 20, TextAlign.Center, UiColors.Gold));
+        glow = Add(new Panel("TutorialGlow") { Border = UiColors.GoldLight, BorderWidth = 3, CornerRadius = 11, BlocksPointer = false, Visible = false });
+        pointer = Add(UiKit.Text(IkuseiView.TutorialPointer, "▼", new RectF(0, 0, 40, 22), 18, TextAlign.Center, UiColors.Gold));
         pointer.Outline = UiColors.Outline;
         pointer.Visible = false;
         PanelLayer = Add(new Node("PanelLayer") { Size = Size });
@@ -64,6 +65,7 @@ public sealed class IkuseiUIManager : Node
     /// <summary>Above the farm and below the panels: hearts and other small effects.</summary>
     public readonly Node EffectLayer;
     private readonly Label pointer;
+    private readonly Panel glow;
 
     public Label seasonText => header.seasonText;
     public Label moneyText => header.moneyText;
@@ -141,10 +143,13 @@ public sealed class IkuseiUIManager : Node
 
     // ---- buttons ----
 
-    /// <summary>The five footer and three contents buttons; switching them on also lifts any tutorial restriction.</summary>
+    /// <summary>
+    /// The five footer and the contents buttons. The moves, skills and versus buttons of the same row
+    /// follow them, so nothing opens over a day being spent; switching on also lifts any tutorial restriction.
+    /// </summary>
     public void MainButtonSetInteractable(bool b)
     {
-        foreach (var button in footerView.All.Concat(contentsView.Main)) button.Interactable = b;
+        foreach (var button in footerView.All.Concat(contentsView.All)) button.Interactable = b;
         if (b) ChangeActiveMenuButtons(true);
     }
 
@@ -153,6 +158,7 @@ public sealed class IkuseiUIManager : Node
     {
         foreach (var button in menuButtons) button.Interactable = b;
         pointer.Visible = false;
+        glow.Visible = false;
     }
 
     /// <summary>Only the menu button named <paramref name="name"/> stays usable; a bouncing arrow points at it.</summary>
@@ -164,8 +170,11 @@ public sealed class IkuseiUIManager : Node
             button.Interactable = button.Name == name;
             if (button.Interactable) allowed = button;
         }
-        pointer.Visible = allowed != null;
-        if (allowed != null) pointerHome = new Vector2(allowed.Position.X + allowed.Size.X / 2 - 20, allowed.Position.Y - 22);
+        pointer.Visible = glow.Visible = allowed != null;
+        if (allowed == null) return;
+        pointerHome = new Vector2(allowed.Position.X + allowed.Size.X / 2 - 20, allowed.Position.Y - 20);
+        glow.Position = allowed.Position - new Vector2(3, 3);
+        glow.Size = allowed.Size + new Vector2(6, 6);
     }
 
     private Vector2 pointerHome;
@@ -249,6 +258,8 @@ public sealed class IkuseiUIManager : Node
     private void Tick(float now)
     {
         farm.bubble.Visible = monsterTapF && Run.EmoteCnt <= 0 && !farm.monster.IsAnimating;
-        if (pointer.Visible) pointer.Position = pointerHome + new Vector2(0, -4 * MathF.Abs(MathF.Sin(now * 5)));
+        if (!pointer.Visible) return;
+        pointer.Position = pointerHome + new Vector2(0, MathF.Round(-4 * MathF.Abs(MathF.Sin(now * 5))));
+        glow.Opacity = 0.55f + 0.45f * MathF.Sin(now * 4);
     }
 }

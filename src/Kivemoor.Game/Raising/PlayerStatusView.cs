@@ -13,7 +13,7 @@ public sealed class PlayerStatusView : ModalPanel
     {
         var top = Body.Add(UiKit.Sheet("BreederCard", new RectF(14, 26, 288, 64)));
         if (UiKit.Art("Hero/hero") is { } hero)
-            top.Add(UiKit.Place(new PictureNode("", hero) { Fit = PictureFit.Contain, CellWidth = 16, CellHeight = 16, Frame = 3 }, new RectF(8, 8, 48, 48)));
+            top.Add(UiKit.Place(new PictureNode("", hero) { Fit = PictureFit.Contain, CellWidth = 16, CellHeight = 24, Frame = 4 }, new RectF(8, 8, 48, 48)));
         playerNameText = top.Add(UiKit.Text("playerNameText", "", new RectF(64, 8, 160, 24), 17));
         playerLvText = top.Add(UiKit.Text("playerLvText", "", new RectF(64, 34, 120, 22), 15, TextAlign.Left, UiColors.GoldDark));
         var wallet = top.Add(UiKit.Place(new Node("Wallet"), new RectF(190, 8, 92, 48)));

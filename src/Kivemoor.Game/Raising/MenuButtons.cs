@@ -11,6 +11,13 @@ public static class MenuButtons
     {
         var b = primary ? UiKit.Primary(name, "", rect) : UiKit.Secondary(name, "", rect);
         b.Tag = IkuseiView.MenuTag;
+        // A short squeeze on every press, so a tap is felt as well as heard.
+        b.Clicked += () =>
+        {
+            b.KillTweens();
+            b.Scale = System.Numerics.Vector2.One;
+            b.PunchScale(new System.Numerics.Vector2(-0.07f, -0.07f), 0.22f, 6, 0.4f);
+        };
         var art = icon == null ? null : UiKit.Art(icon);
         if (art == null)
         {

@@ -28,7 +28,9 @@ public sealed class DesktopHost
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
     public int FramesRun { get; private set; }
-    /// <summary>Milliseconds each frame spent drawing, and whole frames with presenting (benchmarks read them).</summary>
+    /// <summary>Keep <see cref="DrawTimes"/> and <see cref="FrameTimes"/> (benchmarks); off, nothing grows over a long session.</summary>
+    public bool RecordTimes { get; set; }
+    /// <summary>Milliseconds each frame spent drawing, and whole frames with presenting.</summary>
     public List<double> DrawTimes { get; } = new();
     public List<double> FrameTimes { get; } = new();
     public string DataFolder { get; set; } = DesktopDevice.DefaultDataFolder();
@@ -73,6 +75,7 @@ public sealed class DesktopHost
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Kivemoor");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
+        SetIcon(contentRoot);
 
         Startup("window");
         var audio = RaylibAudioDevice.Open();
@@ -129,6 +132,9 @@ public sealed class DesktopHost
             input.Read(runtime.Input, map);
             bool minimised = Raylib.IsWindowMinimized();
             device.PollFocus(Raylib.IsWindowFocused() && !minimised);
+            // F11 and Alt+Enter: the usual keys for filling the screen and back.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                Raylib.ToggleBorderlessWindowed();
             if (runtime.Input.WasPressed(Engine.Key.F12))
                 capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
 
@@ -142,11 +148,11 @@ public sealed class DesktopHost
             // A minimised window keeps its clock and logic running but draws nothing.
             long drawStart = Stopwatch.GetTimestamp();
             if (!minimised) renderer.Draw(runtime, map);
-            DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+            if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
             if (FramesRun == 0) Startup("first draw");
             capture.Flush();
             Raylib.EndDrawing();
-            FrameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            if (RecordTimes) FrameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
 
             FramesRun++;
             if (FramesRun == 1)
@@ -158,6 +164,20 @@ public sealed class DesktopHost
             // Idle time after the first frame fills the glyph atlases with the characters the game uses.
             if (FramesRun > 1) fonts.WarmStep();
         }
+    }
+
+    /// <summary>The plainest egg as the window's icon, when the content has it.</summary>
+    private static void SetIcon(string contentRoot)
+    {
+        var file = Path.Combine(contentRoot, "TamagoImage", "0.png");
+        if (!File.Exists(file)) return;
+        try
+        {
+            var img = Raylib.LoadImageFromMemory(".png", File.ReadAllBytes(file));
+            if (img.Width > 0) Raylib.SetWindowIcon(img);
+            Raylib.UnloadImage(img);
+        }
+        catch (IOException e) { Log.Warning($"Window icon {file} could not be read: {e.Message}"); }
     }
 
     private static void Startup(string step)

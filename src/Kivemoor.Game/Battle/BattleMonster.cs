@@ -104,6 +104,15 @@ public sealed class BattleMonster : Node
         atackCnt.monsterData = monster;
     }
 
+    /// <summary>The entrance: the monster springs up out of its ring after the delay.</summary>
+    public void Enter(float delay)
+    {
+        body.Scale = new Vector2(0, 0);
+        body.ScaleTo(Vector2.One, 0.35f, Ease.OutBack).SetDelay(delay);
+        ring.Scale = new Vector2(0.2f, 0.2f);
+        ring.ScaleTo(Vector2.One, 0.25f, Ease.OutQuad).SetDelay(Math.Max(0, delay - 0.1f));
+    }
+
     /// <summary>The ring glows while this monster acts.</summary>
     public void SetActive(bool on)
     {

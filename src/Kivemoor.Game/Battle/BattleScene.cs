@@ -12,13 +12,17 @@ public static class BattleScene
     {
         var entrants = BattleData.Instance.monsterList;
         var run = SaveData.Instance.successData;
+        string? returnOverride = null;
         if (BattleDebugStart.Applies(entrants))
         {
             // A throwaway run record: a debug battle must not write a place into the saved run.
-            entrants = BattleDebugStart.Entrants();
-            run = new SuccessData();
+            run = BattleDebugStart.Run();
+            entrants = BattleDebugStart.Entrants(run);
+            returnOverride = BattleDebugStart.ReturnScene;
+            // Opened behind a fade, as every battle of the game is.
+            SceneLoder.EnsureFade().Cover(0);
         }
-        var view = new BattleView(scene, entrants, run.IsTournament, run.SelectTournament);
+        var view = new BattleView(scene, entrants, run.IsTournament, run.SelectTournament) { ReturnOverride = returnOverride };
         var manager = new BattleManager(view, run);
         scene.AddService(view);
         scene.AddService(manager);

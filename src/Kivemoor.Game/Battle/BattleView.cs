@@ -88,6 +88,7 @@ public sealed class BattleView : IBattleView
         var display = Arena.Add(new BattleMonster(slot, monsterPosition[slot], scale));
         display.SetMonster(monster, monster.Pass is { Length: > 0 } pass ? Platform.Current.Resources.LoadPicture(pass) : null);
         monsters[slot] = display;
+        display.Enter(0.25f + slot * 0.15f);
         cards[slot] = contents.Add(new BattleStatusCard(slot, BattleLayout.Card(slot), monster.IsMyMonster));
         SortByDepth();
         return display;
@@ -213,7 +214,10 @@ public sealed class BattleView : IBattleView
         mainCanvas.Add(new BattleResultBoard(ranked, won));
     }
 
-    public void LoadScene(string name) => GameRuntime.Current.Scenes.Load(name);
+    /// <summary>Where the battle goes at its end instead of its own return scene (the debug start).</summary>
+    public string? ReturnOverride { get; init; }
+
+    public void LoadScene(string name) => GameRuntime.Current.Scenes.Load(ReturnOverride ?? name);
 
     // ---- staging ----
 

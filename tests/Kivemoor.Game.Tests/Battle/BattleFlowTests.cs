@@ -124,6 +124,7 @@ public sealed class BattleFlowTests : IDisposable
     [Fact]
     public void The_first_scene_of_the_program_without_entrants_gets_a_made_up_pair_and_leaves_the_saved_run_alone()
     {
+        host.Runtime.Scenes.Register("Title", _ => { });
         Run.Ranking = 0;
         host.Runtime.Scenes.LoadNow(BattleScene.SceneName);
         Assert.True(host.IsShown("BattleCard0"));
@@ -131,6 +132,7 @@ public sealed class BattleFlowTests : IDisposable
         Assert.Null(host.Find("BattleCard2"));
 
         PlayThrough();
+        Assert.Equal("Title", host.Scene);
         Assert.Equal(0, Run.Ranking);
     }
 }

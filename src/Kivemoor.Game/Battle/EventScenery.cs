@@ -95,12 +95,29 @@ public static class EventScenery
 
     private static void Forge(Node r)
     {
-        var furnace = r.Add(UiKit.Place(new Panel("") { Fill = Color.Hex("#3a2a28"), Border = UiColors.Outline, BorderWidth = 2, CornerRadius = 40, BlocksPointer = false }, new RectF(190, 170, 150, 200)));
-        furnace.Add(UiKit.Decor(new RectF(30, 90, 90, 70), Color.Hex("#ff8a2a"), 20));
-        furnace.Add(UiKit.Decor(new RectF(45, 110, 60, 40), Color.Hex("#ffd060"), 14));
+        // The hood and chimney over the furnace, the fire inside, its glow on the floor.
+        Block(r, 180, 60, 170, 26, Color.Hex("#3a2a28"));
+        Block(r, 236, 0, 58, 62, Color.Hex("#33241f"));
+        var furnace = r.Add(UiKit.Place(new Panel("") { Fill = Color.Hex("#3a2a28"), Border = UiColors.Outline, BorderWidth = 2, CornerRadius = 40, BlocksPointer = false }, new RectF(190, 86, 150, 250)));
+        furnace.Add(UiKit.Decor(new RectF(28, 120, 94, 80), Color.Hex("#ff8a2a"), 24));
+        furnace.Add(UiKit.Decor(new RectF(44, 140, 62, 48), Color.Hex("#ffd060"), 16));
+        furnace.Add(UiKit.Decor(new RectF(60, 156, 30, 24), Color.Hex("#fff4c0"), 10));
+        r.Add(UiKit.Decor(new RectF(150, 300, 220, 160), Color.Hex("#ff9a40"), 80)).Opacity = 0.16f;
+        for (int i = 0; i < 6; i++) Block(r, 214 + i * 19 % 90, 140 + i * 31 % 60, 3, 3, i % 2 == 0 ? UiColors.GoldLight : Color.Hex("#ff8a2a"));
+        // Tools on the wall.
+        foreach (var (x, y) in new[] { (30f, 120f), (80f, 110f), (130f, 126f) })
+        {
+            Block(r, x, y, 4, 60, UiColors.WoodLight);
+            Block(r, x - 8, y, 20, 12, Color.Hex("#6a6a78"));
+        }
+        Block(r, 20, 100, 140, 4, UiColors.WoodDark);
+        // The anvil on its block and a water bucket.
         Block(r, 60, Floor - 60, 90, 22, Color.Hex("#4a4a58"));
+        Block(r, 60, Floor - 60, 90, 4, Color.Hex("#7a7a8a"));
         Block(r, 84, Floor - 38, 42, 38, Color.Hex("#3a3a46"));
         Block(r, 40, Floor - 66, 40, 10, Color.Hex("#5a5a6a"));
+        Block(r, 170, Floor - 34, 30, 34, UiColors.Wood);
+        Block(r, 172, Floor - 30, 26, 4, Color.Hex("#5a8ad0"));
     }
 
     private static void Library(Node r)
@@ -157,28 +174,61 @@ public static class EventScenery
     {
         r.Add(SceneryKit.Sky("Sky", new RectF(0, 0, W, 300), Color.Hex("#1a2a5a"), Color.Hex("#7a8ad0")));
         r.Add(SceneryKit.Stars("Stars", new RectF(0, 0, W, 200), 34));
+        r.Add(UiKit.Decor(new RectF(252, 42, 60, 60), Color.Hex("#fff4c0"), 30)).Opacity = 0.25f;
         r.Add(UiKit.Decor(new RectF(260, 50, 44, 44), Color.Hex("#fff4c0"), 22));
         r.Add(SceneryKit.Hill(new RectF(-40, 240, 240, 140), Color.Hex("#2a4a5a"), Color.Hex("#3a5a6a")));
         r.Add(SceneryKit.Hill(new RectF(180, 250, 240, 120), Color.Hex("#24404e"), Color.Hex("#34505e")));
-        Block(r, 0, 300, W, Floor - 300, Color.Hex("#3a6ab0"));
-        for (int i = 0; i < 12; i++) Block(r, 20 + i * 29 % 320, 310 + i * 11 % 120, 24, 2, Color.Hex("#9ad0ff"));
-        Block(r, 0, Floor, W, H - Floor, Color.Hex("#5a8a4a"));
+        r.Add(SceneryKit.Sky("Water", new RectF(0, 300, W, Floor - 300), Color.Hex("#2a4a8a"), Color.Hex("#4a7ac0"), 6));
+        // The moon's path on the water and a soft shimmer.
+        for (int i = 0; i < 8; i++) Block(r, 270 - i % 3 * 6, 306 + i * 16, 24 + i % 2 * 12, 3, Color.Hex("#fff4c0"));
+        for (int i = 0; i < 12; i++) Block(r, 10 + i * 29 % 320, 312 + i * 11 % 110, 20, 2, Color.Hex("#9ad0ff"));
+        // Glowing motes over the shore.
+        for (int i = 0; i < 9; i++)
+        {
+            var mote = r.Add(UiKit.Decor(new RectF(30 + i * 37 % 300, 250 + i * 23 % 150, 4, 4), Color.Hex("#d8ffb0"), 2));
+            float phase = i * 0.9f;
+            mote.Updating += t => mote.Opacity = 0.3f + 0.7f * MathF.Abs(MathF.Sin((float)t.Now * 1.7f + phase));
+        }
+        Block(r, 0, Floor, W, H - Floor, Color.Hex("#4a7a3a"));
+        Block(r, 0, Floor, W, 4, Color.Hex("#6a9a4a"));
+        for (int i = 0; i < 14; i++) Block(r, 6 + i * 26 % W, Floor - 18 - i % 3 * 6, 3, 20 + i % 3 * 6, Color.Hex("#3a6a2a"));
     }
 
     private static void Cave(Node r)
     {
-        Block(r, 0, 0, W, H, Color.Hex("#2a2024"));
+        r.Add(SceneryKit.Sky("Rock", new RectF(0, 0, W, H), Color.Hex("#1a1418"), Color.Hex("#3a2e30"), 8));
+        // A tunnel mouth deeper in, lit faintly from beyond.
+        var mouth = r.Add(UiKit.Place(new Panel("") { Fill = Color.Hex("#0e0a0c"), CornerRadius = 70, BlocksPointer = false }, new RectF(110, 170, 140, 200)));
+        mouth.Add(UiKit.Decor(new RectF(40, 120, 60, 80), Color.Hex("#5a3a2a"), 30)).Opacity = 0.5f;
+        uint s = 911;
+        for (int i = 0; i < 40; i++)
+        {
+            s = s * 1664525u + 1013904223u;
+            float x = (s >> 8) % (uint)W, y = (s >> 12) % (uint)(Floor - 40);
+            Block(r, x, y, 10 + (s >> 20) % 16, 6 + (s >> 24) % 6, i % 2 == 0 ? Color.Hex("#4a3a3c") : Color.Hex("#2a2024"));
+        }
         for (int i = 0; i < 9; i++)
         {
             float x = 10 + i * 40, h = 40 + i * 37 % 70;
             Block(r, x, 0, 18, h, Color.Hex("#4a3a3a"));
             Block(r, x + 5, h, 8, 12, Color.Hex("#4a3a3a"));
+            Block(r, x + 7, h + 12, 4, 6, Color.Hex("#4a3a3a"));
         }
-        r.Add(UiKit.Decor(new RectF(40, 260, 26, 40), Color.Hex("#7ae0ff"), 6)).Opacity = 0.8f;
-        r.Add(UiKit.Decor(new RectF(300, 220, 20, 32), Color.Hex("#c08aff"), 6)).Opacity = 0.8f;
+        Crystals(r, 30, 300, Color.Hex("#7ae0ff"));
+        Crystals(r, 292, 270, Color.Hex("#c08aff"));
         r.Add(SceneryKit.Hill(new RectF(-60, Floor - 80, 480, 160), Color.Hex("#3a2e2e"), Color.Hex("#4a3c3c")));
         Block(r, 0, Floor, W, H - Floor, Color.Hex("#3a2e2e"));
         Dots(r, new RectF(0, Floor, W, H - Floor), Color.Hex("#2a2020"), 60);
+    }
+
+    private static void Crystals(Node r, float x, float y, Color colour)
+    {
+        r.Add(UiKit.Decor(new RectF(x - 20, y - 30, 80, 90), colour, 40)).Opacity = 0.18f;
+        foreach (var (dx, h) in new[] { (0f, 36f), (14f, 54f), (28f, 30f) })
+        {
+            Block(r, x + dx, y + 60 - h, 10, h, colour);
+            Block(r, x + dx + 2, y + 60 - h + 4, 3, h - 10, UiColors.Cream);
+        }
     }
 
     private static void Forest(Node r)

@@ -77,14 +77,14 @@ public sealed class EventView
     public void ShowRow(string? speaker, string imagePass, IReadOnlyList<EventEffectShown> shown)
     {
         SetPortrait(speaker == null || imagePass.Length == 0 ? null : imagePass);
-        float delay = 0;
+        int pops = 0;
         foreach (var effect in shown)
         {
             if (effect.Kind is EventEffectKind.Move or EventEffectKind.Skill) ShowBanner(effect);
             else
             {
-                ShowPop(effect, delay);
-                delay += 0.3f;
+                ShowPop(effect, pops, pops * 0.25f);
+                pops++;
             }
         }
     }
@@ -112,31 +112,27 @@ public sealed class EventView
         PortraitNode.MoveTo(PortraitHome, 0.25f, Ease.OutCubic);
     }
 
-    /// <summary>A number rising over the monster: the stat, its gain and its new value.</summary>
-    private void ShowPop(EventEffectShown effect, float delay)
+    /// <summary>A number rising over the monster: the thing raised, its gain and its new value; several stack upwards.</summary>
+    private void ShowPop(EventEffectShown effect, int index, float delay)
     {
-        string text = effect.Kind == EventEffectKind.TrainingLevel
-            ? effect.Label + " Lv +" + effect.After
-            : effect.Label + " +" + effect.Gain;
+        bool number = effect.Kind is EventEffectKind.Stat or EventEffectKind.Stamina or EventEffectKind.StaminaMax;
+        string text = !number ? effect.Label + " Lv +" + effect.After
+            : effect.Gain > 0 ? effect.Label + " +" + effect.Gain
+            : effect.Label + " MAX";
         var colour = effect.Kind == EventEffectKind.TrainingLevel ? UiColors.Leaf : effect.Kind == EventEffectKind.Stat ? UiColors.GoldLight : UiColors.Sky;
-        var start = new Vector2(MonsterHome.X - 60, MonsterHome.Y - 10);
+        var start = new Vector2(MonsterHome.X - 70, MonsterHome.Y - 8 - index * 36);
         var pop = effectLayer.Add(UiKit.Place(new Panel(PopPrefix + effectLayer.Children.Count)
         {
-            Fill = new Color(42, 26, 14, 200), Border = UiColors.Outline, BorderWidth = 2, CornerRadius = 8, BlocksPointer = false,
-        }, new RectF(start.X, start.Y, 160, 30)));
-        var icon = UiKit.Art(IconOf(effect));
-        float x = 6;
-        if (icon != null)
-        {
+            Fill = new Color(42, 26, 14, 210), Border = UiColors.Outline, BorderWidth = 2, CornerRadius = 8, BlocksPointer = false,
+        }, new RectF(start.X, start.Y, 170, 30)));
+        if (UiKit.Art(IconOf(effect)) is { } icon)
             pop.Add(UiKit.Place(new PictureNode("", icon) { Fit = PictureFit.Contain }, new RectF(6, 5, 20, 20)));
-            x = 30;
-        }
-        var label = pop.Add(UiKit.Text(pop.Name + "Text", text, new RectF(x, 4, 154 - x, 22), 15, TextAlign.Left, colour));
+        var label = pop.Add(UiKit.Text(pop.Name + "Text", text, new RectF(30, 4, number ? 86 : 134, 22), 15, TextAlign.Left, colour));
         label.Wrap = false;
         label.ShrinkToFit = true;
         label.Outline = UiColors.Outline;
-        if (effect.Kind is EventEffectKind.Stat or EventEffectKind.Stamina or EventEffectKind.StaminaMax)
-            pop.Add(UiKit.Text(pop.Name + "Value", "→ " + effect.After, new RectF(96, 4, 58, 22), 12, TextAlign.Right, UiColors.Cream)).Wrap = false;
+        if (number)
+            pop.Add(UiKit.Text(pop.Name + "Value", "→" + effect.After, new RectF(116, 6, 48, 20), 12, TextAlign.Right, UiColors.Cream)).Wrap = false;
         pop.Opacity = 0;
         pop.FadeTo(1, 0.15f).SetDelay(delay).OnStart(() =>
         {
@@ -144,8 +140,8 @@ public sealed class EventView
             MonsterNode.KillTweens(complete: true);
             MonsterNode.PunchPosition(new Vector2(0, -10), 0.35f, 4);
         });
-        pop.MoveBy(new Vector2(0, -70), 1.6f, Ease.OutCubic).SetDelay(delay);
-        pop.FadeTo(0, 0.4f).SetDelay(delay + 1.4f).OnComplete(pop.Destroy);
+        pop.MoveBy(new Vector2(0, -40), 1.8f, Ease.OutCubic).SetDelay(delay);
+        pop.FadeTo(0, 0.4f).SetDelay(delay + 1.9f).OnComplete(pop.Destroy);
     }
 
     /// <summary>A ribbon across the stage naming the move or skill learned; several queue up.</summary>

@@ -101,9 +101,10 @@ public sealed class TournamentPanelView
             var medal = bg.Add(UiKit.Place(new Panel("Image") { Fill = UiColors.Gold, Border = UiColors.Outline, BorderWidth = 2, CornerRadius = 18, BlocksPointer = false }, new RectF(6, 6, 36, 36)));
             medal.Add(UiKit.Text("", rankLetter, new RectF(0, 0, 36, 36), 20, TextAlign.Center)).VAlign = TextVAlign.Middle;
         }
-        var title = entry.Add(UiKit.Text("ItemName", name, new RectF(64, 8, 180, 22), 16));
+        var title = entry.Add(UiKit.Text("ItemName", name, new RectF(64, 8, 180, 42), 16));
         title.Wrap = false;
-        entry.Add(UiKit.Text("ItemMoney", "", new RectF(64, 32, 180, 18), 12, TextAlign.Left, UiColors.InkSoft));
+        title.VAlign = TextVAlign.Middle;
+        entry.Add(UiKit.Text("ItemMoney", "", new RectF(64, 36, 180, 18), 12, TextAlign.Left, UiColors.InkSoft));
         if (cleared) entry.Add(UiKit.Badge("Cleared", "優勝", new Vector2(BodyWidth - 72, RowHeight / 2)));
         entry.Clicked += onTap;
         return entry;

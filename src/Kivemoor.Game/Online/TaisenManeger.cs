@@ -54,6 +54,7 @@ public sealed class TaisenManeger
         view.playerStatusText.Text = "";
         view.ticketBG.Visible = false;
         view.ticketImage.Visible = false;
+        view.noteText.Text = "出場すると\n1週間が過ぎます";
         TournamentManager.ResetBoxSelection();
 
         var opponents = DrawnOpponents(run);

@@ -23,6 +23,7 @@ public sealed class TaisenPanelView
     public const string BuyCloseButton = "TicketBuyClose";
     public const string HaveCrystal = "TicketHaveCrystal";
     public const string SlotPrefix = "TaisenSlot";
+    public const string Note = "TaisenNote";
 
     private const float BodyWidth = 344;
     private const float BodyHeight = 560;
@@ -38,6 +39,8 @@ public sealed class TaisenPanelView
     public readonly Panel ticketBG;
     public readonly PictureNode ticketImage;
     public readonly Label haveTicketAmount;
+    /// <summary>A line beside the fight button saying what it leads to.</summary>
+    public readonly Label noteText;
 
     public TaisenPanelView(Node parent)
     {
@@ -58,6 +61,7 @@ public sealed class TaisenPanelView
         ticketBG = body.Add(UiKit.Sheet(TicketBG, new RectF(14, by + 6, 120, 32)));
         ticketImage = ticketBG.Add(UiKit.Place(new PictureNode("TaisenTicketImage", UiKit.Art("Icon/ticket")) { Fit = PictureFit.Contain }, new RectF(6, 4, 24, 24)));
         haveTicketAmount = ticketBG.Add(UiKit.Text(TicketAmount, "", new RectF(34, 6, 80, 20), 15));
+        noteText = body.Add(UiKit.Text(Note, "", new RectF(14, by + 2, BodyWidth - 214, 40), 12, TextAlign.Left, UiColors.InkSoft));
 
         buyPanel = parent.Add(UiKit.Modal(BuyPanelName, new Vector2(280, 200), "対戦チケット"));
         buyPanel.Body.Add(UiKit.Text("TicketBuyNote", "魔光石1個で対戦チケットを\n3枚購入できます。", new RectF(20, 30, 240, 44), 14, TextAlign.Center));

@@ -206,4 +206,17 @@ public sealed class MenuCommandTests : RaisingTestBase
         Ui.TournamentUiUpdate();
         Assert.Equal("0G", money.Text);
     }
+
+    [Fact]
+    public void Without_the_box_a_finished_run_is_stored_closed_and_saved_before_the_egg_hunt()
+    {
+        Run.Season = (Section)4;
+        StartRaising();
+        ReadAll();
+        Assert.Equal("ポチ", Assert.Single(Save.myMonsterList).Name);
+        Assert.False(Save.isTraining);
+        Assert.Contains("\"isTraining\":false", Prefs.GetString("SaveData"));
+        Assert.Contains(LogLines.Lines, l => l.Message.Contains("monster box"));
+        Assert.True(Host.RunUntil(() => Host.Scene == "Tamago", 3));
+    }
 }

@@ -74,7 +74,8 @@ public static class RaisingHandOver
     public static void BoxEnd()
     {
         if (Box != null) { Box.End(); return; }
-        Missing("the monster box", "the run ends without its result panel");
+        // Said at every run's end, not once: the end of a run is rare and the loss of its panel worth seeing.
+        Log.Warning("Raising: the monster box not set up; the run ends without its result panel");
         var save = SaveData.Instance;
         save.isTraining = false;
         save.successData = new SuccessData();

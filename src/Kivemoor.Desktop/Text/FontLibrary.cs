@@ -12,6 +12,8 @@ public sealed class FontLibrary : IDisposable
     private const int WarmBatch = 32;
     /// <summary>Sizes above this are headings with few characters: they grow on demand only.</summary>
     private const int WarmLargest = 32;
+    /// <summary>Glyphs an atlas must hold before it counts as running text worth filling ahead.</summary>
+    private const int RunningText = 40;
     private readonly FontFaces faces;
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
     private readonly Dictionary<int, int> warmed = new();
@@ -42,12 +44,15 @@ public sealed class FontLibrary : IDisposable
         return a;
     }
 
-    /// <summary>Adds one batch of initial characters to an atlas that still lacks some; false when all are in.</summary>
+    /// <summary>
+    /// Adds one batch of initial characters to an atlas of running text (one that already holds a few
+    /// dozen glyphs) that still lacks some; false when there is nothing to do.
+    /// </summary>
     public bool WarmStep()
     {
         foreach (var (size, done) in warmed)
         {
-            if (done >= initial.Length) continue;
+            if (done >= initial.Length || atlases[size].GlyphCount < RunningText) continue;
             int n = Math.Min(WarmBatch, initial.Length - done);
             atlases[size].Ensure(new ArraySegment<int>(initial, done, n));
             warmed[size] = done + n;

@@ -15,12 +15,13 @@ public readonly record struct Glyph(int Page, Rectangle Source, int OffsetX, int
 /// </summary>
 public sealed unsafe class GlyphAtlas : IDisposable
 {
-    public const int PageSize = 1024;
+    /// <summary>The first page is small (most sizes draw a few dozen glyphs); later ones are large.</summary>
+    public const int FirstPageSize = 512, PageSize = 1024;
     private const int Padding = 2;
     private readonly FontFaces faces;
     private readonly Dictionary<int, Glyph> glyphs = new();
     private readonly List<Texture2D> pages = new();
-    private int penX = Padding, penY = Padding, rowHeight;
+    private int penX = Padding, penY = Padding, rowHeight, pageSize;
 
     public GlyphAtlas(FontFaces faces, int pixelSize)
     {
@@ -100,28 +101,32 @@ public sealed unsafe class GlyphAtlas : IDisposable
         }
         // Each glyph goes up with a clear one-pixel border, so a new page needs no clearing of its own.
         int bw = w + 2, bh = h + 2;
-        if (penX + bw + Padding > PageSize) { penX = Padding; penY += rowHeight + Padding; rowHeight = 0; }
-        if (pages.Count == 0 || penY + bh + Padding > PageSize) NewPage();
-        var rgba = new byte[bw * bh * 4];
+        if (penX + bw + Padding > pageSize) { penX = Padding; penY += rowHeight + Padding; rowHeight = 0; }
+        if (pages.Count == 0 || penY + bh + Padding > pageSize || bw + 2 * Padding > pageSize) NewPage(bw + 2 * Padding, bh + 2 * Padding);
+        // White with the glyph's coverage as alpha, two bytes a pixel; the draw colour tints it.
+        var pixels = new byte[bw * bh * 2];
         var gray = (byte*)info.Image.Data;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                int o = ((y + 1) * bw + x + 1) * 4;
-                rgba[o] = 255; rgba[o + 1] = 255; rgba[o + 2] = 255;
-                rgba[o + 3] = gray[y * w + x];
+                int o = ((y + 1) * bw + x + 1) * 2;
+                pixels[o] = 255;
+                pixels[o + 1] = gray[y * w + x];
             }
-        fixed (byte* p = rgba) Raylib.UpdateTextureRec(pages[^1], new Rectangle(penX, penY, bw, bh), p);
+        fixed (byte* p = pixels) Raylib.UpdateTextureRec(pages[^1], new Rectangle(penX, penY, bw, bh), p);
         glyphs[codepoint] = new Glyph(pages.Count - 1, new Rectangle(penX + 1, penY + 1, w, h), info.OffsetX, info.OffsetY, info.AdvanceX);
         penX += bw + Padding;
         rowHeight = Math.Max(rowHeight, bh);
     }
 
-    private void NewPage()
+    private void NewPage(int needW, int needH)
     {
+        int size = pages.Count == 0 ? FirstPageSize : PageSize;
+        while (size < Math.Max(needW, needH)) size *= 2;
+        pageSize = size;
         // Made without uploading a blank picture: only the glyph rectangles (with their borders) are ever read.
-        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        var tex = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        uint id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedGrayAlpha, 1);
+        var tex = new Texture2D { Id = id, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         // Bilinear so scaled or rotated text stays smooth; unscaled text lands on whole pixels and stays exact.
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         pages.Add(tex);

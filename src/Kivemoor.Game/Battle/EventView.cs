@@ -173,7 +173,7 @@ public sealed class EventView
         float w = UiKit.Canvas.X;
         var band = effectLayer.Add(UiKit.Place(new Panel(BattleBanner) { Fill = new Color(20, 10, 6, 230), Border = UiColors.Berry, BorderWidth = 3, BlocksPointer = true },
             new RectF(0, 170, w, 150)));
-        band.Add(UiKit.Text("", title.Length > 0 ? title : "バトル", new RectF(0, 8, w, 22), 16, TextAlign.Center, UiColors.GoldLight)).Outline = UiColors.Outline;
+        band.Add(UiKit.Text("", title.Length > 0 ? title : "バトル開始！", new RectF(0, 8, w, 22), 16, TextAlign.Center, UiColors.GoldLight)).Outline = UiColors.Outline;
         var vs = band.Add(UiKit.Text(BattleBanner + "Text", "VS", new RectF(0, 44, w, 60), 44, TextAlign.Center, UiColors.Berry));
         vs.Outline = UiColors.Cream;
         if (entrants.Count > 0) AddFighter(band, entrants[0], new RectF(14, 38, 96, 96));

@@ -143,5 +143,19 @@ public sealed class EventScriptFlowTests : EventTestBase
         Assert.False(Run.IsEvent);
     }
 
+    [Fact]
+    public void The_games_own_battle_returns_to_the_script_and_its_place_picks_the_branch()
+    {
+        RealBattle = true;
+        Play(110);
+        ReadUntilScene("Battle");
+        // The battle is read through like any window; it ends by placing the player.
+        ReadUntilScene("Event", 120);
+        Assert.Contains(Run.Ranking, new[] { 1, 2 });
+        var branch = ReadUntilScene("Ikusei");
+        Assert.Equal(Run.Ranking == 1 ? 3 : 1, branch.Count);
+        Assert.False(Run.IsEventBattle || Run.IsEvent);
+    }
+
     private string SaveJsonOf() => Prefs.GetString("SaveData");
 }

@@ -22,6 +22,8 @@ public abstract class EventTestBase : IDisposable
     protected int BattlePlace = 1;
     /// <summary>The battle list as each stand-in battle found it.</summary>
     protected readonly List<List<MonsterData>> Battles = new();
+    /// <summary>Play the game's own battle instead of the stand-in.</summary>
+    protected bool RealBattle;
 
     protected EventTestBase()
     {
@@ -49,7 +51,7 @@ public abstract class EventTestBase : IDisposable
         foreach (var name in new[] { "Tamago", "NewAreaSelect" })
             if (!Runtime.Scenes.Exists(name)) Runtime.Scenes.Register(name, _ => { });
         GameMain.Start(Runtime, scene);
-        Runtime.Scenes.Register("Battle", BuildBattle);
+        if (!RealBattle) Runtime.Scenes.Register("Battle", BuildBattle);
     }
 
     /// <summary>Quits and starts again from what was saved.</summary>

@@ -17,8 +17,8 @@ public static class BattleLayout
     public const float CardGap = 4;
     /// <summary>Canvas pixels per art pixel of a monster before its display scale.</summary>
     public const float MonsterArtScale = 3;
-    /// <summary>One world unit of a shake is a map tile, 32 canvas pixels.</summary>
-    public const float ShakeUnit = 32;
+    /// <summary>Canvas pixels of one world unit of a camera shake (half a map tile): 0.25 moves the view 4 pixels.</summary>
+    public const float ShakeUnit = 16;
 
     private static readonly Color[] SlotColors =
     [

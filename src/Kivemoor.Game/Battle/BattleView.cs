@@ -41,11 +41,11 @@ public sealed class BattleView : IBattleView
         var size = UiKit.Canvas;
         scene.Background = Color.Hex("#2a1a10");
 
+        // The arena also lies still under the shaken view, so a shake never shows a bare edge.
+        AddBackground(scene.Canvas, size, "BattleBackdrop");
         View = scene.Canvas.Add(new Node(Root) { Size = size });
         contents = View.Add(new Node(ContentsName) { Size = size });
-        var bg = UiKit.Art(Background);
-        if (bg != null) contents.Add(UiKit.Place(new PictureNode("BattleBackground", bg) { Fit = PictureFit.Stretch }, new RectF(0, 0, size.X, size.Y)));
-        else contents.Add(UiKit.Decor(new RectF(0, 0, size.X, size.Y), Color.Hex("#d9a066")));
+        AddBackground(contents, size, "BattleBackground");
 
         Arena = contents.Add(new Node("Arena") { Size = size });
         var header = contents.Add(UiKit.Place(new Panel("BattleHeader") { Fill = UiColors.Outline.WithAlpha(0.78f), CornerRadius = 12, BlocksPointer = false },
@@ -75,6 +75,12 @@ public sealed class BattleView : IBattleView
     public readonly Node mainCanvas;
     public readonly Label limitText;
     public readonly List<Vector2> monsterPosition = new();
+
+    private static void AddBackground(Node parent, Vector2 size, string name)
+    {
+        if (UiKit.Art(Background) is { } bg) parent.Add(UiKit.Place(new PictureNode(name, bg) { Fit = PictureFit.Stretch }, new RectF(0, 0, size.X, size.Y)));
+        else parent.Add(UiKit.Decor(new RectF(0, 0, size.X, size.Y), Color.Hex("#d9a066")));
+    }
 
     public BattleMonster? Monster(int slot) => slot >= 0 && slot < monsters.Length ? monsters[slot] : null;
     public BattleStatusCard? Card(int slot) => slot >= 0 && slot < cards.Length ? cards[slot] : null;
@@ -217,7 +223,12 @@ public sealed class BattleView : IBattleView
     /// <summary>Where the battle goes at its end instead of its own return scene (the debug start).</summary>
     public string? ReturnOverride { get; init; }
 
-    public void LoadScene(string name) => GameRuntime.Current.Scenes.Load(ReturnOverride ?? name);
+    public void LoadScene(string name)
+    {
+        // The debug start's title does not fade itself in.
+        if (ReturnOverride != null) SceneLoder.FindFade()?.Uncover(0);
+        GameRuntime.Current.Scenes.Load(ReturnOverride ?? name);
+    }
 
     // ---- staging ----
 
@@ -258,7 +269,7 @@ public sealed class BattleView : IBattleView
     {
         var size = UiKit.Canvas;
         var flash = canvas.Add(UiKit.Decor(new RectF(0, 0, size.X, size.Y), Color.White));
-        flash.Opacity = 0.45f;
+        flash.Opacity = 0.3f;
         flash.FadeOut(0.12f, Ease.OutQuad).OnComplete(flash.Destroy);
     }
 

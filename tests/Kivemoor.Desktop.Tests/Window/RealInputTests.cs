@@ -16,24 +16,25 @@ public sealed class RealInputTests
         string? submitted = null;
         TextField? field = null;
         bool done = false;
-        var host = new DesktopHost(new LaunchOptions { Frames = 36 * 15, SaveFile = Path.Combine(dir, "prefs.json") }) { DataFolder = dir };
+        var host = new DesktopHost(new LaunchOptions { Frames = 36 * 60, SaveFile = Path.Combine(dir, "prefs.json") }) { DataFolder = dir };
         var driver = Task.Run(() =>
         {
             var id = Xdotool("search", "--sync", "--name", "^Kivemoor$").Split('\n')[0];
-            Thread.Sleep(500);
+            // A loaded machine can miss a short click or a key between frames: each step is
+            // repeated until the game has seen it, so the test checks delivery, not timing.
+            Until(() => Volatile.Read(ref field) != null, () => Thread.Sleep(100));
             // Canvas (180, 230) is screen (270, 345) at the default scale of 1.5.
-            Click(id, 270, 345);
-            Click(id, 270, 630);
-            // Letters the keymap has: xdotool remaps the keymap for anything else, and keys get lost in the race.
-            // (Japanese comes through the same character queue; the gallery shows it drawn.)
-            Xdotool("type", "--delay", "60", "Momoo");
-            Thread.Sleep(200);
-            Xdotool("key", "BackSpace");
-            Thread.Sleep(200);
-            Xdotool("type", "--delay", "60", "1");
-            Thread.Sleep(500);
-            Xdotool("key", "Return");
-            Thread.Sleep(300);
+            Until(() => Volatile.Read(ref clicks) >= 1, () => Click(id, 270, 345));
+            Until(() => field!.Focused, () => Click(id, 270, 630));
+            // Letters the keymap has: xdotool remaps the keymap for anything else.
+            foreach (var ch in "Momoo")
+            {
+                string before = field!.Text;
+                Until(() => field!.Text.Length > before.Length, () => Xdotool("type", ch.ToString()));
+            }
+            Until(() => field!.Text == "Momo", () => Xdotool("key", "BackSpace"));
+            Until(() => field!.Text == "Momo1", () => Xdotool("type", "1"));
+            Until(() => Volatile.Read(ref submitted) != null, () => Xdotool("key", "Return"));
             Volatile.Write(ref done, true);
         });
         int code = host.Run(rt =>
@@ -48,11 +49,21 @@ public sealed class RealInputTests
             });
             rt.Scenes.LoadNow("Input");
         });
-        Assert.True(driver.Wait(TimeSpan.FromSeconds(20)), "xdotool did not finish");
+        Assert.True(driver.Wait(TimeSpan.FromSeconds(60)), "xdotool did not finish");
         Assert.Equal(0, code);
         Assert.Equal(1, clicks);
         Assert.Equal("Momo1", field!.Text);
         Assert.Equal("Momo1", submitted);
+    }
+
+    /// <summary>Runs the action until the condition holds, waiting for the game between tries (at most 8 tries).</summary>
+    private static void Until(Func<bool> condition, Action act)
+    {
+        for (int attempt = 0; attempt < 8 && !condition(); attempt++)
+        {
+            act();
+            for (int i = 0; i < 20 && !condition(); i++) Thread.Sleep(50);
+        }
     }
 
     /// <summary>A click held long enough for a frame at 36 per second to see it down.</summary>

@@ -281,7 +281,13 @@ public sealed class BattleView : IBattleView
         if (target != null) Display(target)?.SetTargeted(on, BattleLayout.SlotColor(actor.StatusIndex));
     }
 
-    private static void OpenWindow(string[] lines, Action then) => WindowControl.Instance.ShowWindow(then, lines);
+    /// <summary>The message window goes inside the battle area, under the banners and the damage numbers.</summary>
+    private void OpenWindow(string[] lines, Action then)
+    {
+        var windows = WindowControl.Instance;
+        WindowControl.canvas = contents;
+        windows.ShowWindow(then, lines);
+    }
 
     private BattleMonster? Display(MonsterData monster) => monster.Image as BattleMonster ?? Monster(monster.StatusIndex);
 

@@ -1,3 +1,4 @@
+using Kivemoor.Battle;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
@@ -13,8 +14,6 @@ namespace Kivemoor.BalanceSim;
 /// </summary>
 public sealed class RaisingSim
 {
-    /// <summary>Experience of first place, G to S, as the tournament catalogue pays it.</summary>
-    public static readonly int[] TournamentExp = [101, 300, 600, 900, 1500, 2000, 2500, 5000];
     /// <summary>Rest before a training whose failure chance is above this.</summary>
     public const float RestAbove = 0.08f;
 
@@ -75,8 +74,9 @@ public sealed class RaisingSim
                 entries.Add((t, place, StatsOf(monster)));
                 if (place != 1) break;
                 run.ClearRank = t;
-                run.Exp += TournamentExp[t];
-                save.heroData.exp += TournamentExp[t];
+                int exp = TournamentManager.tournamentDatas[t].exp;
+                run.Exp += exp;
+                save.heroData.exp += exp;
                 continue;
             }
             int no = TrainingOfStat[WeakestStat(monster, Math.Min(7, run.ClearRank + 1))];

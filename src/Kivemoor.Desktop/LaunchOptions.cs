@@ -16,9 +16,14 @@ public sealed class LaunchOptions
     public int? AutoplayRuns { get; set; }
     public bool Headless { get; set; }
     public bool Help { get; set; }
+    /// <summary>The rewarded video is never ready (as when no video can be had).</summary>
+    public bool NoVideo { get; set; }
+    /// <summary>A debug showcase started over the first scene: "video", "share" or "review".</summary>
+    public string? Show { get; set; }
+    public static readonly string[] Showcases = { "video", "share", "review" };
 
     public const string Usage =
-        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS] [--headless]";
+        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS] [--headless] [--no-video] [--show video|share|review]";
 
     /// <summary>Parses the flags; throws <see cref="ArgumentException"/> naming a bad or unknown one.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -49,6 +54,11 @@ public sealed class LaunchOptions
                 case "--seed": o.Seed = Number(int.MinValue); break;
                 case "--autoplay": o.AutoplayRuns = Number(1); break;
                 case "--headless": o.Headless = true; break;
+                case "--no-video": o.NoVideo = true; break;
+                case "--show":
+                    o.Show = Value();
+                    if (!Showcases.Contains(o.Show)) throw new ArgumentException($"--show takes one of {string.Join(", ", Showcases)}, not '{o.Show}'");
+                    break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown flag '{a}'");
             }

@@ -1,4 +1,3 @@
-using Kivemoor;
 using Kivemoor.Desktop;
 using Kivemoor.Engine;
 
@@ -16,4 +15,4 @@ if (options.AutoplayRuns != null) { Console.Error.WriteLine("Kivemoor: --autopla
 if (options.Headless) { Console.Error.WriteLine("Kivemoor: --headless is not available yet"); return 2; }
 
 var host = new DesktopHost(options);
-return host.Run(runtime => GameMain.Start(runtime, options.Scene));
+return host.Run(runtime => DesktopGame.Start(runtime, options));

@@ -15,6 +15,9 @@ public static class GameMain
         Raising.RaisingHandOver.Events ??= new Battle.VisitorEventManager.RaisingPart();
         // The one sound service lives from here to the end of the program, across every scene.
         Presentation.SoundManager.Create();
+        // The return reminder and the game's own video serve the whole program too.
+        Outreach.ComeBackManager.Create();
+        Outreach.DougaPlayer.Install(runtime.Platform);
         if (runtime.Scenes.Exists(firstScene)) runtime.Scenes.LoadNow(firstScene);
         else Log.Error($"Scene '{firstScene}' is not registered");
     }

@@ -6,7 +6,14 @@ namespace Kivemoor.Desktop.Rendering;
 /// <summary>Textures of pictures, loaded on first draw and kept; pixel art uses point filtering.</summary>
 public sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> textures = new();
+    private sealed class Entry(Texture2D? texture, Picture picture, DateTime written)
+    {
+        public Texture2D? Texture = texture;
+        public Picture Picture = picture;
+        public DateTime Written = written;
+    }
+
+    private readonly Dictionary<string, Entry> textures = new();
 
     public int Count => textures.Count;
 
@@ -14,13 +21,33 @@ public sealed class TextureCache : IDisposable
     public Texture2D? Get(Picture? picture)
     {
         if (picture == null) return null;
-        if (textures.TryGetValue(picture.FilePath, out var t)) return t;
-        Texture2D? tex = null;
+        if (textures.TryGetValue(picture.FilePath, out var e))
+        {
+            if (ReferenceEquals(e.Picture, picture)) return e.Texture;
+            // A new picture of a file already loaded: a file written again (a new screenshot to
+            // share) is read again; an unchanged one keeps its texture.
+            var written = WrittenAt(picture.FilePath);
+            e.Picture = picture;
+            if (written == e.Written) return e.Texture;
+            if (e.Texture is { } old) Raylib.UnloadTexture(old);
+            e.Texture = Load(picture);
+            e.Written = written;
+            return e.Texture;
+        }
+        var entry = new Entry(null, picture, WrittenAt(picture.FilePath));
+        entry.Texture = Load(picture);
+        textures[picture.FilePath] = entry;
+        return entry.Texture;
+    }
+
+    private static Texture2D? Load(Picture picture)
+    {
         try
         {
             // Read the bytes ourselves: the native loader mangles paths that are not ASCII.
             var bytes = File.ReadAllBytes(picture.FilePath);
             var img = Raylib.LoadImageFromMemory(".png", bytes);
+            Texture2D? tex = null;
             if (img.Width > 0)
             {
                 var loaded = Raylib.LoadTextureFromImage(img);
@@ -29,18 +56,24 @@ public sealed class TextureCache : IDisposable
             }
             else Log.Warning($"Picture '{picture.Path}' could not be decoded");
             Raylib.UnloadImage(img);
+            return tex;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Picture '{picture.Path}' could not be read: {e.Message}");
+            return null;
         }
-        textures[picture.FilePath] = tex;
-        return tex;
+    }
+
+    private static DateTime WrittenAt(string file)
+    {
+        try { return File.GetLastWriteTimeUtc(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return default; }
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values) if (t is { } tex) Raylib.UnloadTexture(tex);
+        foreach (var e in textures.Values) if (e.Texture is { } tex) Raylib.UnloadTexture(tex);
         textures.Clear();
     }
 }

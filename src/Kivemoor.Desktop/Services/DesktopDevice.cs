@@ -40,12 +40,21 @@ public sealed class DesktopDevice : IDeviceServices, IDisposable
         return Path.Combine(root, "Kivemoor");
     }
 
+    /// <summary>
+    /// The share sheet the game shows in its own window (a desktop has none): set by the game's start
+    /// with text, link and picture path. Without one, the text and link only go to the clipboard.
+    /// </summary>
+    public Action<string, string, string>? ShareSheet { get; set; }
+
     public void Share(string text, string url, string imagePath)
     {
-        // Until the in-game share dialog exists, the text and link go to the clipboard.
-        var shared = url.Length > 0 ? $"{text} {url}" : text;
-        Log.Info($"Share: \"{shared}\" (picture {imagePath}); copied to the clipboard");
-        SetClipboard(shared);
+        Log.Info($"Share: \"{text}\" {url} (picture {imagePath})");
+        if (ShareSheet != null)
+        {
+            ShareSheet(text, url, imagePath);
+            return;
+        }
+        SetClipboard(url.Length > 0 ? $"{text.TrimEnd()} {url}" : text.TrimEnd());
     }
 
     public void CaptureScreen(string filePath) => capture(filePath);
@@ -58,16 +67,23 @@ public sealed class DesktopDevice : IDeviceServices, IDisposable
 
     public void ScheduleNotification(double delaySeconds, string message, string title)
     {
-        var delay = TimeSpan.FromSeconds(Math.Clamp(delaySeconds, 0, 40 * 24 * 3600));
+        // A thread-pool timer, so the reminder comes on time however the window's loop runs
+        // (minimised windows may be throttled by the desktop).
+        var delay = TimeSpan.FromSeconds(Math.Clamp(double.IsFinite(delaySeconds) ? delaySeconds : 0, 0, 40 * 24 * 3600));
         Timer? timer = null;
         timer = new Timer(_ =>
         {
-            lock (timers) timers.Remove(timer!);
+            // A timer cancelled as it came due has already left the list: it must not notify.
+            bool mine;
+            lock (timers) mine = timers.Remove(timer!);
             timer!.Dispose();
-            Notify(title, message);
+            if (mine) Notify(title, message);
         });
-        lock (timers) timers.Add(timer);
-        timer.Change(delay, Timeout.InfiniteTimeSpan);
+        lock (timers)
+        {
+            timers.Add(timer);
+            timer.Change(delay, Timeout.InfiniteTimeSpan);
+        }
         Log.Info($"Notification \"{title}\" scheduled in {delay.TotalSeconds:0} s");
     }
 
@@ -75,6 +91,7 @@ public sealed class DesktopDevice : IDeviceServices, IDisposable
     {
         lock (timers)
         {
+            if (timers.Count > 0) Log.Info($"{timers.Count} pending notification(s) cancelled");
             foreach (var t in timers) t.Dispose();
             timers.Clear();
         }

@@ -74,14 +74,17 @@ public static class DougaFilm
         return parent.Add(UiKit.Decor(new RectF(0, 0, Canvas.X, Canvas.Y), fallback));
     }
 
-    /// <summary>A caption in light outlined letters across the screen at the height.</summary>
-    internal static Label Caption(Node parent, string text, float y, float size = 22)
+    /// <summary>A caption in light outlined letters on a dim band across the screen at the height.</summary>
+    internal static Panel Caption(Node parent, string text, float y, float size = 22)
     {
-        var l = parent.Add(UiKit.Text("", text, new RectF(12, y, Canvas.X - 24, size * 3.2f), size, TextAlign.Center, UiColors.Cream));
+        int lines = text.Split('\n').Length;
+        float h = lines * size * 1.35f + 16;
+        var band = parent.Add(UiKit.Decor(new RectF(0, y, Canvas.X, h), UiColors.Outline.WithAlpha(0.45f)));
+        var l = band.Add(UiKit.Text("", text, new RectF(12, 0, Canvas.X - 24, h), size, TextAlign.Center, UiColors.Cream));
+        l.VAlign = TextVAlign.Middle;
         l.Outline = UiColors.Outline;
-        l.Shadow = true;
         l.LineSpacing = 0.35f;
-        return l;
+        return band;
     }
 
     /// <summary>Moves a node so its centre is at the point.</summary>
@@ -95,7 +98,7 @@ public static class DougaFilm
     internal static float Hop(float t, float period) => MathF.Abs(MathF.Sin(t * MathF.PI / period));
 
     /// <summary>Fades a caption in at <paramref name="at"/> (rising a little as it comes).</summary>
-    internal static void ShowCaption(Label caption, float t, float at, float baseY)
+    internal static void ShowCaption(Node caption, float t, float at, float baseY)
     {
         float p = Phase(t, at, 0.5f, Ease.OutQuad);
         caption.Opacity = p;

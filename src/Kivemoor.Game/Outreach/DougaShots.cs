@@ -17,14 +17,17 @@ internal static class DougaShots
         var eggAt = new Vector2(180, 528);
         var world = stage.Add(new Node("NightWorld") { Size = Canvas, Pivot = eggAt / Canvas });
         Backdrop(world, "Prologue/bg", Color.Hex("#151a3d"));
-        var glow = world.Add(UiKit.Decor(default, UiColors.Cream.WithAlpha(0.22f)));
-        var glowCore = world.Add(UiKit.Decor(default, UiColors.GoldLight.WithAlpha(0.25f)));
+        var glow = world.Add(UiKit.Decor(default, UiColors.GoldLight.WithAlpha(0.10f)));
+        var glowCore = world.Add(UiKit.Decor(default, UiColors.GoldLight.WithAlpha(0.16f)));
         var egg = Pic(world, "TamagoImage/6", eggAt);
         egg.Pivot = new Vector2(0.5f, 0.9f);
         var crack = egg.Add(UiKit.Place(new PictureNode("", UiKit.Art("Tamago/crack")) { Fit = PictureFit.Stretch, CellWidth = 24, CellHeight = 24 }, new RectF(0, 0, 48, 48)));
         crack.Visible = false;
         var baby = Pic(world, Hatchling, eggAt - new Vector2(0, 30));
         baby.Pivot = new Vector2(0.5f, 1f);
+        // What is left of the shell after the hatch: the egg's lower half, cut by a clipping panel.
+        var shell = world.Add(new Panel("") { Clip = true, BlocksPointer = false, Position = eggAt + new Vector2(-24, 2), Size = new Vector2(48, 22) });
+        Pic(shell, "TamagoImage/6", new Vector2(24, -2));
         var hearts = new PictureNode[3];
         for (int i = 0; i < hearts.Length; i++) hearts[i] = Pic(world, "Icon/heart", eggAt, 1.5f);
         var sparkles = new PictureNode[6];
@@ -41,8 +44,8 @@ internal static class DougaShots
 
             float pulse = 0.5f + 0.5f * MathF.Sin(t * 2.4f);
             float g = 64 + 14 * pulse + 40 * Phase(t, 6.5f, 1.5f, Ease.InQuad);
-            Size(glow, eggAt - new Vector2(0, 18), g, g);
-            Size(glowCore, eggAt - new Vector2(0, 18), g * 0.6f, g * 0.6f);
+            Size(glow, eggAt - new Vector2(0, 2), g * 1.3f, g * 1.3f);
+            Size(glowCore, eggAt - new Vector2(0, 2), g * 0.8f, g * 0.8f);
             glow.Visible = glowCore.Visible = t < 8.2f;
 
             // Wobbles come in bursts, each stronger than the last, and the shell cracks between them.
@@ -54,6 +57,7 @@ internal static class DougaShots
             crack.Visible = cell >= 0;
             crack.Frame = Math.Max(0, cell);
             egg.Visible = t < 8.0f;
+            shell.Visible = t >= 8.0f;
 
             // The flash of the hatch, then the little one bounces out.
             flash.Opacity = t < 8.0f ? 0 : 1 - Phase(t, 8.0f, 0.7f, Ease.OutQuad);
@@ -61,7 +65,7 @@ internal static class DougaShots
             baby.Visible = t >= 8.0f;
             float hop = t > 9.0f ? Hop(t - 9.0f, 0.55f) * 12 : 0;
             baby.Scale = new Vector2(pop, pop);
-            CentreAt(baby, eggAt - new Vector2(0, 30 + hop));
+            CentreAt(baby, eggAt - new Vector2(0, 44 + hop));
             for (int i = 0; i < sparkles.Length; i++)
             {
                 float a = i * MathF.Tau / sparkles.Length + t * 0.6f;

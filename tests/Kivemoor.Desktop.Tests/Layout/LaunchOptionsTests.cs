@@ -14,6 +14,9 @@ public sealed class LaunchOptionsTests
         Assert.Equal(3, o.AutoplayRuns);
         Assert.True(o.Headless);
         Assert.Equal("Title", LaunchOptions.Parse(Array.Empty<string>()).Scene);
+        var debug = LaunchOptions.Parse(new[] { "--no-video", "--show", "share" });
+        Assert.True(debug.NoVideo);
+        Assert.Equal("share", debug.Show);
     }
 
     [Theory]
@@ -23,6 +26,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot", "a.png")]       // a screenshot is of the final frame: needs --frames
     [InlineData("--scene", "--frames", "3")]
     [InlineData("--fullscreen")]
+    [InlineData("--show", "everything")]
     public void BadFlagsAreRefusedWithAReason(params string[] args)
     {
         var e = Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));

@@ -68,6 +68,33 @@ public sealed class DesktopDeviceTests
     }
 
     [Fact]
+    public void WithTheGamesShareSheetTheShareOpensItInsteadOfTheClipboard()
+    {
+        var d = Make();
+        var shown = new List<(string, string, string)>();
+        d.ShareSheet = (t, u, p) => shown.Add((t, u, p));
+        d.Share("育てたモンスター ", "https://example.org/r", "/tmp/image.png");
+        Assert.Equal(new[] { ("育てたモンスター ", "https://example.org/r", "/tmp/image.png") }, shown);
+        Assert.Empty(clipboard);
+    }
+
+    [Fact]
+    public void CancelledRemindersNeverFire()
+    {
+        var d = Make();
+        for (int i = 0; i < 20; i++)
+        {
+            d.ScheduleNotification(0.01, "まだ", "Kivemoor");
+            d.CancelAllNotifications();
+        }
+        d.ScheduleNotification(0.05, "最後", "Kivemoor");
+        Assert.True(SpinWait.SpinUntil(() => { lock (launched) return launched.Count > 0; }, 5000));
+        Thread.Sleep(100);
+        lock (launched) Assert.Equal("最後", Assert.Single(launched).Args[^1]);
+        Assert.Equal(0, d.PendingNotifications);
+    }
+
+    [Fact]
     public void FocusChangesAreRaisedOnlyWhenTheStateChanges()
     {
         var d = Make();

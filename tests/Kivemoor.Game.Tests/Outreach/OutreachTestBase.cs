@@ -11,7 +11,11 @@ public abstract class OutreachTestBase : GameHostTestBase
     {
         ComeBackManager.Reset();
         StartGame(scene);
+        Runtime.Scenes.Register(Elsewhere, _ => { });
     }
+
+    /// <summary>An empty scene to move to.</summary>
+    protected const string Elsewhere = "OutreachElsewhere";
 
     protected RecordingDevice Device => Host.Device;
 

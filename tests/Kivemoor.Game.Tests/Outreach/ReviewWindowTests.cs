@@ -70,7 +70,7 @@ public sealed class ReviewWindowTests : OutreachTestBase
     {
         Save.tamagoData.totalGotTamagoCount = 10;
         PlaceOnMap();
-        Runtime.Scenes.LoadNow("Battle");
+        Runtime.Scenes.LoadNow(Elsewhere);
         Host.Frames(2);
         Assert.False(Host.IsShown(WindowView.Root));
         Assert.Equal(0, Save.tamagoData.reviewBoolInt);

@@ -65,7 +65,7 @@ public sealed class ShareDialogTests : OutreachTestBase
     public void The_dialog_stays_over_a_scene_change()
     {
         ShareDialog.Open(Text, Url, WritePng(4, 4));
-        Runtime.Scenes.LoadNow("Battle");
+        Runtime.Scenes.LoadNow(Elsewhere);
         Host.Frames();
         Assert.True(Host.IsShown(ShareDialogView.Root));
     }

@@ -33,7 +33,7 @@ public sealed class ShareTests : OutreachTestBase
         SocialCI.Instance.share("一回目");
         Host.Frames();
         SocialCI.Instance.share("二回目");
-        Runtime.Scenes.Load("Battle");
+        Runtime.Scenes.Load(Elsewhere);
         Host.Advance(1.5f);
         var shares = Device.Calls.Where(c => c.StartsWith("share:", StringComparison.Ordinal)).ToArray();
         Assert.Equal(2, shares.Length);

@@ -14,5 +14,8 @@ public static class SceneCatalog
         runtime.Scenes.Register(Raising.IkuseiScene.Name, Raising.IkuseiScene.Build);
         runtime.Scenes.Register(Battle.BattleScene.SceneName, Battle.BattleScene.Build);
         runtime.Scenes.Register(Battle.EventScene.Name, Battle.EventScene.Build);
+        runtime.Scenes.Register(EggHunt.TamagoScene.SceneName, EggHunt.TamagoScene.Build);
+        runtime.Scenes.RegisterPrefix(EggHunt.TamagoScene.MapPrefix, EggHunt.TamagoScene.BuildMap);
+        runtime.Scenes.Register(EggHunt.NewAreaSelect.SceneName, EggHunt.NewAreaSelect.Build);
     }
 }

@@ -1,0 +1,89 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.EggHunt;
+
+/// <summary>
+/// The egg hunt's controller. It lives for the whole hunt across changes of map scene, holds the
+/// hunt's panels and the monster and item tables, and resets the hunt's counters when it starts.
+/// </summary>
+public sealed class TamagoCanvas
+{
+    /// <summary>The one live controller, or none.</summary>
+    public static TamagoCanvas? s_TamagoCanvas;
+
+    /// <summary>True while a message window or panel is open over the map: the hero takes no touch and does not move.</summary>
+    public static bool isSomeThingPanelOpen;
+
+    public readonly SelectMapPanel selectMapPanel;
+    public readonly TamagoLimitPanel tamagoLimitPanel;
+    public readonly TamagoEndPanel tamagoEndPanel;
+    public readonly TamagoStatusPanel tamagoStatusPanel;
+    public readonly TamagoLimitSelectPanel tamagoLimitSelectPanel;
+    public List<MonsterMaster> monsterTable = new();
+    public List<ItemMaster> itemList = new();
+    /// <summary>Makers of the loading overlay and of the screen fade, used when a scene finds none.</summary>
+    public Func<LoadCanvas> loadCanvas = LoadCanvas.Create;
+    public Func<ScreenFade> fade = SceneLoder.EnsureFade;
+
+    private TamagoCanvas(Scene scene)
+    {
+        var content = HuntContent.Current;
+        View = scene.Canvas.Add(new TamagoCanvasView(content));
+        tamagoLimitPanel = new TamagoLimitPanel(this, View.Limit);
+        tamagoLimitSelectPanel = new TamagoLimitSelectPanel(this, View.LimitSelect, content.LimitOptions);
+        tamagoStatusPanel = new TamagoStatusPanel(this, View.Status, View.Description, content);
+        tamagoEndPanel = new TamagoEndPanel(this, View.End, content);
+        selectMapPanel = new SelectMapPanel(View.SelectMap, content.Maps);
+        View.StatusButton.Clicked += tamagoStatusPanel.Init;
+    }
+
+    /// <summary>The controller's screen node, kept across map scenes.</summary>
+    public TamagoCanvasView View { get; }
+
+    /// <summary>The controller of the hunt under way, or null (none, or one left over from an ended program run).</summary>
+    public static TamagoCanvas? Current => s_TamagoCanvas is { } c && EggHuntNodes.IsLive(c.View) ? c : null;
+
+    /// <summary>
+    /// Hunt start, when a scene of the hunt makes the controller: returns the live one when it exists
+    /// (nothing else happens), else starts a new hunt with a full walk limit.
+    /// </summary>
+    public static TamagoCanvas HuntStart(Scene scene)
+    {
+        if (Current is { } live) return live;
+        var c = new TamagoCanvas(scene);
+        s_TamagoCanvas = c;
+        c.View.Persistent = true;
+        isSomeThingPanelOpen = false;
+        var loader = CSVLoader.Instance;
+        c.monsterTable = loader.GetMonstereData();
+        c.itemList = loader.GetItemMaster();
+
+        var save = SaveData.Instance;
+        var tamago = save.tamagoData;
+        tamago.walkLimit = StartingWalkLimit(save.heroData.CalcHeroLevel());
+        tamago.gotGold = 0;
+        save.successData.HaveItemIDList = new List<ItemMaster>();
+        save.successData.IsInit = false;
+        // Shop items of the premium kind left over from the last run go into the next one.
+        if (save.haveTamagoItemList.Count > 0) save.haveKakinItemList = new List<ItemMaster>(save.haveTamagoItemList);
+        save.Save();
+
+        if (LoadCanvas.Instance == null) c.loadCanvas();
+        if (SceneLoder.FindFade() == null) c.fade();
+        return c;
+    }
+
+    /// <summary>Steps of a new hunt: ten per breeder level plus ninety, at most a thousand.</summary>
+    public static float StartingWalkLimit(int heroLevel) => Math.Min(1000, heroLevel * 10 + 90);
+
+    /// <summary>Ends the hunt's persistent objects: the hero, its marker and this controller.</summary>
+    public void DestroyOfDontDestroyObjects()
+    {
+        Hero.DestroyLive();
+        TouchPoint.nextPointObject?.Destroy();
+        TouchPoint.nextPointObject = null;
+        if (s_TamagoCanvas == this) s_TamagoCanvas = null;
+        View.Destroy();
+    }
+}

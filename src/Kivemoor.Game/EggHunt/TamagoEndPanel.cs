@@ -1,0 +1,101 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.EggHunt;
+
+/// <summary>
+/// The hatching panel that closes the egg hunt: shows the egg and the gold found, hatches the egg,
+/// lets the player name the monster, pays the gold into the raising run and leaves for "Ikusei".
+/// </summary>
+public sealed class TamagoEndPanel
+{
+    public const string GoldPrefix = "獲得ゴールド + ";
+    public const float HatchSeconds = 1.2f;
+    public const string NextScene = "Ikusei";
+
+    private readonly TamagoCanvas owner;
+    private readonly TamagoEndPanelView view;
+    private readonly HuntContent content;
+
+    public TamagoEndPanel(TamagoCanvas owner, TamagoEndPanelView view, HuntContent content)
+    {
+        this.owner = owner;
+        this.view = view;
+        this.content = content;
+        view.Fuka.Clicked += PressFukaButton;
+        view.Close.Clicked += CloseEndPanel;
+        view.Updating += _ => CheckName();
+    }
+
+    public Label tamagoNameText => view.TamagoName;
+    public Label gotGoldText => view.Gold;
+    public PictureNode tamagoImage => view.Egg;
+    public PictureNode monsterImage => view.Monster;
+    public Button fukaButton => view.Fuka;
+    public Node fukaAnimObject => view.FukaAnim;
+    public Node fukaAfterObject => view.FukaAfter;
+    public TextField nameInputField => view.NameInput;
+    public Button closeButton => view.Close;
+    public bool IsShown => view.Visible;
+
+    public void Init()
+    {
+        EggHuntNodes.Se(0);
+        var tamago = SaveData.Instance.tamagoData;
+        tamagoImage.Picture = Platform.Current.Resources.LoadPicture("TamagoImage/" + tamago.nowGotTamago);
+        tamagoImage.Visible = true;
+        tamagoNameText.Text = content.TamagoName(tamago.nowGotTamago);
+        gotGoldText.Text = GoldPrefix + tamago.gotGold + " G";
+        fukaAnimObject.Visible = false;
+        fukaAfterObject.Visible = false;
+        monsterImage.Picture = Species(tamago.nowGotMonster) is { } row ? Platform.Current.Resources.LoadPicture(row.Pass) : null;
+        monsterImage.Visible = false;
+        closeButton.Visible = false;
+        nameInputField.Visible = false;
+        fukaButton.Visible = true;
+        TouchPoint.OpenSomeThingPanel();
+        view.BringToFront();
+        view.Visible = true;
+    }
+
+    public void PressFukaButton()
+    {
+        SoundManager.Instance?.PlayLongSE(2);
+        fukaAnimObject.Visible = true;
+        fukaButton.Visible = false;
+        GameRuntime.Current.Scheduler.After(HatchSeconds, Fuka1);
+    }
+
+    public void Fuka1()
+    {
+        SoundManager.Instance?.PlayLongSE(3);
+        tamagoImage.Visible = false;
+        monsterImage.Visible = true;
+        fukaAfterObject.Visible = true;
+        fukaAnimObject.Visible = false;
+        nameInputField.Text = Species(SaveData.Instance.tamagoData.nowGotMonster)?.MonsterName ?? "";
+        nameInputField.Visible = true;
+        closeButton.Visible = true;
+        view.Hatched();
+    }
+
+    /// <summary>The close button is enabled exactly while the name is not empty.</summary>
+    public void CheckName() => closeButton.Interactable = nameInputField.Text.Length > 0;
+
+    public void CloseEndPanel()
+    {
+        if (nameInputField.Text.Length == 0) return;
+        EggHuntNodes.Se(0);
+        var save = SaveData.Instance;
+        save.successData.MonsterData.Name = nameInputField.Text;
+        save.successData.Money += save.tamagoData.gotGold;
+        save.Save();
+        TamagoCanvas.isSomeThingPanelOpen = false;
+        view.Visible = false;
+        owner.DestroyOfDontDestroyObjects();
+        LoadCanvas.Ensure().SceneLoad(NextScene);
+    }
+
+    private MonsterMaster? Species(int no) => no >= 0 && no < owner.monsterTable.Count ? owner.monsterTable[no] : null;
+}

@@ -5,11 +5,12 @@ namespace Kivemoor;
 /// <summary>The game's entry: every subsystem registers its scenes here, then the title starts.</summary>
 public static class GameMain
 {
-    /// <summary>Registers every scene and loads the first one.</summary>
-    public static void Start(GameRuntime runtime, string firstScene = "Title")
+    /// <summary>Registers every scene and loads the first one; <paramref name="registered"/> may change the registry before that (tests stub scenes).</summary>
+    public static void Start(GameRuntime runtime, string firstScene = "Title", Action<SceneManager>? registered = null)
     {
         runtime.TargetFrameRate = 36;
         SceneCatalog.RegisterAll(runtime);
+        registered?.Invoke(runtime.Scenes);
         // The parts the raising scene hands over to.
         Raising.RaisingHandOver.Tournament ??= new Battle.TournamentManager.RaisingPart();
         Raising.RaisingHandOver.Events ??= new Battle.VisitorEventManager.RaisingPart();

@@ -33,7 +33,8 @@ public abstract class GameHostTestBase : IDisposable
         SceneCatalog.RegisterAll(Runtime);
         foreach (var name in new[] { "Tamago", "Ikusei", "Event", "Battle", "Prologue", "Title" })
             if (!Runtime.Scenes.Exists(name)) Runtime.Scenes.Register(name, _ => { });
-        GameMain.Start(Runtime, scene);
+        // The egg hunt saves, fades and talks as it starts; these tests only follow the routes into it.
+        GameMain.Start(Runtime, scene, scenes => scenes.Register("Tamago", _ => { }));
     }
 
     /// <summary>Quits and starts the program again: whatever was not saved is gone.</summary>

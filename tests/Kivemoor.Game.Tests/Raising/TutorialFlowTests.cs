@@ -37,16 +37,17 @@ public sealed class TutorialFlowTests : RaisingTestBase
         Assert.Equal("完璧です！", day2[2]);
         Assert.Equal([IkuseiView.GoOutButton], Usable());
 
-        // Without the town map the outing comes straight home and the next day begins.
+        // The outing spends the day in town; back home the next day begins.
         Host.Tap(IkuseiView.GoOutButton);
         Answer(true);
+        Assert.True(Host.RunUntil(() => Host.Scene == "NewAreaSelect", 3));
+        Reopen();
         var day3 = ReadAll();
         Assert.Equal(6, day3.Count);
         Assert.Equal("気分転換はできましたか？", day3[0]);
         Assert.Equal(3, Run.DayOfTheWeek);
         Assert.All(Ui.menuButtons, b => Assert.True(b.Interactable));
         Assert.False(Host.IsShown(IkuseiView.TutorialPointer));
-        Assert.Contains(LogLines.Lines, l => l.Message.Contains("town map"));
 
         Assert.Equal(2, RestADay().Count);
     }

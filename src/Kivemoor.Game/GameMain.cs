@@ -14,6 +14,7 @@ public static class GameMain
         // The parts the raising scene hands over to.
         Raising.RaisingHandOver.Tournament ??= new Battle.TournamentManager.RaisingPart();
         Raising.RaisingHandOver.Events ??= new Battle.VisitorEventManager.RaisingPart();
+        Raising.RaisingHandOver.Box ??= new Box.MonsterBoxManager.RaisingPart();
         // The one sound service lives from here to the end of the program, across every scene.
         Presentation.SoundManager.Create();
         // The return reminder and the game's own video serve the whole program too.

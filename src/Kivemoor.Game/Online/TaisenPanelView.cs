@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kivemoor.Box;
 using Kivemoor.Engine;
 using Kivemoor.Presentation;
 

@@ -3,9 +3,10 @@ using System.Numerics;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
+using Kivemoor.Online;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Online;
+namespace Kivemoor.Box;
 
 /// <summary>
 /// One slot of the entrants panel: a player card's name and rank, the monster's picture and name, and

@@ -1,0 +1,266 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Presentation;
+using Kivemoor.Raising;
+
+namespace Kivemoor.Box;
+
+/// <summary>
+/// The monster box: the list of stored monsters, the status panel of one of them or of the monster
+/// under raising, and the end of a raising run — the finished monster's status with its EXP and the
+/// way to the next egg hunt, or first a release or an extension when the box is over capacity.
+/// </summary>
+public sealed partial class MonsterBoxManager
+{
+    public const string OverCapacityMessage = "モンスターの所持数が多すぎます。\nモンスターを処分するかBOXを拡張してください。";
+    public const string EmptyMessage = "育成済みのモンスターがいません。";
+
+    /// <summary>The end-of-run flow of the box is running.</summary>
+    public static bool end;
+    /// <summary>The status panel shows the monster under raising (or the one just finished), not one picked from the list.</summary>
+    public static bool isMymonsterDisp;
+
+    private static MonsterBoxManager? current;
+
+    public MonsterBoxManager(MonsterBoxView view)
+    {
+        View = view;
+        extention = new MonsterBoxExtention(this);
+    }
+
+    /// <summary>The box on the raising screen on show, or null.</summary>
+    public static MonsterBoxManager? Current => current is { View.IsDestroyed: false } m && m.View.Parent != null ? m : null;
+
+    public MonsterBoxView View { get; }
+    public MonsterBoxExtention Extention => extention;
+    private readonly MonsterBoxExtention extention;
+
+    private static SaveData Save => SaveData.Instance;
+    private static SuccessData Run => SaveData.Instance.successData;
+    private static IkuseiDataManager Data => IkuseiDataManager.Instance;
+    private static WindowControl Windows => WindowControl.Instance;
+    private StatusPanelView Status => View.statusPanel;
+
+    /// <summary>Makes the manager of a newly built box view the one in use.</summary>
+    public static MonsterBoxManager Use(MonsterBoxView view) => current = new MonsterBoxManager(view);
+
+    // ---- the end of a run ----
+
+    /// <summary>
+    /// The end of a run, after the finished monster was appended to the box: its status with the
+    /// run's EXP and the end button when it fits; otherwise the list, locked open, until a release or
+    /// an extension makes room (both come back here).
+    /// </summary>
+    public void End()
+    {
+        var save = Save;
+        var box = save.myMonsterList;
+        // A record saved while the box was over capacity already holds the finished monster: coming back
+        // to the end of that run after a restart has appended it a second time.
+        if (!end && Run.IsMonsterAmountOver && box.Count > 0)
+        {
+            box.RemoveAt(box.Count - 1);
+            Log.Info("Box: the finished monster was already stored before the restart; the second copy is dropped");
+        }
+        end = true;
+        if (box.Count > save.heroData.boxAmount)
+        {
+            isMymonsterDisp = false;
+            Status.Visible = false;
+            MonsterListDisp();
+            View.monstersPanelCloseButton.Interactable = false;
+            Run.IsMonsterAmountOver = true;
+            Windows.ShowWindow(null, OverCapacityMessage);
+            return;
+        }
+
+        var run = Run;
+        View.Visible = true;
+        View.monstersPanelBG.Visible = false;
+        StatusDisp(run.MonsterData);
+        Status.titleText.Text = "育成完了";
+        Status.monsterStatusText[7].Text = "EXP " + run.Exp;
+        Status.ShowExp(true);
+        Status.taisenButton.Visible = false;
+        // The end status is left only through its end button or a release.
+        Status.closeButton.Visible = false;
+        Status.Visible = true;
+
+        Data.SelectMonsterNo = box.Count - 1;
+        isMymonsterDisp = true;
+        save.isTraining = false;
+        save.successData = new SuccessData();
+        save.Save();
+        EndButtonDisp();
+    }
+
+    /// <summary>The just-finished monster itself was released while the box was over capacity: on to the next egg hunt.</summary>
+    public void AmountOverDirectDeleteEnd()
+    {
+        // The run's experience reached the breeder with each tournament win; it is not added again here.
+        var save = Save;
+        Data.SelectMonsterNo = 0;
+        save.isTraining = false;
+        save.successData = new SuccessData();
+        end = false;
+        isMymonsterDisp = false;
+        save.Save();
+        RaisingHandOver.LoadIfThere("Tamago");
+    }
+
+    // ---- the list ----
+
+    /// <summary>Shows the list of stored monsters, building its cards when their number changed.</summary>
+    public void MonsterListDisp()
+    {
+        var save = Save;
+        var box = save.myMonsterList;
+        if (box.Count == 0)
+        {
+            Windows.ShowWindow(() =>
+            {
+                View.Visible = false;
+                View.monstersPanelBG.Visible = false;
+            }, EmptyMessage);
+            return;
+        }
+        View.Visible = true;
+        View.monstersPanelBG.Visible = true;
+        View.addMonsterBoxButtonText.Text = box.Count + "/" + save.heroData.boxAmount;
+        if (View.Cards.Count() != box.Count) BuildCards();
+        RefreshMarks();
+    }
+
+    private void BuildCards()
+    {
+        var list = Data.IkuseizumiMonsterList;
+        View.ClearCards();
+        foreach (var old in list) if (!old.IsDestroyed) old.Destroy();
+        list.Clear();
+        var box = Save.myMonsterList;
+        for (int i = 0; i < box.Count; i++)
+        {
+            var card = View.AddCard(i);
+            list.Add(card);
+            card.Show(box[i], i);
+            int no = i;
+            card.Clicked += () => Command(b => b.IkuseizumiMonsterClick(no), () => IkuseizumiMonsterClick(no));
+        }
+    }
+
+    /// <summary>The flag on the monster entered for player-versus-player and the gold card of the one being looked at.</summary>
+    public void RefreshMarks()
+    {
+        int pvp = Save.pvpSelectMonsterIndex;
+        bool looking = Status.Visible && !isMymonsterDisp;
+        foreach (var card in View.Cards)
+        {
+            card.SetPvpMark(card.Index == pvp);
+            card.SetSelected(looking && card.Index == Data.SelectMonsterNo);
+        }
+    }
+
+    // ---- the status panel ----
+
+    /// <summary>Selects stored monster <paramref name="no"/> and shows it; no player-versus-player during the end of a run.</summary>
+    public void IkuseizumiMonsterClick(int no)
+    {
+        Status.taisenButton.Visible = true;
+        Data.SelectMonsterNo = no;
+        IkuseizumiMonsterDisp(no);
+        if (end) Status.taisenButton.Visible = false;
+    }
+
+    /// <summary>Shows the status panel of stored monster <paramref name="no"/>.</summary>
+    public void IkuseizumiMonsterDisp(int no)
+    {
+        var box = Save.myMonsterList;
+        if (no < 0 || no >= box.Count)
+        {
+            Log.Warning($"Box: no monster {no} in a box of {box.Count}");
+            return;
+        }
+        StatusDisp(box[no]);
+        Status.titleText.Text = "ステータス";
+        Status.ShowExp(false);
+        Status.closeButton.Visible = true;
+        // While the box is over capacity the box cannot be closed: the panel only goes back to the list.
+        Status.button.Visible = !Run.IsMonsterAmountOver;
+        CloseButtonDisp();
+        Status.Visible = true;
+        RefreshMarks();
+    }
+
+    /// <summary>Shows the status panel of the monster under raising.</summary>
+    public void MyMonsterDisp()
+    {
+        View.Visible = true;
+        View.monstersPanelBG.Visible = false;
+        StatusDisp(Run.MonsterData);
+        Status.titleText.Text = "育成中";
+        Status.ShowExp(false);
+        Status.taisenButton.Visible = true;
+        Status.closeButton.Visible = true;
+        Status.button.Visible = true;
+        Status.SetAction(() => Command(b => b.MonsterStatusClose(), MonsterStatusClose), "閉じる");
+        Status.Visible = true;
+        isMymonsterDisp = true;
+    }
+
+    /// <summary>The status panel's button ends the run and leads to the next egg hunt.</summary>
+    public void EndButtonDisp()
+    {
+        Status.button.Visible = true;
+        Status.SetAction(() => Command(b => b.IkuseiEndClick(), () => { end = false; isMymonsterDisp = false; RaisingHandOver.LoadIfThere("Tamago"); }), "終了");
+    }
+
+    /// <summary>The status panel's button closes the box.</summary>
+    public void CloseButtonDisp() =>
+        Status.SetAction(() => Command(b => b.IkuseizumiListClose(), HideBox), "閉じる");
+
+    /// <summary>Hides the status panel; when it showed the monster under raising the whole box goes too.</summary>
+    public void MonsterStatusClose()
+    {
+        Status.Visible = false;
+        if (isMymonsterDisp)
+        {
+            isMymonsterDisp = false;
+            View.Visible = false;
+        }
+        RefreshMarks();
+    }
+
+    /// <summary>Hides the box with every panel in it, so that it opens on its list next time.</summary>
+    public void HideBox()
+    {
+        View.Visible = false;
+        Status.Visible = false;
+        View.deletePanel.Visible = false;
+        View.buyBoxPanel.Visible = false;
+    }
+
+    /// <summary>The identity line: number, type, attribute and species.</summary>
+    public static string IdentityLine(MonsterData m) =>
+        "No." + m.MonsterNumber + " " + m.Type + "系/" + m.Attribution + "属性/" + m.MonsterName;
+
+    /// <summary>The status display of one monster: names, picture, rank and the seven stats.</summary>
+    private void StatusDisp(MonsterData m)
+    {
+        Status.myMonsterName.Text = m.Name ?? "";
+        Status.monsterName.Text = IdentityLine(m);
+        Status.monsterImage.Picture = string.IsNullOrEmpty(m.Pass) ? null : Platform.Current.Resources.LoadPicture(m.Pass);
+        int[] values = { m.Hp, m.Atk, m.Def, m.Speed, m.Wis, m.Acc, m.Eva };
+        for (int k = 0; k < 7; k++) Status.monsterStatusText[k].Text = StatusPanelView.StatNames[k] + " " + values[k];
+        Status.SetBars(values);
+        string rank = MonsterRankManager.GetRank(m);
+        Status.rankText.Text = rank;
+        Status.rankImage.Picture = UiKit.Art(MonsterRankManager.BadgePath(rank));
+    }
+
+    /// <summary>Runs a tap through the raising screen's dispatcher (which plays its sound), or directly without one.</summary>
+    internal static void Command(Action<ButtonTapManager> viaDispatcher, Action direct)
+    {
+        if (ButtonTapManager.Instance is { } b) viaDispatcher(b);
+        else direct();
+    }
+}

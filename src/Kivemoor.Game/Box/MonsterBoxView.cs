@@ -1,0 +1,111 @@
+using System.Numerics;
+using Kivemoor.Engine;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.Box;
+
+/// <summary>
+/// The monster box on the raising screen: the list of cards with the count and the extension
+/// button, the status panel of one monster, the release confirmation and the extension panel.
+/// The view as a whole is shown and hidden as one.
+/// </summary>
+public sealed class MonsterBoxView : Node
+{
+    public const float ListWidth = 344;
+    public const float ListHeight = 578;
+    public const int Columns = 2;
+    public const float CardGap = 8;
+
+    /// <summary>The list panel.</summary>
+    public readonly ModalPanel monstersPanelBG;
+    public readonly ScrollView scrollRect;
+    /// <summary>The count label: stored monsters "/" capacity.</summary>
+    public readonly Label addMonsterBoxButtonText;
+    public readonly Button monstersPanelCloseButton;
+    public readonly Button extensionButton;
+
+    public readonly StatusPanelView statusPanel;
+    public ModalPanel monsterPanelBG => statusPanel;
+    public Button monsterStatusCloseButton => statusPanel.closeButton;
+
+    public readonly ModalPanel deletePanel;
+    public readonly Label deleteText;
+    public readonly Button deleteConfirmButton;
+    public readonly Button deleteCancelButton;
+
+    public readonly ModalPanel buyBoxPanel;
+    public readonly Button extentionBuyButton;
+    public readonly Label haveCrystal;
+    public readonly Button buyCloseButton;
+
+    public MonsterBoxView() : base(MonsterBoxIds.Root)
+    {
+        Size = UiKit.Canvas;
+        Visible = false;
+
+        monstersPanelBG = Add(UiKit.Modal(MonsterBoxIds.ListPanel, new Vector2(ListWidth, ListHeight), "モンスターBOX"));
+        var body = monstersPanelBG.Body;
+        var frame = body.Add(UiKit.Sheet("IkuseizumiListFrame", new RectF(10, 26, ListWidth - 20, 472)));
+        frame.Fill = UiColors.ParchmentDark;
+        scrollRect = frame.Add(UiKit.Place(new ScrollView(MonsterBoxIds.List), new RectF(4, 4, frame.Size.X - 8, frame.Size.Y - 8)));
+
+        var counter = body.Add(UiKit.Sheet("BoxCounter", new RectF(10, 508, 150, 44)));
+        if (UiKit.Art("Icon/status") is { } boxIcon)
+            counter.Add(UiKit.Place(new PictureNode("", boxIcon) { Fit = PictureFit.Contain }, new RectF(8, 10, 24, 24)));
+        counter.Add(UiKit.Text("BoxCountCaption", "所持数", new RectF(36, 4, 60, 36), 12, TextAlign.Left, UiColors.InkSoft)).VAlign = TextVAlign.Middle;
+        addMonsterBoxButtonText = counter.Add(UiKit.Text(MonsterBoxIds.Count, "", new RectF(80, 4, 64, 36), 18, TextAlign.Right));
+        addMonsterBoxButtonText.VAlign = TextVAlign.Middle;
+        addMonsterBoxButtonText.Wrap = false;
+        extensionButton = body.Add(UiKit.Primary(MonsterBoxIds.ExtensionButton, "BOX拡張", new RectF(170, 508, ListWidth - 180, 44)));
+        monstersPanelCloseButton = monstersPanelBG.AddClose(MonsterBoxIds.ListClose, () => { });
+
+        statusPanel = Add(new StatusPanelView());
+
+        deletePanel = Add(UiKit.Modal(MonsterBoxIds.DeletePanel, new Vector2(300, 210), "モンスターの処分"));
+        deleteText = deletePanel.Body.Add(UiKit.Text(MonsterBoxIds.DeleteText, "", new RectF(18, 30, 264, 96), 15, TextAlign.Center));
+        deleteText.VAlign = TextVAlign.Middle;
+        deleteCancelButton = deletePanel.Body.Add(UiKit.Secondary(MonsterBoxIds.DeleteCancel, "やめる", new RectF(20, 140, 122, UiKit.ButtonHeight)));
+        deleteConfirmButton = deletePanel.Body.Add(UiKit.Primary(MonsterBoxIds.DeleteConfirm, "処分する", new RectF(158, 140, 122, UiKit.ButtonHeight)));
+
+        buyBoxPanel = Add(UiKit.Modal(MonsterBoxIds.BuyPanel, new Vector2(300, 236), "BOX拡張"));
+        var buy = buyBoxPanel.Body;
+        buy.Add(UiKit.Text("BuyBoxNote", "魔光石10個で\nBOXを5枠拡張できます。", new RectF(18, 30, 264, 48), 15, TextAlign.Center));
+        var wallet = buy.Add(UiKit.Sheet("BuyBoxWallet", new RectF(70, 90, 160, 38)));
+        if (UiKit.Art("Icon/crystal") is { } crystal)
+            wallet.Add(UiKit.Place(new PictureNode("", crystal) { Fit = PictureFit.Contain }, new RectF(10, 7, 24, 24)));
+        haveCrystal = wallet.Add(UiKit.Text(MonsterBoxIds.HaveCrystal, "", new RectF(40, 4, 112, 30), 16, TextAlign.Left, UiColors.GoldDark));
+        haveCrystal.VAlign = TextVAlign.Middle;
+        extentionBuyButton = buy.Add(UiKit.Primary(MonsterBoxIds.BuyButton, "拡張する", new RectF(70, 146, 160, UiKit.ButtonHeight)));
+        buyCloseButton = buyBoxPanel.AddClose(MonsterBoxIds.BuyClose, () => { });
+    }
+
+    /// <summary>Where card <paramref name="i"/> goes in the list.</summary>
+    public RectF CardRect(int i)
+    {
+        float inner = scrollRect.Size.X;
+        float x0 = (inner - Columns * MonsterContentView.Width - (Columns - 1) * CardGap) / 2;
+        int col = i % Columns, row = i / Columns;
+        return new RectF(x0 + col * (MonsterContentView.Width + CardGap), 4 + row * (MonsterContentView.Height + CardGap),
+            MonsterContentView.Width, MonsterContentView.Height);
+    }
+
+    /// <summary>The cards now in the list, in box order.</summary>
+    public IEnumerable<MonsterContentView> Cards => scrollRect.Content.Children.OfType<MonsterContentView>();
+
+    /// <summary>Makes card <paramref name="i"/> and puts it into the list.</summary>
+    public MonsterContentView AddCard(int i)
+    {
+        var card = scrollRect.Content.Add(new MonsterContentView(MonsterBoxIds.Card + i, CardRect(i)));
+        var last = CardRect(i);
+        scrollRect.Content.Size = new Vector2(scrollRect.Size.X, last.Bottom + 4);
+        return card;
+    }
+
+    /// <summary>Removes every card and scrolls back to the top.</summary>
+    public void ClearCards()
+    {
+        foreach (var card in Cards.ToList()) card.Destroy();
+        scrollRect.Content.Size = Vector2.Zero;
+        scrollRect.ScrollY = 0;
+    }
+}

@@ -25,6 +25,7 @@ public static class OutreachTexts
     public const string ShareOpenLink = "リンクを開く";
     public const string ShareFolder = "画像フォルダ";
     public const string ShareClose = "閉じる";
+    public const string ShareHint = "コピーして、SNSなどに貼りつけてください";
     public const string ShareCopied = "テキストとリンクをコピーしました！";
     public const string ShareNoPicture = "画像を\n用意できませんでした";
 

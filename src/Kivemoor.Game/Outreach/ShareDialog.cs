@@ -54,7 +54,7 @@ public sealed class ShareDialog
     {
         SoundManager.Instance?.PlaySystemSE(0);
         Platform.Current.Device.SetClipboard(ClipboardText(text, url));
-        View.Notice.Text = OutreachTexts.ShareCopied;
+        View.ShowCopied();
     }
 
     public void OpenLink()

@@ -44,7 +44,7 @@ public sealed class ShareDialogView : ModalPanel
         Link.Wrap = false;
         Link.ShrinkToFit = true;
 
-        Notice = Body.Add(UiKit.Text(NoticeText, "", new RectF(16, 394, Width - 32, 20), 12, TextAlign.Center, UiColors.LeafDark));
+        Notice = Body.Add(UiKit.Text(NoticeText, OutreachTexts.ShareHint, new RectF(16, 394, Width - 32, 20), 12, TextAlign.Center, UiColors.InkSoft));
 
         float half = (Width - 32 - UiKit.Gap) / 2;
         Copy = Body.Add(UiKit.Primary(CopyButton, OutreachTexts.ShareCopy, new RectF(16, 418, half, UiKit.ButtonHeight)));
@@ -53,6 +53,13 @@ public sealed class ShareDialogView : ModalPanel
         Folder = Body.Add(UiKit.Secondary(FolderButton, OutreachTexts.ShareFolder, new RectF(16, 470, half, UiKit.ButtonHeight)));
         Close = Body.Add(UiKit.Secondary(CloseButton, OutreachTexts.ShareClose, new RectF(16 + half + UiKit.Gap, 470, half, UiKit.ButtonHeight)));
         Cross = AddClose(CloseCross, () => { });
+    }
+
+    /// <summary>Tells that the text and link are on the clipboard.</summary>
+    public void ShowCopied()
+    {
+        Notice.Text = OutreachTexts.ShareCopied;
+        Notice.Color = UiColors.LeafDark;
     }
 
     public PictureNode Picture { get; }

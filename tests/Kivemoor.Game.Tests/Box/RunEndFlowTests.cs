@@ -35,10 +35,11 @@ public sealed class RunEndFlowTests : BoxTestBase
         Assert.Equal(0, stored.successData.Exp);
         Assert.Equal(3, stored.myMonsterList.Count);
 
+        int before = SystemSounds.Count();
         Host.Tap(MonsterBoxIds.ActionButton);
+        Assert.Equal(0, SystemSounds.ElementAt(before));
         WaitForScene("Tamago");
         Assert.False(MonsterBoxManager.end || MonsterBoxManager.isMymonsterDisp);
-        Assert.Equal(0, SystemSounds.Last());
     }
 
     [Fact]

@@ -26,8 +26,8 @@ public sealed class KoteiNPC : MapObjectNode
     {
         var p = Props;
         sheet = new CharaSheet(p.GetString("imagePassName", "NPC/") + p.GetString("npcImageName", "cat"));
-        image.Position = new Vector2(0, Size.Y / 2 - CharaSheet.CellHeight / 2f);
-        image.Order = (int)(Position.Y + Size.Y / 2);
+        image.Position = new Vector2(0, Extent.Y / 2 - CharaSheet.CellHeight / 2f);
+        image.Order = (int)(Position.Y + Extent.Y / 2);
         image.FlipX = p.GetBool("flip");
         var anim = image.Add(new Animator(Name + "Anim"));
         var clip = new AnimationClip("idle", loop: true);

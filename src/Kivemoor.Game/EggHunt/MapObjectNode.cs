@@ -13,7 +13,7 @@ public abstract class MapObjectNode : WorldNode
     protected MapObjectNode(MapObject source, bool? solid) : base(source.Name.Length > 0 ? source.Name : source.Class)
     {
         Source = source;
-        Size = new Vector2(source.Width, source.Height);
+        Extent = new Vector2(source.Width, source.Height);
         if (solid is { } s)
         {
             Collider = Add(ShapeFor(source, s));
@@ -25,6 +25,8 @@ public abstract class MapObjectNode : WorldNode
     }
 
     public MapObject Source { get; }
+    /// <summary>The object's size in world pixels. The node itself has no size, so its children sit around its centre.</summary>
+    public Vector2 Extent { get; }
     public Collider? Collider { get; }
     protected MapProperties Props => Source.Properties;
 
@@ -51,8 +53,8 @@ public abstract class MapObjectNode : WorldNode
                     var s = Add(new SpriteNode(Name + "Look"));
                     s.SetPicture(ts.Picture, ts.TileWidth, ts.TileHeight);
                     s.Frame = id;
-                    s.Position = new Vector2(0, Size.Y / 2 - ts.TileHeight / 2f);
-                    s.Order = (int)(Position.Y + Size.Y / 2);
+                    s.Position = new Vector2(0, Extent.Y / 2 - ts.TileHeight / 2f);
+                    s.Order = (int)(Position.Y + Extent.Y / 2);
                     return s;
                 }
         Engine.Log.Warning($"Map object {Source}: no tile '{look}' to show");

@@ -53,8 +53,8 @@ public class NPC : MapObjectNode
         if (level < appearRank || level >= disappearRank) SwitchOff();
         charaImageList = new CharaSheet(imagePassName + npcImageName);
         stateNumber = defaultStateNumber;
-        image.Position = new Vector2(0, Size.Y / 2 - CharaSheet.CellHeight / 2f);
-        image.Order = (int)(Position.Y + Size.Y / 2);
+        image.Position = new Vector2(0, Extent.Y / 2 - CharaSheet.CellHeight / 2f);
+        image.Order = (int)(Position.Y + Extent.Y / 2);
         var anim = image.Add(new Animator(Name + "Anim"));
         var steps = new AnimationClip("step", loop: true);
         for (int i = 0; i < intList.Length; i++) steps.AddFrame(-1, StepSeconds);

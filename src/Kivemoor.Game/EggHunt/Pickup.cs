@@ -25,7 +25,7 @@ public abstract class Pickup : MapObjectNode
     }
 
     /// <summary>Where the picture sits: its bottom on the bottom of the object's cell.</summary>
-    protected float ImageY => Size.Y / 2 - (image.Size.Y > 0 ? image.Size.Y : 16) / 2;
+    protected float ImageY => Extent.Y / 2 - (image.Size.Y > 0 ? image.Size.Y : 16) / 2;
 
     protected void SetPicture(string path)
     {
@@ -36,7 +36,7 @@ public abstract class Pickup : MapObjectNode
     /// <summary>The appearance roll: a real draw from 0 to 100 above <see cref="appearRate"/> takes the pickup away for this visit.</summary>
     public override void OnMapLoaded()
     {
-        image.Order = (int)(Position.Y + Size.Y / 2);
+        image.Order = (int)(Position.Y + Extent.Y / 2);
         if (Platform.Current.Random.Range(0f, 100f) > appearRate) Destroy();
     }
 

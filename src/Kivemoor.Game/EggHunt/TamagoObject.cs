@@ -34,7 +34,7 @@ public sealed class TamagoObject : Pickup
     public override void OnMapLoaded()
     {
         sparkle.Position = new System.Numerics.Vector2(7, ImageY - 9);
-        sparkle.Order = (int)(Position.Y + Size.Y / 2) + 1;
+        sparkle.Order = (int)(Position.Y + Extent.Y / 2) + 1;
         base.OnMapLoaded();
     }
 

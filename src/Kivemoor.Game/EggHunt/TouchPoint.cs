@@ -119,7 +119,9 @@ public sealed class TouchPoint
         movedLastStep = false;
         var pos = hero.Position;
         float dist = Vector2.Distance(pos, vec) / EggHuntNodes.PixelsPerUnit;
-        if (!isHited && !TamagoCanvas.isSomeThingPanelOpen && dist > StartDistance)
+        // A walk starts for a target farther than half a tile and goes on until within a third of one.
+        float keepGoing = isHeroWalking ? ArriveDistance : StartDistance;
+        if (!isHited && !TamagoCanvas.isSomeThingPanelOpen && dist > keepGoing)
         {
             SetWalking(true);
             float step = Math.Min(speed / PhysicsDivisor, dist);

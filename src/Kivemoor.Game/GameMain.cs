@@ -15,6 +15,10 @@ public static class GameMain
         Raising.RaisingHandOver.Tournament ??= new Battle.TournamentManager.RaisingPart();
         Raising.RaisingHandOver.Events ??= new Battle.VisitorEventManager.RaisingPart();
         Raising.RaisingHandOver.Box ??= new Box.MonsterBoxManager.RaisingPart();
+        var shop = new Raising.RaisingShopPart();
+        Raising.RaisingHandOver.Shop ??= shop;
+        Raising.RaisingHandOver.Items ??= shop;
+        Raising.RaisingHandOver.Moves ??= shop;
         // The one sound service lives from here to the end of the program, across every scene.
         Presentation.SoundManager.Create();
         // The return reminder and the game's own video serve the whole program too.

@@ -1,5 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Raising;
 
 namespace Kivemoor.Battle;
 
@@ -27,6 +28,8 @@ public sealed class BattleManager
     public int turnCnt;
     public float fadeTime = 1f;
     public readonly AtackManager atackManager;
+    /// <summary>The skills of this battle: passive ones at set-up, active ones at their monster's pinch.</summary>
+    public readonly MonsterSkillManager skillManager = new();
     /// <summary>The entrants, sorted by speed at set-up and by place at the end.</summary>
     public List<MonsterData> monsterList = new();
 
@@ -68,7 +71,7 @@ public sealed class BattleManager
         {
             var monster = monsterList[i];
             monster.Image = view.BuildMonster(i, monster, DisplayScale(monster.Pass));
-            PlayPassiveSkill(monster);
+            skillManager.PlayPassiveSkill(monster);
             monster.TmpHp = monster.Hp;
             view.SetMaxHp(monster);
             monster.StatusIndex = i;
@@ -91,10 +94,6 @@ public sealed class BattleManager
 
         if (!view.Uncover(fadeTime, () => view.Wait(fadeTime, StartBanner))) StartBanner();
     }
-
-    // The one place passive skills enter a battle: each entrant's copy is raised before its HP is
-    // taken. MonsterSkillManager.PlayPassiveSkill(monster) is called here once the skills code exists.
-    private static void PlayPassiveSkill(MonsterData monster) { }
 
     private void StartBanner() => view.TurnCutIn(BattleTexts.BattleStart, OpeningEnd);
 
@@ -157,6 +156,8 @@ public sealed class BattleManager
             {
                 view.Shake();
                 view.DamagePopup(target, atackManager.damage);
+                // A hit that leaves the target in a pinch sets off its active skills, told after the hit.
+                lines = [.. lines, .. skillManager.PlayActiveSkill(target)];
             }
         }
         view.ShowWindow(lines, ActionEnd);

@@ -167,9 +167,7 @@ public sealed class IkuseiManager
         run.IsTournament = false;
         save.heroData.totalMonsterCount++;
         CSVLoader.Instance.MonsterCorData = null;
-        var kept = run.HaveItemIDList.Where(i => i.Shop == "課金").ToList();
-        save.haveKakinItemList = kept.Select(i => i.Copy()).ToList();
-        save.haveTamagoItemList = kept.Select(i => i.Copy()).ToList();
+        ItemManager.KeepKakinItems(save);
         if (save.sendServerDataBoolInt == 0) RaisingHandOver.ServerRegistration(PressNewCallBack);
         RaisingHandOver.BoxEnd();
     }

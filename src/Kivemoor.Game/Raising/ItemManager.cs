@@ -1,0 +1,212 @@
+using System.Globalization;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+using Kivemoor.Presentation;
+
+namespace Kivemoor.Raising;
+
+/// <summary>
+/// The items held in the run: the list, the selection, and the use of one item — a lasting factor on
+/// training for some days, or a stat raised at once. Premium items ("課金") can be used ten times a
+/// run, and they alone travel on to the next run. Lives for the whole program.
+/// </summary>
+public sealed class ItemManager
+{
+    public const int KakinUseLimit = 10;
+    public const string KakinLeftWords = "\n課金アイテム残り使用可能数：";
+
+    private static ItemManager? instance;
+
+    public static ItemManager Instance => instance ??= new ItemManager();
+
+    /// <summary>Forgets the selection (a new program start, or a test).</summary>
+    public static void Reset() => instance = null;
+
+    /// <summary>The loader's cached item table.</summary>
+    public List<ItemMaster> itemMasters => CSVLoader.Instance.GetItemMaster();
+    /// <summary>The ItemNumber of the selected held item.</summary>
+    public int selectNumber;
+    public readonly List<ListRow> buttonList = new();
+    /// <summary>The selected row, which is the index in the run's held items.</summary>
+    public int selectButtonId;
+
+    internal ItemPanelView? view;
+
+    private ItemPanelView? View => view is { IsDestroyed: false } v ? v : null;
+    private static SaveData Save => SaveData.Instance;
+    private static SuccessData Run => SaveData.Instance.successData;
+
+    /// <summary>Rebuilds the rows of the held items; nothing is selected and the use button waits.</summary>
+    public void DispUpdate()
+    {
+        foreach (var row in buttonList) row.Destroy();
+        buttonList.Clear();
+        var v = View;
+        if (v == null) return;
+        v.ClearRows();
+        var held = Run.HaveItemIDList;
+        for (int i = 0; i < held.Count; i++)
+        {
+            var item = held[i];
+            int index = i;
+            int number = item.ItemNumber;
+            var row = v.AddItemRow(i, item.Pass, item.ItemName, item.Count, IsKakin(item), KindLine(item));
+            row.Clicked += () => RowTap(number, index);
+            buttonList.Add(row);
+        }
+        v.SetDetail(null, "", "", "");
+        v.SetUse(false);
+        v.SetStatus(EffectLine(), "課金アイテム 残り" + KakinLeft + "回");
+    }
+
+    /// <summary>Selects a held item by its item number: its description, and the use button unless premium uses are spent.</summary>
+    public void ItemSelect(int number)
+    {
+        selectNumber = number;
+        if (number < 0 || number >= itemMasters.Count) return;
+        var row = itemMasters[number];
+        string description = row.ItemDescription;
+        bool usable = true;
+        if (IsKakin(row))
+        {
+            description += KakinLeftWords + KakinLeft + "回";
+            usable = Run.UseKakinItemCount < KakinUseLimit;
+        }
+        if (View is not { } v) return;
+        v.SetDetail(UiKit.Art(row.Pass), row.ItemName, KindLine(row), description);
+        v.SetUse(usable, usable ? "使う" : "今回はもう使えません");
+    }
+
+    /// <summary>The previous row goes back to plain, row <paramref name="id"/> is highlighted and becomes the one used.</summary>
+    public void ButtonColorChange(int id)
+    {
+        if (selectButtonId >= 0 && selectButtonId < buttonList.Count) buttonList[selectButtonId].SetSelected(false);
+        if (id >= 0 && id < buttonList.Count)
+        {
+            buttonList[id].SetSelected(true);
+            View?.Reveal(buttonList[id]);
+        }
+        selectButtonId = id;
+    }
+
+    /// <summary>Uses one of the selected held item and tells what it did; the last one leaves the list.</summary>
+    public void ItemUse()
+    {
+        var list = Run.HaveItemIDList;
+        if (selectButtonId < 0 || selectButtonId >= list.Count) return;
+        var held = list[selectButtonId];
+        // The button is the guard; a call past the limit is refused too, so the count never passes it.
+        if (IsKakin(held) && Run.UseKakinItemCount >= KakinUseLimit) return;
+        held.Count -= 1;
+        if (IsKakin(held)) Run.UseKakinItemCount += 1;
+        string message = Apply(held);
+        if (held.Count < 1)
+        {
+            list.Remove(held);
+            selectButtonId = 0;
+        }
+        DispUpdate();
+        if (View is { } v)
+        {
+            v.SetUse(false);
+            SetClose(v, false);
+        }
+        IkuseiUIManager.Instance?.StatusUpdate();
+        Save.Save();
+        WindowControl.Instance.ShowWindow(WindowDispEnd, message);
+    }
+
+    /// <summary>End of the use's message: the panel can be closed again.</summary>
+    public void WindowDispEnd()
+    {
+        if (View is { } v) SetClose(v, true);
+        IkuseiUIManager.Instance?.IkuseiUiUpdate();
+    }
+
+    /// <summary>
+    /// The premium items still held at the end of a run (its normal end, or the release of the monster
+    /// under raising) become the items waiting for the next run, with the counts left; the player's
+    /// two lists get copies of their own.
+    /// </summary>
+    public static void KeepKakinItems(SaveData save)
+    {
+        var kept = save.successData.HaveItemIDList.Where(IsKakin).ToList();
+        save.haveKakinItemList = kept.Select(i => i.Copy()).ToList();
+        save.haveTamagoItemList = kept.Select(i => i.Copy()).ToList();
+    }
+
+    /// <summary>Uses left of the ten premium uses of this run.</summary>
+    public static int KakinLeft => KakinUseLimit - Run.UseKakinItemCount;
+
+    public static bool IsKakin(ItemMaster item) => item.Shop == ShopManager.KakinShop;
+
+    // The effect of one unit, and its words.
+    private static string Apply(ItemMaster held)
+    {
+        var run = Run;
+        if (held.Kind == ItemKind.持続)
+        {
+            // A new lasting item replaces the factor and the days of one still in force.
+            run.ItemCorrection = held.UpValue;
+            run.ItemCorrectionTurn = held.Turn;
+            return "モンスターの練習効率が上昇した。";
+        }
+        // A ticket set or an upgrade found on a map works as it would have from the shop.
+        if (held.ItemName == ShopManager.TicketName)
+        {
+            Save.pvpTicket += ShopManager.TicketsPerSet;
+            return "対戦チケットを" + ShopManager.TicketsPerSet + "枚手に入れた。";
+        }
+        if (ShopManager.Upgrades.TryGetValue(held.ItemName, out var up))
+        {
+            new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels);
+            return ShopManager.UpgradeWords(held.ItemName);
+        }
+        string words = StatusManager.Instance.StatusUp((int)held.UpValue, held.UpKind);
+        return words.Length > 0 ? words : "しかし何も起こらなかった。";
+    }
+
+    private static void SetClose(ItemPanelView v, bool on)
+    {
+        v.itemCloseButton.Interactable = on;
+        v.closeCross.Interactable = on;
+    }
+
+    // What kind of item it is, in a few words under its name.
+    private static string KindLine(ItemMaster item)
+    {
+        if (item.Kind == ItemKind.持続)
+            return "持続：" + item.Turn + "日のあいだ練習効率×" + item.UpValue.ToString("G7", CultureInfo.InvariantCulture);
+        string what = item.UpKind switch
+        {
+            StatusKind.体力 => "体力が回復する",
+            StatusKind.STAMINA => "体力の上限が上がる",
+            StatusKind.HP or StatusKind.ATK or StatusKind.DEF or StatusKind.SPEED or StatusKind.WIS or StatusKind.ACC or StatusKind.EVA
+                => MonsterSkillManager.StatWord(item.UpKind) + "が上がる",
+            _ => "すぐに使える",
+        };
+        return "即効：" + what;
+    }
+
+    private static string EffectLine()
+    {
+        var run = Run;
+        if (run.ItemCorrection == 1f) return "練習効率アップ：なし";
+        string factor = "練習効率×" + run.ItemCorrection.ToString("G7", CultureInfo.InvariantCulture);
+        return run.ItemCorrectionTurn > 0
+            ? factor + "（のこり" + ((int)run.ItemCorrectionTurn).ToString(CultureInfo.InvariantCulture) + "日）"
+            : factor + "（次の練習まで）";
+    }
+
+    private static void RowTap(int number, int index)
+    {
+        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Items != null) buttons.ItemUseSelect(number);
+        else
+        {
+            SoundManager.Instance?.PlaySystemSE(0);
+            Instance.ItemSelect(number);
+        }
+        Instance.ButtonColorChange(index);
+    }
+}

@@ -20,6 +20,8 @@ public sealed partial class MonsterBoxManager
         {
             var view = new MonsterBoxView();
             ui.PanelLayer.Insert(0, view);
+            // The move and skill lists follow the box's choice while its status panel is up.
+            ui.statusDispPanal = view.statusPanel;
             Bind(Use(view));
         }
 

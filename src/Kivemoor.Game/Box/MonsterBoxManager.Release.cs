@@ -60,9 +60,7 @@ public sealed partial class MonsterBoxManager
     {
         var save = Save;
         save.isTraining = false;
-        var kept = Run.HaveItemIDList.Where(i => i.Shop == "課金").ToList();
-        save.haveKakinItemList = kept.Select(i => i.Copy()).ToList();
-        save.haveTamagoItemList = kept.Select(i => i.Copy()).ToList();
+        ItemManager.KeepKakinItems(save);
         save.successData = new SuccessData();
         CSVLoader.Instance.MonsterCorData = null;
         // The panel that showed it is gone with the scene; the flag must not outlive it.

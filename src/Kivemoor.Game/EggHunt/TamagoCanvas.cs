@@ -66,7 +66,8 @@ public sealed class TamagoCanvas
         save.successData.HaveItemIDList = new List<ItemMaster>();
         save.successData.IsInit = false;
         // Shop items of the premium kind left over from the last run go into the next one.
-        if (save.haveTamagoItemList.Count > 0) save.haveKakinItemList = new List<ItemMaster>(save.haveTamagoItemList);
+        // Copies of their own: a pickup counting up an entry must not count up the kept one as well.
+        if (save.haveTamagoItemList.Count > 0) save.haveKakinItemList = save.haveTamagoItemList.Select(i => i.Copy()).ToList();
         save.Save();
 
         if (LoadCanvas.Instance == null) c.loadCanvas();

@@ -28,7 +28,12 @@ public static class DesktopGame
         switch (what)
         {
             case "video":
-                scheduler.After(0.3f, () => runtime.Platform.Video.Show(OutreachSettings.Placement, r => Log.Info($"Showcase video: {r}")), persistent: true);
+                // As the game's callers do: their music stops before the video.
+                scheduler.After(0.3f, () =>
+                {
+                    Presentation.SoundManager.Instance?.StopBGM();
+                    runtime.Platform.Video.Show(OutreachSettings.Placement, r => Log.Info($"Showcase video: {r}"));
+                }, persistent: true);
                 break;
             case "share":
                 scheduler.After(1.0f, () => SocialCI.Instance.share(), persistent: true);

@@ -79,7 +79,7 @@ public static class DougaFilm
     {
         int lines = text.Split('\n').Length;
         float h = lines * size * 1.35f + 16;
-        var band = parent.Add(UiKit.Decor(new RectF(0, y, Canvas.X, h), UiColors.Outline.WithAlpha(0.45f)));
+        var band = parent.Add(UiKit.Decor(new RectF(0, y, Canvas.X, h), UiColors.Outline.WithAlpha(0.55f)));
         var l = band.Add(UiKit.Text("", text, new RectF(12, 0, Canvas.X - 24, h), size, TextAlign.Center, UiColors.Cream));
         l.VAlign = TextVAlign.Middle;
         l.Outline = UiColors.Outline;

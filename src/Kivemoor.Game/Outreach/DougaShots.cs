@@ -170,7 +170,10 @@ internal static class DougaShots
         {
             // Two dashes at the rival; the second sends it tumbling away.
             float dash = t < 0.9f ? MathF.Sin(Phase(t, 0.2f, 0.6f) * MathF.PI) : t < 1.9f ? MathF.Sin(Phase(t, 1.1f, 0.6f) * MathF.PI) : 0;
-            CentreAt(me, new Vector2(110 + dash * 90, 470 - dash * 20));
+            // Then the winner trots to the middle and hops for joy under the cup.
+            float trot = Phase(t, 2.0f, 0.6f, Ease.InOutQuad);
+            float joy = t > 2.6f ? Hop(t - 2.6f, 0.35f) * 22 : 0;
+            CentreAt(me, new Vector2(110 + dash * 90 + trot * 70, 470 - dash * 20 + trot * 10 - joy));
             bool struck = t >= 1.5f;
             float fly = Phase(t, 1.5f, 0.8f, Ease.OutQuad);
             rival.Rotation = struck ? fly * 200 : MathF.Sin(Phase(t, 0.5f, 0.3f) * MathF.PI) * -12;

@@ -95,19 +95,20 @@ public sealed class DesktopHost
 
         var fonts = fontsTask.GetAwaiter().GetResult();
         Startup("fonts");
-        var renderer = new Renderer(runtime.CanvasSize, fonts, () => runtime.Time.Now);
-        try { Loop(start, runtime, renderer, fonts, device, audio); }
+        // Without a Japanese font nothing the game says can be read: stop (the font library said what to install).
+        var renderer = fonts.HasFont ? new Renderer(runtime.CanvasSize, fonts, () => runtime.Time.Now) : null;
+        try { if (renderer != null) Loop(start, runtime, renderer, fonts, device, audio); }
         finally
         {
             // Native resources go before the window (and its GL context) closes.
             http.Dispose();
             device.Dispose();
-            renderer.Dispose();
+            renderer?.Dispose();
             fonts.Dispose();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
-        return 0;
+        return renderer == null ? 1 : 0;
     }
 
     private void Loop(Action<GameRuntime> start, GameRuntime runtime, Renderer renderer, FontLibrary fonts, DesktopDevice device, IAudioDevice audio)

@@ -14,13 +14,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private RaylibAudioDevice() { }
 
-    /// <summary>Opens the sound card, or gives a silent device (one log line) when there is none.</summary>
+    /// <summary>Opens the sound card, or gives a silent device (one warning) when there is none.</summary>
     public static IAudioDevice Open()
     {
+        AlsaMessages.Quiet();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Info("Audio: no sound device; the game runs silently");
+            Log.Warning("Audio: no sound device found; the game runs silently");
             return new NullAudioDevice();
         }
         return new RaylibAudioDevice();

@@ -23,7 +23,7 @@ public sealed class FontLibrary : IDisposable
     {
         faces = new FontFaces(fontFiles);
         if (faces.Count == 0 || faces[0] == null)
-            Log.Error("No usable Japanese font found (install fonts-ipafont-gothic, or name a .ttf/.otf in KIVEMOOR_FONT); text will not show");
+            Log.Error(FontLocator.MissingMessage);
         else Log.Info($"Fonts: {string.Join(", ", faces.Files)}");
         initial = InitialCharacters.Gather(contentRoot).OrderBy(c => c).ToArray();
     }

@@ -9,6 +9,13 @@ namespace Kivemoor.Desktop.Text;
 /// </summary>
 public static class FontLocator
 {
+    /// <summary>The variable that names a font file to use before any other.</summary>
+    public const string FontVariable = "KIVEMOOR_FONT";
+
+    /// <summary>What the player is told when no Japanese font can be used: the game cannot show its text.</summary>
+    public const string MissingMessage =
+        "No Japanese font found: install fonts-ipafont-gothic (Debian: apt-get install fonts-ipafont-gothic) or set " + FontVariable + " to a .ttf, .otf or .ttc file";
+
     /// <summary>
     /// Families in order of preference; the first found draws, the others fill its gaps. The
     /// proportional cut of IPA Gothic comes first: its kana and kanji are the same, its Latin reads better.
@@ -18,7 +25,13 @@ public static class FontLocator
     private static readonly string[] FontExtensions = { ".ttf", ".otf", ".ttc" };
 
     /// <summary>Font files to use, best first, without duplicates; empty when none is found.</summary>
-    public static List<string> Find()
+    public static List<string> Find() => Choose(Environment.GetEnvironmentVariable(FontVariable), AskFontconfig());
+
+    /// <summary>
+    /// Ranks the named file and fontconfig's answer (lines of "file TAB family,family"; null when
+    /// fontconfig could not be asked) into the files to use, best first.
+    /// </summary>
+    public static List<string> Choose(string? named, string? fontconfigAnswer)
     {
         var found = new List<string>();
         void Consider(string? file, string from)
@@ -29,9 +42,8 @@ public static class FontLocator
             if (!found.Contains(file)) found.Add(file);
         }
 
-        Consider(Environment.GetEnvironmentVariable("KIVEMOOR_FONT"), "KIVEMOOR_FONT");
-        // One fontconfig query lists every Japanese font; rank them by the preferred families.
-        var installed = ListJapanese();
+        Consider(named, FontVariable);
+        var installed = ParseList(fontconfigAnswer ?? "");
         foreach (var family in PreferredFamilies)
             foreach (var (file, families) in installed)
                 if (families.Any(f => string.Equals(f, family, StringComparison.OrdinalIgnoreCase))) Consider(file, $"fontconfig {family}");
@@ -40,10 +52,21 @@ public static class FontLocator
         return found;
     }
 
-    /// <summary>Every installed font that covers Japanese, with its family names.</summary>
-    private static List<(string File, string[] Families)> ListJapanese()
+    /// <summary>fontconfig's list of Japanese fonts as (file, family names); lines of another shape are passed over.</summary>
+    private static List<(string File, string[] Families)> ParseList(string answer)
     {
         var list = new List<(string, string[])>();
+        foreach (var line in answer.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = line.TrimEnd('\r').Split('\t');
+            if (parts.Length == 2) list.Add((parts[0], parts[1].Split(',').Select(f => f.Trim()).ToArray()));
+        }
+        return list;
+    }
+
+    /// <summary>One fontconfig query lists every installed font that covers Japanese; null when fc-list cannot run.</summary>
+    private static string? AskFontconfig()
+    {
         try
         {
             var psi = new ProcessStartInfo("fc-list") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -51,19 +74,15 @@ public static class FontLocator
             psi.ArgumentList.Add("%{file}\t%{family}\n");
             psi.ArgumentList.Add(":lang=ja");
             using var p = Process.Start(psi);
-            if (p == null) return list;
+            if (p == null) return null;
             var output = p.StandardOutput.ReadToEnd();
             p.WaitForExit(3000);
-            foreach (var line in output.Split('\n', StringSplitOptions.RemoveEmptyEntries))
-            {
-                var parts = line.Split('\t');
-                if (parts.Length == 2) list.Add((parts[0], parts[1].Split(',').Select(f => f.Trim()).ToArray()));
-            }
+            return output;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or IOException or InvalidOperationException)
         {
-            Log.Warning($"fontconfig is not available ({e.Message}); name a font in KIVEMOOR_FONT");
+            Log.Warning($"fontconfig is not available ({e.Message}); name a font in {FontVariable}");
+            return null;
         }
-        return list;
     }
 }

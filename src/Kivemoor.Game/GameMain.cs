@@ -19,6 +19,7 @@ public static class GameMain
         Raising.RaisingHandOver.Shop ??= shop;
         Raising.RaisingHandOver.Items ??= shop;
         Raising.RaisingHandOver.Moves ??= shop;
+        Raising.RaisingHandOver.Versus ??= new Online.TaisenManeger.RaisingPart();
         // The one sound service lives from here to the end of the program, across every scene.
         Presentation.SoundManager.Create();
         // The return reminder and the game's own video serve the whole program too.

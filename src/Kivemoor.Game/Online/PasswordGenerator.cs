@@ -1,19 +1,31 @@
+using System.Security.Cryptography;
 using System.Text;
-using Kivemoor.Engine;
 
 namespace Kivemoor.Online;
 
-/// <summary>Makes the player's identifier.</summary>
+/// <summary>
+/// Makes the player's identifier. The server knows a player only by it, so it is the player's secret
+/// and is drawn from the system's cryptographic source, never from the game's seeded random draws.
+/// </summary>
 public static class PasswordGenerator
 {
     public const string passwordChars = "0123456789abcdefghijklmnopqrstuvwxyz";
 
+    /// <summary>Draws an index in [0, n). Cryptographic unless a test scripts it.</summary>
+    public static Func<int, int> Draw { get; set; } = RandomNumberGenerator.GetInt32;
+
+    /// <summary>Back to the cryptographic source (after a test scripted it).</summary>
+    public static void UseCryptographicSource() => Draw = RandomNumberGenerator.GetInt32;
+
     /// <summary><paramref name="length"/> characters, each drawn uniformly from <see cref="passwordChars"/>.</summary>
     public static string GeneratePassword(int length)
     {
-        var random = Platform.Current.Random;
         var text = new StringBuilder(length);
-        for (int i = 0; i < length; i++) text.Append(passwordChars[random.Range(0, passwordChars.Length)]);
+        for (int i = 0; i < length; i++) text.Append(passwordChars[Draw(passwordChars.Length)]);
         return text.ToString();
     }
+
+    /// <summary>True for an identifier this generator could have made: 12 characters of <see cref="passwordChars"/>.</summary>
+    public static bool IsIdentifier(string? id) =>
+        id is { Length: ServerData.IdentifierLength } && id.All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'z'));
 }

@@ -7,8 +7,9 @@ namespace Kivemoor.Online;
 /// <summary>
 /// Drives the entrants panel. In tournament mode it lists the player and the three drawn opponents
 /// of the entered tournament; the panel cannot be closed and its button leaves for the tournament.
+/// In fight mode it lists the player's card and the opponents the server sent (see the Fight part).
 /// </summary>
-public sealed class TaisenManeger
+public sealed partial class TaisenManeger
 {
     public static readonly string[] EntrantNames = { "参加枠A", "参加枠B", "参加枠C" };
 
@@ -29,11 +30,20 @@ public sealed class TaisenManeger
     /// <summary>The panel on the current raising screen, if one has been attached.</summary>
     public TaisenPanelView? View { get; private set; }
 
-    /// <summary>Builds the panel into a layer of the raising screen.</summary>
+    /// <summary>The ranking panel opened from the fight panel, on the same screen.</summary>
+    public RankingPanel? Ranking { get; private set; }
+
+    /// <summary>Builds the panel (and the ranking it opens) into a layer of the raising screen; a second call for the same layer keeps the first.</summary>
     public TaisenPanelView Attach(Node layer)
     {
-        View = new TaisenPanelView(layer);
-        return View;
+        if (View is { } built && !built.Panel.IsDestroyed && built.Panel.Parent == layer) return built;
+        var view = new TaisenPanelView(layer);
+        View = view;
+        Ranking = new RankingPanel(layer);
+        view.buyButton.Clicked += BuyTap;
+        view.buyCloseButton.Clicked += BuyCloseTap;
+        view.rankingButton.Clicked += () => Ranking?.Init();
+        return view;
     }
 
     /// <summary>
@@ -52,6 +62,9 @@ public sealed class TaisenManeger
             return;
         }
         view.playerStatusText.Text = "";
+        view.rankingButton.Visible = false;
+        view.emptyNote.Visible = false;
+        view.taisenButton.Text = "出場する";
         view.ticketBG.Visible = false;
         view.ticketImage.Visible = false;
         view.noteText.Text = "出場すると\n1週間が過ぎます";
@@ -60,6 +73,7 @@ public sealed class TaisenManeger
         var opponents = DrawnOpponents(run);
         view.monsterStatusSets[0].StatusInit(save.userName, save.heroData.CalcHeroLevel(), run.MonsterData);
         view.monsterStatusSets[0].SetOwn(true);
+        view.monsterStatusSets[0].Visible = true;
         for (int k = 0; k < 3; k++)
         {
             var slot = view.monsterStatusSets[k + 1];

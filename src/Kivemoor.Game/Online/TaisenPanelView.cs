@@ -25,6 +25,8 @@ public sealed class TaisenPanelView
     public const string HaveCrystal = "TicketHaveCrystal";
     public const string SlotPrefix = "TaisenSlot";
     public const string Note = "TaisenNote";
+    public const string RankingButtonName = "TaisenRanking";
+    public const string EmptyNote = "TaisenEmptyNote";
 
     private const float BodyWidth = 344;
     private const float BodyHeight = 560;
@@ -37,11 +39,16 @@ public sealed class TaisenPanelView
     public readonly ModalPanel buyPanel;
     public readonly Button buyButton;
     public readonly Label haveCrystalText;
+    public readonly Button buyCloseButton;
     public readonly Panel ticketBG;
     public readonly PictureNode ticketImage;
     public readonly Label haveTicketAmount;
     /// <summary>A line beside the fight button saying what it leads to.</summary>
     public readonly Label noteText;
+    /// <summary>Opens the ranking (fight mode only).</summary>
+    public readonly Button rankingButton;
+    /// <summary>Where the opponents would be: why there are none.</summary>
+    public readonly Label emptyNote;
 
     public TaisenPanelView(Node parent)
     {
@@ -52,8 +59,16 @@ public sealed class TaisenPanelView
         titleText.Name = Title;
 
         playerStatusText = body.Add(UiKit.Text(PlayerStatus, "", new RectF(14, 24, BodyWidth - 28, 18), 13, TextAlign.Center, UiColors.InkSoft));
+        playerStatusText.Wrap = false;
+        playerStatusText.ShrinkToFit = true;
+        rankingButton = body.Add(UiKit.Secondary(RankingButtonName, "ランキング", new RectF(BodyWidth - 104, 18, 92, 26)));
+        rankingButton.Label.FontSize = 12;
+        rankingButton.Visible = false;
         for (int k = 0; k < 4; k++)
             monsterStatusSets[k] = body.Add(new MonsterStatusSet(SlotPrefix + k, new RectF(10, 46 + k * 110, MonsterStatusSet.Width, MonsterStatusSet.Height)));
+        emptyNote = body.Add(UiKit.Text(EmptyNote, "", new RectF(20, 200, BodyWidth - 40, 120), 14, TextAlign.Center, UiColors.InkSoft));
+        emptyNote.VAlign = TextVAlign.Middle;
+        emptyNote.Visible = false;
 
         float by = 46 + 4 * 110 + 8;
         taisenButton = body.Add(UiKit.Primary(FightButton, "出場する", new RectF(BodyWidth - 190, by, 176, UiKit.ButtonHeight)));
@@ -68,7 +83,7 @@ public sealed class TaisenPanelView
         buyPanel.Body.Add(UiKit.Text("TicketBuyNote", "魔光石1個で対戦チケットを\n3枚購入できます。", new RectF(20, 30, 240, 44), 14, TextAlign.Center));
         haveCrystalText = buyPanel.Body.Add(UiKit.Text(HaveCrystal, "", new RectF(20, 80, 240, 22), 15, TextAlign.Center, UiColors.GoldDark));
         buyButton = buyPanel.Body.Add(UiKit.Primary(BuyButton, "購入する", new RectF(70, 120, 140, UiKit.ButtonHeight)));
-        buyPanel.AddClose(BuyCloseButton, () => { });
+        buyCloseButton = buyPanel.AddClose(BuyCloseButton, () => { });
     }
 
     /// <summary>The whole panel (backdrop and window); hidden until opened.</summary>

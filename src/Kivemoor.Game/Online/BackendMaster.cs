@@ -1,0 +1,160 @@
+using System.Globalization;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Online;
+
+/// <summary>
+/// The game server's client: six requests over five addresses, each answering its callback once with
+/// 0 (no answer, or an answer the game cannot read), 1 (the server has nothing to give) or 2 (done).
+/// The last opponent and ranking lists and the player's place are kept here, in memory only.
+/// </summary>
+public sealed class BackendMaster
+{
+    public const int VERSION_CODE = 1;
+    /// <summary>The build setting naming the server's base address.</summary>
+    public const string ServerUrlSetting = "ServerUrl";
+    /// <summary>Where the game's own embedded server listens unless told otherwise.</summary>
+    public const string DefaultServerUrl = "http://127.0.0.1:5080";
+
+    public const int Failed = 0, NoData = 1, Success = 2;
+    /// <summary>Fewer opponents than this near the player's rank, and the wider search is made.</summary>
+    public const int EnoughOpponents = 3;
+
+    private static BackendMaster? instance;
+
+    private BackendMaster() { }
+
+    /// <summary>The one client for the whole life of the game.</summary>
+    public static BackendMaster s_BackEndMaster => instance ??= new BackendMaster();
+
+    /// <summary>Forgets the lists (a test).</summary>
+    public static void Reset() => instance = null;
+
+    public string newmydata_post => Address("/Kivemoor/newmydata_post.php");
+    public string mydata_post => Address("/Kivemoor/mydata_post.php");
+    public string taisendata_get => Address("/Kivemoor/taisendata_get.php");
+    public string rankingdata_get => Address("/Kivemoor/rankingdata_get.php");
+    public string myRanking_get => Address("/Kivemoor/myRanking_get2.php");
+
+    /// <summary>The last opponent list received, in the server's order.</summary>
+    public List<ServerData> taisenDataList = new();
+    /// <summary>The last ranking received, best first.</summary>
+    public List<ServerData> rankingList = new();
+    /// <summary>The player's last known place.</summary>
+    public int myJyuni;
+
+    /// <summary>The first registration of the player's card.</summary>
+    public void NewMyData(ServerData s, Action<int> callback) => Post(newmydata_post, s, callback);
+
+    /// <summary>Sends the player's card again (after every fight).</summary>
+    public void PostMyData(ServerData s, Action<int> callback) => Post(mydata_post, s, callback);
+
+    /// <summary>Opponents from 60 rank points below to 10 above the player's; 1 when fewer than three came.</summary>
+    public void GetTaisenData(Action<int> callback)
+    {
+        int points = SaveData.Instance.userRankPoint;
+        GetOpponents(points - 60, points + 10, EnoughOpponents, callback);
+    }
+
+    /// <summary>Opponents from 0 to 100 rank points above the player's.</summary>
+    public void GetAllTaisenData(Action<int> callback) => GetOpponents(0, SaveData.Instance.userRankPoint + 100, 0, callback);
+
+    /// <summary>The ranking list. The player's identifier goes with it, so the server can show the player's own row as theirs.</summary>
+    public void GetRankingData(Action<int> callback)
+    {
+        var id = SaveData.Instance.userId;
+        var query = PasswordGenerator.IsIdentifier(id) ? new Dictionary<string, string> { ["myid"] = id } : null;
+        Get(rankingdata_get, query, "ranking", callback, body =>
+        {
+            var list = ServerDataList.Parse(body, "ranking");
+            if (list == null) return Failed;
+            rankingList = list;
+            return Success;
+        });
+    }
+
+    /// <summary>The player's place: one more than the number of players above the player's rank points.</summary>
+    public void GetMyJyuni(Action<int> callback)
+    {
+        var query = new Dictionary<string, string> { ["are"] = Num(SaveData.Instance.userRankPoint) };
+        Get(myRanking_get, query, "place", callback, body =>
+        {
+            if (!StringConverter.TryNumber(body.Trim(), 0, int.MaxValue - 1, out int above))
+            {
+                Log.Warning("Server: the place answer is not a count: " + ServerDataList.Excerpt(body));
+                return Failed;
+            }
+            myJyuni = above + 1;
+            return Success;
+        });
+    }
+
+    private void GetOpponents(int min, int max, int enough, Action<int> callback)
+    {
+        var query = new Dictionary<string, string>
+        {
+            ["min"] = Num(min),
+            ["max"] = Num(max),
+            ["myid"] = SaveData.Instance.userId,
+            ["version"] = Num(VERSION_CODE),
+        };
+        Get(taisendata_get, query, "opponent", callback, body =>
+        {
+            if (body.Trim() == "null") return NoData;
+            var list = ServerDataList.Parse(body, "opponent");
+            if (list == null) return Failed;
+            taisenDataList = list;
+            return list.Count < enough ? NoData : Success;
+        });
+    }
+
+    private static void Post(string url, ServerData s, Action<int> callback)
+    {
+        var fields = new Dictionary<string, string>
+        {
+            ["uid"] = s.uid,
+            ["name"] = s.name,
+            ["userRank"] = Num(s.int_userRank),
+            ["userRankPoint"] = Num(s.int_userRankPoint),
+            ["crystal"] = Num(s.int_crystal),
+            ["battle"] = Num(s.int_battle),
+            ["win"] = Num(s.int_win),
+            ["lose"] = Num(s.int_lose),
+            ["version"] = Num(s.int_version),
+            ["monsterData"] = StringConverter.MonsterdataToString(s._monsterData),
+        };
+        Platform.Current.Http.PostForm(url, fields, r => callback(Outcome(r, "upload") ? Success : Failed));
+    }
+
+    private static void Get(string url, IReadOnlyDictionary<string, string>? query, string what, Action<int> callback, Func<string, int> read) =>
+        Platform.Current.Http.Get(url, query, r => callback(Outcome(r, what) ? read(r.Body) : Failed));
+
+    /// <summary>
+    /// True when the server took the request. A refusal (any status outside 2xx) is no success either:
+    /// an upload the server turned down must not be counted as sent.
+    /// </summary>
+    private static bool Outcome(HttpResponse r, string what)
+    {
+        if (!r.Received)
+        {
+            Log.Warning($"Server: no answer to the {what} request ({r.Error ?? "no connection"})");
+            return false;
+        }
+        if (r.Status is < 200 or > 299)
+        {
+            Log.Warning($"Server: the {what} request was refused with {r.Status}: {ServerDataList.Excerpt(r.Body)}");
+            return false;
+        }
+        return true;
+    }
+
+    private static string Address(string path)
+    {
+        var root = Platform.Current.Setting(ServerUrlSetting);
+        if (string.IsNullOrWhiteSpace(root)) root = DefaultServerUrl;
+        return root.Trim().TrimEnd('/') + path;
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

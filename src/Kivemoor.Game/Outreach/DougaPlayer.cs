@@ -56,6 +56,8 @@ public sealed class DougaPlayer : IRewardedVideo
         View.Updating += Step;
         View.SkipPressed += () => Complete(VideoResult.Skipped);
         View.Finished += () => Complete(VideoResult.Finished);
+        // Taken off the screen by anything but its own end: the caller still hears of it.
+        View.Destroyed += () => { if (View != null) Complete(VideoResult.Failed); };
         foreground = true;
         device = runtime.Platform.Device;
         device.FocusChanged += OnFocus;
@@ -110,9 +112,10 @@ public sealed class DougaPlayer : IRewardedVideo
         }
         if (device != null) device.FocusChanged -= OnFocus;
         device = null;
-        View?.Destroy();
+        var view = View;
         View = null;
         done = null;
+        view?.Destroy();
     }
 
     private static void Report(Action<VideoResult> done, VideoResult result)

@@ -77,6 +77,17 @@ public sealed class DougaPlayerTests : OutreachTestBase
         Assert.Equal(new[] { VideoResult.Finished }, results);
     }
 
+    [Fact]
+    public void A_video_taken_off_the_screen_by_something_else_reports_failed()
+    {
+        Show();
+        Host.Advance(2);
+        Host.Get<DougaView>(DougaView.Root).Destroy();
+        Assert.Equal(new[] { VideoResult.Failed }, results);
+        Assert.Empty(FilmMusic);
+        Assert.True(Video.IsReady(Placement));
+    }
+
     [Theory]
     [InlineData("false")]
     [InlineData("0")]

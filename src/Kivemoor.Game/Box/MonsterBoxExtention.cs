@@ -23,6 +23,8 @@ public sealed class MonsterBoxExtention
         int crystal = SaveData.Instance.crystal;
         View.extentionBuyButton.Interactable = crystal >= Cost;
         View.haveCrystal.Text = "x" + crystal + " 所持";
+        int amount = SaveData.Instance.heroData.boxAmount;
+        View.amountText.Text = "BOX " + amount + "枠 → " + (amount + Places) + "枠";
         View.buyBoxPanel.Visible = true;
     }
 

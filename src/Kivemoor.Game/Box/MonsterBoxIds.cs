@@ -11,6 +11,7 @@ public static class MonsterBoxIds
     public const string Card = "MonsterBoxContent";
     public const string Count = "addMonsterBoxButtonText";
     public const string ExtensionButton = "MonsterBoxExtension";
+    public const string OverNote = "BoxOverNote";
 
     public const string StatusPanel = "monsterPanelBG";
     public const string StatusClose = "monsterStatusCloseButton";
@@ -38,4 +39,5 @@ public static class MonsterBoxIds
     public const string BuyButton = "extentionBuyButton";
     public const string BuyClose = "BuyBoxClose";
     public const string HaveCrystal = "haveCrystal";
+    public const string BuyAmount = "BuyBoxAmount";
 }

@@ -88,7 +88,7 @@ public sealed partial class MonsterBoxManager
         bool over = Run.IsMonsterAmountOver;
         Windows.ShowWindow(over ? () => ReleasedOverCapacity(no) : ReleasedInBox, box[no].Name + "を処分しました。");
         box.RemoveAt(no);
-        View.addMonsterBoxButtonText.Text = box.Count + "/" + save.heroData.boxAmount;
+        ShowCount();
         save.pvpSelectMonsterIndex = PvpIndexAfterRelease(save.pvpSelectMonsterIndex, no);
         save.Save();
     }

@@ -126,9 +126,17 @@ public sealed partial class MonsterBoxManager
         }
         View.Visible = true;
         View.monstersPanelBG.Visible = true;
-        View.addMonsterBoxButtonText.Text = box.Count + "/" + save.heroData.boxAmount;
+        ShowCount();
         if (View.Cards.Count() != box.Count) BuildCards();
         RefreshMarks();
+    }
+
+    /// <summary>The count label: stored monsters "/" capacity, red while over capacity.</summary>
+    private void ShowCount()
+    {
+        int count = Save.myMonsterList.Count, amount = Save.heroData.boxAmount;
+        View.addMonsterBoxButtonText.Text = count + "/" + amount;
+        View.SetOverCapacity(count > amount);
     }
 
     private void BuildCards()

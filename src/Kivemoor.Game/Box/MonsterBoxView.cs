@@ -15,6 +15,7 @@ public sealed class MonsterBoxView : Node
     public const float ListHeight = 578;
     public const int Columns = 2;
     public const float CardGap = 8;
+    private const float ListFrameHeight = 472;
 
     /// <summary>The list panel.</summary>
     public readonly ModalPanel monstersPanelBG;
@@ -23,6 +24,8 @@ public sealed class MonsterBoxView : Node
     public readonly Label addMonsterBoxButtonText;
     public readonly Button monstersPanelCloseButton;
     public readonly Button extensionButton;
+    private readonly Panel listFrame;
+    private readonly Label overNote;
 
     public readonly StatusPanelView statusPanel;
     public ModalPanel monsterPanelBG => statusPanel;
@@ -36,6 +39,8 @@ public sealed class MonsterBoxView : Node
     public readonly ModalPanel buyBoxPanel;
     public readonly Button extentionBuyButton;
     public readonly Label haveCrystal;
+    /// <summary>The places now and after an extension.</summary>
+    public readonly Label amountText;
     public readonly Button buyCloseButton;
 
     public MonsterBoxView() : base(MonsterBoxIds.Root)
@@ -45,15 +50,16 @@ public sealed class MonsterBoxView : Node
 
         monstersPanelBG = Add(UiKit.Modal(MonsterBoxIds.ListPanel, new Vector2(ListWidth, ListHeight), "モンスターBOX"));
         var body = monstersPanelBG.Body;
-        var frame = body.Add(UiKit.Sheet("IkuseizumiListFrame", new RectF(10, 26, ListWidth - 20, 472)));
-        frame.Fill = UiColors.ParchmentDark;
-        scrollRect = frame.Add(UiKit.Place(new ScrollView(MonsterBoxIds.List), new RectF(4, 4, frame.Size.X - 8, frame.Size.Y - 8)));
+        listFrame = body.Add(UiKit.Sheet("IkuseizumiListFrame", new RectF(10, 26, ListWidth - 20, ListFrameHeight)));
+        listFrame.Fill = UiColors.ParchmentDark;
+        scrollRect = listFrame.Add(UiKit.Place(new ScrollView(MonsterBoxIds.List), new RectF(4, 4, listFrame.Size.X - 8, listFrame.Size.Y - 8)));
+        overNote = body.Add(UiKit.Text(MonsterBoxIds.OverNote, "モンスターを処分するか、BOXを拡張してください。", new RectF(10, 26 + ListFrameHeight - 24, ListWidth - 20, 24), 13, TextAlign.Center, UiColors.BerryDark));
+        overNote.VAlign = TextVAlign.Middle;
+        overNote.Visible = false;
 
         var counter = body.Add(UiKit.Sheet("BoxCounter", new RectF(10, 508, 150, 44)));
-        if (UiKit.Art("Icon/status") is { } boxIcon)
-            counter.Add(UiKit.Place(new PictureNode("", boxIcon) { Fit = PictureFit.Contain }, new RectF(8, 10, 24, 24)));
-        counter.Add(UiKit.Text("BoxCountCaption", "所持数", new RectF(36, 4, 60, 36), 12, TextAlign.Left, UiColors.InkSoft)).VAlign = TextVAlign.Middle;
-        addMonsterBoxButtonText = counter.Add(UiKit.Text(MonsterBoxIds.Count, "", new RectF(80, 4, 64, 36), 18, TextAlign.Right));
+        counter.Add(UiKit.Text("BoxCountCaption", "所持数", new RectF(12, 4, 60, 36), 13, TextAlign.Left, UiColors.InkSoft)).VAlign = TextVAlign.Middle;
+        addMonsterBoxButtonText = counter.Add(UiKit.Text(MonsterBoxIds.Count, "", new RectF(64, 4, 76, 36), 19, TextAlign.Right));
         addMonsterBoxButtonText.VAlign = TextVAlign.Middle;
         addMonsterBoxButtonText.Wrap = false;
         extensionButton = body.Add(UiKit.Primary(MonsterBoxIds.ExtensionButton, "BOX拡張", new RectF(170, 508, ListWidth - 180, 44)));
@@ -67,16 +73,27 @@ public sealed class MonsterBoxView : Node
         deleteCancelButton = deletePanel.Body.Add(UiKit.Secondary(MonsterBoxIds.DeleteCancel, "やめる", new RectF(20, 140, 122, UiKit.ButtonHeight)));
         deleteConfirmButton = deletePanel.Body.Add(UiKit.Primary(MonsterBoxIds.DeleteConfirm, "処分する", new RectF(158, 140, 122, UiKit.ButtonHeight)));
 
-        buyBoxPanel = Add(UiKit.Modal(MonsterBoxIds.BuyPanel, new Vector2(300, 236), "BOX拡張"));
+        buyBoxPanel = Add(UiKit.Modal(MonsterBoxIds.BuyPanel, new Vector2(300, 256), "BOX拡張"));
         var buy = buyBoxPanel.Body;
-        buy.Add(UiKit.Text("BuyBoxNote", "魔光石10個で\nBOXを5枠拡張できます。", new RectF(18, 30, 264, 48), 15, TextAlign.Center));
-        var wallet = buy.Add(UiKit.Sheet("BuyBoxWallet", new RectF(70, 90, 160, 38)));
+        buy.Add(UiKit.Text("BuyBoxNote", "魔光石10個で\nBOXを5枠拡張できます。", new RectF(18, 26, 264, 46), 15, TextAlign.Center));
+        amountText = buy.Add(UiKit.Text(MonsterBoxIds.BuyAmount, "", new RectF(18, 74, 264, 20), 13, TextAlign.Center, UiColors.InkSoft));
+        var wallet = buy.Add(UiKit.Sheet("BuyBoxWallet", new RectF(70, 102, 160, 38)));
         if (UiKit.Art("Icon/crystal") is { } crystal)
             wallet.Add(UiKit.Place(new PictureNode("", crystal) { Fit = PictureFit.Contain }, new RectF(10, 7, 24, 24)));
         haveCrystal = wallet.Add(UiKit.Text(MonsterBoxIds.HaveCrystal, "", new RectF(40, 4, 112, 30), 16, TextAlign.Left, UiColors.GoldDark));
         haveCrystal.VAlign = TextVAlign.Middle;
-        extentionBuyButton = buy.Add(UiKit.Primary(MonsterBoxIds.BuyButton, "拡張する", new RectF(70, 146, 160, UiKit.ButtonHeight)));
+        extentionBuyButton = buy.Add(UiKit.Primary(MonsterBoxIds.BuyButton, "拡張する", new RectF(70, 158, 160, UiKit.ButtonHeight)));
         buyCloseButton = buyBoxPanel.AddClose(MonsterBoxIds.BuyClose, () => { });
+    }
+
+    /// <summary>While the box is over capacity the count turns red and a line under the list says what to do.</summary>
+    public void SetOverCapacity(bool over)
+    {
+        overNote.Visible = over;
+        addMonsterBoxButtonText.Color = over ? UiColors.Berry : UiColors.Ink;
+        float h = over ? ListFrameHeight - 26 : ListFrameHeight;
+        listFrame.Size = new Vector2(listFrame.Size.X, h);
+        scrollRect.Size = new Vector2(scrollRect.Size.X, h - 8);
     }
 
     /// <summary>Where card <paramref name="i"/> goes in the list.</summary>

@@ -38,8 +38,10 @@ public sealed class StatusPanelView : ModalPanel
     /// <summary>The window everything above sits in.</summary>
     public Panel rectParant => Body;
     private readonly Panel expCell;
+    private readonly Button[] rowButtons;
 
-    public StatusPanelView() : base(MonsterBoxIds.StatusPanel, new Vector2(BodyWidth, BodyHeight), "ステータス")
+    // A little lower than the list, so that the list's ribbon and close button stay clear of this one's.
+    public StatusPanelView() : base(MonsterBoxIds.StatusPanel, new Vector2(BodyWidth, BodyHeight), "ステータス", 16)
     {
         titleText = (Label)Header!.Find(MonsterBoxIds.StatusPanel + "HeaderText")!;
         titleText.Name = MonsterBoxIds.StatusTitle;
@@ -95,17 +97,32 @@ public sealed class StatusPanelView : ModalPanel
         expImage ??= new PictureNode(MonsterBoxIds.ExpImage);
         expCell ??= new Panel();
 
-        const float bw = 72, gap = 4, by = 372;
-        float bx = (BodyWidth - 4 * bw - 3 * gap) / 2;
-        wazaButton = Body.Add(UiKit.Secondary(MonsterBoxIds.WazaButton, "わざ", new RectF(bx, by, bw, 40)));
-        skillButton = Body.Add(UiKit.Secondary(MonsterBoxIds.SkillButton, "スキル", new RectF(bx + (bw + gap), by, bw, 40)));
-        taisenButton = Body.Add(UiKit.Secondary(MonsterBoxIds.TaisenButton, "対戦", new RectF(bx + 2 * (bw + gap), by, bw, 40)));
-        deleteButton = Body.Add(UiKit.Secondary(MonsterBoxIds.DeleteButton, "処分", new RectF(bx + 3 * (bw + gap), by, bw, 40)));
+        wazaButton = Body.Add(UiKit.Secondary(MonsterBoxIds.WazaButton, "わざ", default));
+        skillButton = Body.Add(UiKit.Secondary(MonsterBoxIds.SkillButton, "スキル", default));
+        taisenButton = Body.Add(UiKit.Secondary(MonsterBoxIds.TaisenButton, "対戦", default));
+        deleteButton = Body.Add(UiKit.Secondary(MonsterBoxIds.DeleteButton, "処分", default));
         deleteButton.Label.Color = UiColors.BerryDark;
+        rowButtons = new[] { wazaButton, skillButton, taisenButton, deleteButton };
+        ArrangeButtons();
+        Body.Updating += _ => ArrangeButtons();
 
         button = Body.Add(UiKit.Primary(MonsterBoxIds.ActionButton, "閉じる", new RectF((BodyWidth - 176) / 2, 428, 176, UiKit.ButtonHeight)));
         buttonText = button.Label;
         closeButton = AddClose(MonsterBoxIds.StatusClose, () => { });
+    }
+
+    /// <summary>The shown buttons of the row, side by side and centred (the versus button is not always there).</summary>
+    private void ArrangeButtons()
+    {
+        const float bw = 72, gap = 4, by = 372;
+        var shown = rowButtons.Where(b => b.Visible).ToArray();
+        float x = (BodyWidth - shown.Length * bw - Math.Max(0, shown.Length - 1) * gap) / 2;
+        foreach (var b in shown)
+        {
+            b.Position = new Vector2(x, by);
+            b.Size = new Vector2(bw, 40);
+            x += bw + gap;
+        }
     }
 
     /// <summary>Shows or hides the EXP line with its icon.</summary>

@@ -81,7 +81,7 @@ public sealed partial class MonsterBoxManager
         Status.titleText.Text = "育成完了";
         Status.monsterStatusText[7].Text = "EXP " + run.Exp;
         Status.ShowExp(true);
-        Status.taisenButton.Visible = false;
+        Status.ShowTaisen(false);
         // The end status is left only through its end button or a release.
         Status.closeButton.Visible = false;
         Status.Visible = true;
@@ -173,10 +173,10 @@ public sealed partial class MonsterBoxManager
     /// <summary>Selects stored monster <paramref name="no"/> and shows it; no player-versus-player during the end of a run.</summary>
     public void IkuseizumiMonsterClick(int no)
     {
-        Status.taisenButton.Visible = true;
+        Status.ShowTaisen(true);
         Data.SelectMonsterNo = no;
         IkuseizumiMonsterDisp(no);
-        if (end) Status.taisenButton.Visible = false;
+        if (end) Status.ShowTaisen(false);
     }
 
     /// <summary>Shows the status panel of stored monster <paramref name="no"/>.</summary>
@@ -207,7 +207,7 @@ public sealed partial class MonsterBoxManager
         StatusDisp(Run.MonsterData);
         Status.titleText.Text = "育成中";
         Status.ShowExp(false);
-        Status.taisenButton.Visible = true;
+        Status.ShowTaisen(true);
         Status.closeButton.Visible = true;
         Status.button.Visible = true;
         Status.SetAction(() => Command(b => b.MonsterStatusClose(), MonsterStatusClose), "閉じる");

@@ -58,6 +58,10 @@ public sealed class MonsterStatusSet : Panel
         }
     }
 
+    /// <summary>Fills the slot with a player card: rank points in a fight, the breeder level in a tournament.</summary>
+    public void StatusInit(ServerData card) =>
+        StatusInit(card.name, TaisenManeger.isPvP ? card.int_userRankPoint : card.int_userRank, card._monsterData);
+
     /// <summary>
     /// Fills the slot with a card: the rank line reads "R: " and the rank points in a fight, "Lv: " and
     /// the breeder level in a tournament.

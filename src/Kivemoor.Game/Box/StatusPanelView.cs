@@ -104,14 +104,20 @@ public sealed class StatusPanelView : ModalPanel
         deleteButton.Label.Color = UiColors.BerryDark;
         rowButtons = new[] { wazaButton, skillButton, taisenButton, deleteButton };
         ArrangeButtons();
-        Body.Updating += _ => ArrangeButtons();
 
         button = Body.Add(UiKit.Primary(MonsterBoxIds.ActionButton, "閉じる", new RectF((BodyWidth - 176) / 2, 428, 176, UiKit.ButtonHeight)));
         buttonText = button.Label;
         closeButton = AddClose(MonsterBoxIds.StatusClose, () => { });
     }
 
-    /// <summary>The shown buttons of the row, side by side and centred (the versus button is not always there).</summary>
+    /// <summary>Shows or hides the player-versus-player button; the row closes ranks around it.</summary>
+    public void ShowTaisen(bool on)
+    {
+        taisenButton.Visible = on;
+        ArrangeButtons();
+    }
+
+    /// <summary>The shown buttons of the row, side by side and centred.</summary>
     private void ArrangeButtons()
     {
         const float bw = 72, gap = 4, by = 372;

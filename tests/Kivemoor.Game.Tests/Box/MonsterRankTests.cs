@@ -44,7 +44,7 @@ public sealed class MonsterRankTests
             slot.StatusInit("ブリーダー", 40, m);
             Assert.Equal("R: 40", slot.userRank.Text);
             TaisenManeger.isPvP = false;
-            slot.StatusInit("ブリーダー", 7, m);
+            slot.StatusInit(new ServerData { name = "ブリーダー", int_userRank = 7, int_userRankPoint = 40, _monsterData = m });
         }
         finally { TaisenManeger.isPvP = false; }
         Assert.Equal("Lv: 7", slot.userRank.Text);

@@ -40,4 +40,15 @@ public sealed class ShareTests : OutreachTestBase
         Assert.StartsWith("share:一回目|", shares[0]);
         Assert.StartsWith("share:二回目|", shares[1]);
     }
+
+    [Fact]
+    public void A_share_button_shares_the_text_of_the_moment_it_is_tapped()
+    {
+        string name = "タマ";
+        Runtime.Scenes.Current.Canvas.Add(ShareButton.Create("MyShare", new RectF(100, 100, 120, 44), () => name + "を育てました！"));
+        name = "ポチ";
+        Host.Tap("MyShare");
+        Host.Advance(1.2f);
+        Assert.StartsWith("share:ポチを育てました！|", Device.Calls[^1]);
+    }
 }

@@ -53,6 +53,25 @@ public sealed class DesktopHost
         return Directory.Exists(beside) ? beside : DirectoryResources.FindContentRoot();
     }
 
+    /// <summary>
+    /// Most of start-up past the window is compiling the game's code. The runtime notes which methods a
+    /// start compiled (in the data folder) and compiles them on spare cores at the next start while the
+    /// window opens, so from the second start on the first frame waits for little of it.
+    /// </summary>
+    public void StartJitProfile()
+    {
+        try
+        {
+            Directory.CreateDirectory(DataFolder);
+            System.Runtime.ProfileOptimization.SetProfileRoot(DataFolder);
+            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Start-up profile not kept in {DataFolder}: {e.Message}");
+        }
+    }
+
     /// <summary>Opens the window, fills the platform, calls <paramref name="start"/> and runs frames. Returns the exit code.</summary>
     public int Run(Action<GameRuntime> start)
     {
@@ -184,7 +203,11 @@ public sealed class DesktopHost
     private static void Startup(string step)
     {
         if (Environment.GetEnvironmentVariable("KIVEMOOR_STARTUP_TRACE") == "1")
-            Log.Info($"start-up: {step} done at {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms");
+        {
+            double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // Compiling counts every thread's work, the start-up profile's included.
+            Log.Info($"start-up: {step} done at {ms:0} ms; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms");
+        }
     }
 
     private void RunFrame(GameRuntime runtime, float delta)

@@ -15,4 +15,5 @@ if (options.AutoplayRuns != null) { Console.Error.WriteLine("Kivemoor: --autopla
 if (options.Headless) { Console.Error.WriteLine("Kivemoor: --headless is not available yet"); return 2; }
 
 var host = new DesktopHost(options);
+host.StartJitProfile();
 return host.Run(runtime => DesktopGame.Start(runtime, options));

@@ -42,6 +42,11 @@ public sealed class ItemPanelView : ListPanelView
         kindText = Card.Add(UiKit.Text("itemKindText", "", new RectF(58, 30, 250, 18), 12, TextAlign.Left, UiColors.InkSoft));
         itemDescription = Card.Add(UiKit.Text(Description, "", new RectF(10, 56, 292, 72), 13));
 
+        var hint = Card.Add(UiKit.Text("itemHint", "使うアイテムをタップしてください", new RectF(58, 18, 250, 24), 14, TextAlign.Left, UiColors.InkSoft));
+        hint.VAlign = TextVAlign.Middle;
+        // The hint stands in the empty detail while something is held but nothing is chosen.
+        Updating += _ => hint.Visible = nameText.Text.Length == 0 && List.Content.Children.Count > 0;
+
         itemUseButton = Body.Add(UiKit.Primary(UseButton, "使う", new RectF(22, 476, 150, UiKit.ButtonHeight)));
         itemCloseButton = Body.Add(UiKit.Secondary(CloseButton, "閉じる", new RectF(182, 476, 132, UiKit.ButtonHeight)));
         closeCross = AddClose(CloseButton + "Cross", () => { });

@@ -67,10 +67,15 @@ public sealed class ShopPanelView : ModalPanel
         totalCrystal = card.Add(Icon("shopTotalCrystal", "Icon/crystal", new RectF(0, 0, 18, 18)));
         totalCrystal.Visible = false;
 
+        var hint = card.Add(UiKit.Text("shopHint", "ほしい商品をタップしてください", new RectF(60, 18, 250, 24), 14, TextAlign.Left, UiColors.InkSoft));
+        hint.VAlign = TextVAlign.Middle;
+        // The hint stands in the empty detail until goods are chosen.
+        Updating += _ => hint.Visible = quantityText.Text.Length == 0;
+
         buyButton = Body.Add(UiKit.Primary(ShopView.Buy, "購入する", new RectF(82, 472, 180, UiKit.ButtonHeight)));
         closeButton = AddClose(ShopView.Close, () => { });
 
-        visitor = Body.Add(UiKit.Place(new PictureNode("ShopVisitor", UiKit.Art("NPCFull/cat")) { Fit = PictureFit.Contain }, new RectF(286, 270, 44, 44)));
+        visitor = Body.Add(UiKit.Place(new PictureNode("ShopVisitor", UiKit.Art("NPCFull/cat")) { Fit = PictureFit.Contain }, new RectF(282, 468, 48, 48)));
     }
 
     public readonly Button goldTab;

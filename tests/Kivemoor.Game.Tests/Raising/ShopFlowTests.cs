@@ -202,4 +202,19 @@ public sealed class ShopFlowTests : ShopTestBase
         Assert.Equal(Goods("黄金のりんご").Price.ToString(), Host.Get<Label>(ShopView.Row(34) + "Right").Text);
         Assert.Null(Host.Find(ShopView.Row(Goods("森のはちみつ").ItemNumber)));
     }
+
+    [Theory]
+    [InlineData(10.0, true)]
+    [InlineData(10.5, false)]
+    public void The_visiting_cat_stays_about_one_time_in_ten_rolled_when_the_shop_first_opens(double draw, bool stays)
+    {
+        Begin();
+        Random.Enqueue(draw, 0.0);
+        OpenShop();
+        Assert.Equal(stays, Host.IsShown("ShopVisitor"));
+        Host.Tap(ShopView.Close);
+        OpenShop();
+        Assert.Equal(stays, Host.IsShown("ShopVisitor"));
+        Assert.Equal(1, Random.Remaining); // one roll for the screen, not one per opening
+    }
 }

@@ -26,6 +26,9 @@ switch (options.Command)
     case "raising":
         RaisingReport.Print(options);
         return 0;
+    case "campaign":
+        CampaignReport.Print(options);
+        return 0;
     default:
         Console.Error.WriteLine($"unknown command '{options.Command}'");
         Console.Error.WriteLine(SimOptions.Usage);

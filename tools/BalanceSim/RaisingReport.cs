@@ -11,9 +11,9 @@ public static class RaisingReport
     {
         var species = CSVLoader.Instance.GetMonstereData();
         if (o.Species < 0 || o.Species >= species.Count) throw new ArgumentException($"no species {o.Species}");
-        var sim = new RaisingSim();
+        var sim = new RaisingSim { Events = o.Events, BuyUpgrades = o.Upgrades };
         string[] ranks = ["none", .. Enumerable.Range(0, 8).Select(t => ((TournamentRank)t).ToString())];
-        Console.WriteLine($"{species[o.Species].MonsterName} (species {o.Species}), {o.Runs} runs per line, lifetime training count {o.TrainingCount}, seed {o.Seed}");
+        Console.WriteLine($"{species[o.Species].MonsterName} (species {o.Species}), {o.Runs} runs per line, lifetime training count {o.TrainingCount}, seed {o.Seed}{o.PolicyText}");
         foreach (int exp in o.HeroExp)
         {
             var clock = Stopwatch.StartNew();
@@ -22,7 +22,7 @@ public static class RaisingReport
             Console.WriteLine();
             Console.WriteLine($"breeder exp {exp} (level {level}) — {clock.Elapsed.TotalSeconds:0.0} s");
             Console.WriteLine("rank reached: " + string.Join("  ", ranks.Select((r, i) => $"{r} {100.0 * results.Count(x => x.ClearRank == i - 1) / results.Count:0.0}%")));
-            Console.WriteLine($"per run: {results.Average(r => r.Trainings):0.0} trainings, {results.Average(r => r.Rests):0.0} rests, {results.Average(r => r.Failures):0.0} failed");
+            Console.WriteLine($"per run: {results.Average(r => r.Trainings):0.0} trainings, {results.Average(r => r.Rests):0.0} rests, {results.Average(r => r.Failures):0.0} failed, {results.Average(r => r.Visitors):0.0} visitors, {results.Average(r => r.Upgrades):0.0} training levels bought");
             Console.WriteLine("tournament  entered  won%   player HP/SPD/ATK/DEF/WIS/ACC/EVA at entry   opponents' mean");
             for (int t = 0; t < 8; t++)
             {

@@ -10,17 +10,27 @@ namespace Kivemoor.BalanceSim;
 /// Whole raising runs played by a simple breeder: train the stat that lags most behind the next
 /// tournament's opponents, rest when the next training could fail, enter the open tournament every
 /// Sunday. Training and the calendar are the game's own code; a run ends at a lost tournament or
-/// after the last Sunday. Story and visitor events, items and outings are left out.
+/// after the last Sunday. With <see cref="Events"/> the daily visitors and the tournaments' own
+/// scripts play their effects; with <see cref="BuyUpgrades"/> prize money buys training levels.
+/// Outings, the monster's wishes and other items are left out.
 /// </summary>
 public sealed class RaisingSim
 {
     /// <summary>Rest before a training whose failure chance is above this.</summary>
     public const float RestAbove = 0.08f;
+    /// <summary>The shop's price of one training level (the gold upgrades).</summary>
+    public static readonly int UpgradePrice = CSVLoader.Instance.GetItemMaster().First(i => ShopManager.Upgrades.ContainsKey(i.ItemName) && i.Shop == "ショップ").Price;
 
     private static readonly StatusKind[] Stats = [StatusKind.HP, StatusKind.SPEED, StatusKind.ATK, StatusKind.DEF, StatusKind.WIS, StatusKind.ACC, StatusKind.EVA];
     private static readonly int[] TrainingOfStat = [0, 3, 1, 2, 4, 5, 6];
 
-    public sealed record RunResult(int ClearRank, int[] StatsAtEnd, List<(int Tournament, int Place, int[] Stats)> Entries, int Trainings, int Rests, int Failures);
+    public sealed record RunResult(int ClearRank, int[] StatsAtEnd, List<(int Tournament, int Place, int[] Stats)> Entries,
+        int Trainings, int Rests, int Failures, int Visitors, int Upgrades, int HeroExpAtEnd, int[] TrainingCountsAtEnd);
+
+    /// <summary>Visitors come and the tournament scripts give their prizes of stats and skills.</summary>
+    public bool Events { get; init; }
+    /// <summary>Prize money goes at once into training-level upgrades, the least trained type first.</summary>
+    public bool BuyUpgrades { get; init; }
 
     private readonly int[][] opponentMeans;
 
@@ -40,15 +50,18 @@ public sealed class RaisingSim
 
     public IReadOnlyList<int[]> OpponentMeans => opponentMeans;
 
+    /// <summary>One run of a new monster of the species, with the breeder's experience and every lifetime training count given.</summary>
+    public RunResult Play(int species, int heroExp, int trainingCount) => Play(species, heroExp, Enumerable.Repeat(trainingCount, 7).ToArray());
+
     /// <summary>One run of a new monster of the species, with the breeder's experience and lifetime training counts given.</summary>
-    public RunResult Play(int species, int heroExp, int trainingCount)
+    public RunResult Play(int species, int heroExp, int[] trainingCounts)
     {
         SaveData.Instance.Reset();
         IkuseiDataManager.Reset();
         CSVLoader.Instance.MonsterCorData = null;
         var save = SaveData.Instance;
         save.heroData.exp = heroExp;
-        for (int i = 0; i < save.trainingCnt.Length; i++) save.trainingCnt[i] = trainingCount;
+        trainingCounts.CopyTo(save.trainingCnt, 0);
         var run = save.successData;
         var monster = new MonsterData(species);
         monster.Name = monster.MonsterName;
@@ -57,7 +70,8 @@ public sealed class RaisingSim
         save.isTraining = true;
         var training = new TrainingManager();
         var entries = new List<(int, int, int[])>();
-        int trainings = 0, rests = 0, failures = 0;
+        int trainings = 0, rests = 0, failures = 0, visitors = 0, upgrades = 0;
+        int visitRolledOn = -1;
 
         while ((int)run.Season <= IkuseiManager.LastSeason)
         {
@@ -72,12 +86,21 @@ public sealed class RaisingSim
                 IkuseiManager.WeekAdvance(); // the entry takes the Sunday and moves on to Monday
                 var (place, _) = TournamentSim.Fight(monster, t);
                 entries.Add((t, place, StatsOf(monster)));
+                if (Events) ScriptPlayer.Play(t, place);
                 if (place != 1) break;
                 run.ClearRank = t;
-                int exp = TournamentManager.tournamentDatas[t].exp;
-                run.Exp += exp;
-                save.heroData.exp += exp;
+                var prize = TournamentManager.tournamentDatas[t];
+                run.Exp += prize.exp;
+                save.heroData.exp += prize.exp;
+                run.Money += prize.prize;
+                if (BuyUpgrades) upgrades += Upgrade(run);
                 continue;
+            }
+            int today = (int)run.Season * 14 + (run.Week - 1) * 7 + run.DayOfTheWeek;
+            if (Events && today != visitRolledOn)
+            {
+                visitRolledOn = today;
+                if (ScriptPlayer.Visit()) visitors++;
             }
             int no = TrainingOfStat[WeakestStat(monster, Math.Min(7, run.ClearRank + 1))];
             if (training.GetFailureRate(no) > RestAbove)
@@ -90,7 +113,23 @@ public sealed class RaisingSim
             trainings++;
             if (IkuseiDataManager.Instance.TrainingResult == 0) failures++;
         }
-        return new RunResult(run.ClearRank, StatsOf(monster), entries, trainings, rests, failures);
+        return new RunResult(run.ClearRank, StatsOf(monster), entries, trainings, rests, failures, visitors, upgrades,
+            save.heroData.exp, save.trainingCnt.ToArray());
+    }
+
+    /// <summary>Buys the shop's training upgrades while the money lasts; the number bought.</summary>
+    private static int Upgrade(SuccessData run)
+    {
+        int bought = 0;
+        var counts = SaveData.Instance.trainingCnt;
+        while (run.Money >= UpgradePrice)
+        {
+            int type = Array.IndexOf(counts, counts.Min());
+            new TrainingLevelManager().TrainingLevelUp(type, 1);
+            run.Money -= UpgradePrice;
+            bought++;
+        }
+        return bought;
     }
 
     /// <summary>The stat furthest below the opponents' average of the tournament, by ratio.</summary>

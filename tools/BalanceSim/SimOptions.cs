@@ -20,6 +20,19 @@ public sealed class SimOptions
     public int TrainingCount { get; private set; }
     /// <summary>Multiples of the stats to try, one line each.</summary>
     public float[] Scales { get; private set; } = [1f];
+    /// <summary>Visitors and the tournaments' scripts give their stats, moves, skills and training levels.</summary>
+    public bool Events { get; private set; }
+    /// <summary>Prize money buys training levels at once.</summary>
+    public bool Upgrades { get; private set; }
+    /// <summary>Raising runs one breeder plays in a row, counts and experience carried over.</summary>
+    public int Length { get; private set; } = 10;
+    /// <summary>The egg rarity of each run in a row (the last repeats); null takes the best egg the breeder's level opens.</summary>
+    public int[]? Eggs { get; private set; }
+    /// <summary>The breeder level that opens each egg rarity, from rarity 0 up.</summary>
+    public int[] EggLevels { get; private set; } = [1, 2, 4, 7, 12, 18, 25, 33];
+
+    /// <summary>The policies switched on, for a report's first line.</summary>
+    public string PolicyText => (Events ? ", visitors and tournament scripts" : ", no events") + (Upgrades ? ", prize money into training levels" : "");
 
     public const string Usage = """
         usage: BalanceSim tournaments [--species N] [--stats HP,SPD,ATK,DEF,WIS,ACC,EVA] [--waza A+B+…]
@@ -31,6 +44,14 @@ public sealed class SimOptions
           Plays whole raising runs with a simple breeder (train the stat furthest behind the next
           opponents, rest before a training that could fail, enter the open tournament every Sunday)
           and prints the rank reached, the win rate of each tournament entered and the stats brought.
+               BalanceSim campaign [--runs N] [--length 10] [--eggs 0,0,1,… | --egg-levels 1,2,4,…] [--seed S]
+          Plays --runs breeders through --length raising runs each, in order, carrying the lifetime
+          training counts and the breeder experience over as the game does. Each run's egg has the
+          rarity --eggs gives it, else the highest rarity whose --egg-levels breeder level is reached;
+          the species is drawn among that rarity as the egg hunt draws it. Prints the rank reached at
+          each run and the run at which S is first won.
+          --events (raising, campaign): visitors and the tournament scripts play their effects.
+          --upgrades (raising, campaign): prize money buys training levels at once.
         """;
 
     public static SimOptions Parse(string[] args)
@@ -56,6 +77,11 @@ public sealed class SimOptions
                 case "--hero-exp": o.HeroExp = Value().Split(',').Select(Int).ToArray(); break;
                 case "--training-count": o.TrainingCount = Math.Max(0, Int(Value())); break;
                 case "--seed": o.Seed = Int(Value()); break;
+                case "--events": o.Events = true; break;
+                case "--upgrades": o.Upgrades = true; break;
+                case "--length": o.Length = Math.Max(1, Int(Value())); break;
+                case "--eggs": o.Eggs = Value().Split(',').Select(Int).ToArray(); break;
+                case "--egg-levels": o.EggLevels = Value().Split(',').Select(Int).ToArray(); break;
                 default: throw new ArgumentException($"unknown flag '{flag}'");
             }
         }

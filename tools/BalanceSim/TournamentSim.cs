@@ -32,19 +32,27 @@ public static class TournamentSim
     public static (int Place, int Actions) Fight(MonsterData player, int tournament)
     {
         var random = Platform.Current.Random;
-        var me = player.Clone();
-        me.IsMyMonster = true;
-        var entrants = new List<MonsterData> { me };
+        var opponents = new List<MonsterData>();
         var candidates = CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber == tournament).ToList();
         for (int k = 0; k < 3 && candidates.Count > 0; k++)
         {
             int at = random.Range(0, candidates.Count);
-            entrants.Add(new MonsterData(candidates[at]));
+            opponents.Add(new MonsterData(candidates[at]));
             candidates.RemoveAt(at);
         }
-        var run = new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament };
+        return Battle(player, opponents, new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament });
+    }
+
+    /// <summary>A story battle of a copy of the monster against the enemy-table row at <paramref name="row"/>; the place.</summary>
+    public static int StoryFight(MonsterData player, int row) =>
+        Battle(player, [new MonsterData(CSVLoader.Instance.GetEnamyMasters()[row])], new SuccessData { IsEventBattle = true }).Place;
+
+    private static (int Place, int Actions) Battle(MonsterData player, List<MonsterData> opponents, SuccessData run)
+    {
+        var me = player.Clone();
+        me.IsMyMonster = true;
         var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run);
-        manager.Start(entrants);
+        manager.Start([me, .. opponents]);
         for (int frame = 0; !manager.IsEnded && frame < 36 * 3600; frame++) manager.Update(1f / 36f);
         return (run.Ranking, manager.turnCnt);
     }

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Kivemoor.Battle;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.BalanceSim;
+
+/// <summary>
+/// Story scripts played without a screen: each row's effects through the game's own effect language,
+/// the unlocks of later events, story battles fought headless and their win or lose branches.
+/// Visitors come as the raising screen's daily roll brings them.
+/// </summary>
+public static class ScriptPlayer
+{
+    /// <summary>Plays script <paramref name="eventId"/>; a tournament script takes the place already fought.</summary>
+    public static void Play(int eventId, int? tournamentPlace = null)
+    {
+        var rows = CSVLoader.Instance.GetEventMasters().Where(e => e.EventID == eventId).ToList();
+        var run = SaveData.Instance.successData;
+        int i = 0, end = rows.Count - 1;
+        while (i <= end)
+        {
+            var row = rows[i];
+            EventEffect.Run(row.OtherData);
+            bool battle = tournamentPlace != null ? !string.IsNullOrEmpty(row.WinEventIndex) : !string.IsNullOrEmpty(row.EnamyID);
+            if (battle)
+            {
+                int place = tournamentPlace ?? TournamentSim.StoryFight(run.MonsterData, Int(row.EnamyID));
+                (i, end) = Range(place == 1 ? row.WinEventIndex : row.LoseEventIndex);
+                continue;
+            }
+            // As on screen, a row reached in order (not a branch's first row) unlocks its event.
+            if (++i <= end && Int(rows[i].NextEventIndex) is int next and >= 0) run.EventFlugList.Add(next);
+        }
+    }
+
+    /// <summary>The day's visitor roll as the raising screen makes it (one in nine days or so, not on Sunday nor the run's first days).</summary>
+    public static bool Visit()
+    {
+        var run = SaveData.Instance.successData;
+        if (run.DayOfTheWeek > 5 || (run.Week == 1 && run.Season == 0 && run.DayOfTheWeek < 4)) return false;
+        var random = Platform.Current.Random;
+        if (random.Range(0, 100) > VisitorEventManager.ChanceLimit) return false;
+        int id;
+        if (run.EventFlugList.Count > 0)
+        {
+            int at = random.Range(0, run.EventFlugList.Count);
+            id = run.EventFlugList[at];
+            run.EventFlugList.RemoveAt(at);
+        }
+        else
+        {
+            var left = VisitorEventManager.CommonVisitorEvents.Where(e => !run.ExitCommonEvent.Contains(e)).ToList();
+            if (left.Count == 0) return false;
+            id = left[random.Range(0, left.Count)];
+            run.ExitCommonEvent.Add(id);
+        }
+        Play(id);
+        return true;
+    }
+
+    private static (int Start, int End) Range(string range)
+    {
+        var parts = range.Split(EventManager.RangeMark);
+        return (Int(parts[0]), Int(parts[^1]));
+    }
+
+    private static int Int(string s) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : -1;
+}

@@ -74,11 +74,13 @@ public static class FieldTiles
     /// <summary>A 32 × 32 picture filled except a small grass notch in its middle: the inner corners.</summary>
     public static Canvas Holed(Rng rng, Action<Canvas, Mask> fill, int notch = 3, Action<Canvas, Rng, int, int, int, int>? outer = null)
     {
-        var c = new Canvas(32, 32);
-        (outer ?? ((cc, r, x, y, w, h) => Ground.Grass(cc, r, x, y, w, h, false)))(c, rng, 0, 0, 32, 32);
-        var m = c.NewMask().Rect(0, 0, 32, 32).Subtract(c.NewMask().RoundRect(16 - notch, 16 - notch, notch * 2, notch * 2, 1));
+        // Made 8 pixels wider all round and cut out, so the patch's edge shading stops at the notch
+        // instead of running along the picture's own border.
+        var c = new Canvas(48, 48);
+        (outer ?? ((cc, r, x, y, w, h) => Ground.Grass(cc, r, x, y, w, h, false)))(c, rng, 0, 0, 48, 48);
+        var m = c.NewMask().Rect(0, 0, 48, 48).Subtract(c.NewMask().RoundRect(24 - notch, 24 - notch, notch * 2, notch * 2, 1));
         fill(c, m);
-        return c;
+        return c.Crop(8, 8, 32, 32);
     }
 
     /// <summary>Darkens the edge of a patch where the grass above casts on it, and lights its lower lip.</summary>

@@ -42,6 +42,7 @@ public sealed class TamagoMapScene
         }
         if (node.Map.BackgroundColor is { } bg) scene.Background = bg;
         scene.World.Insert(0, node);
+        node.Add(MapEdge(node.Size));
         scene.AddService(new MapCamera(new RectF(0, 0, node.Size.X, node.Size.Y)));
         var objects = node.SpawnObjects(MapObjectMakers.All).OfType<MapObjectNode>().ToList();
         NPC.s_talkCount = 0;
@@ -79,6 +80,18 @@ public sealed class TamagoMapScene
 
     /// <summary>The map objects of a kind still on the map.</summary>
     public IEnumerable<T> Live<T>() where T : MapObjectNode => Objects.OfType<T>().Where(o => !o.IsDestroyed && o.VisibleInTree);
+
+    // The map's rim: four solid strips just outside it, so no one walks off its edge.
+    private static Node MapEdge(Vector2 size)
+    {
+        const float t = 32;
+        var edge = new WorldNode("MapEdge");
+        edge.Add(new BoxCollider("EdgeTop", new Vector2(size.X + 2 * t, t)) { Position = new Vector2(size.X / 2, -t / 2) });
+        edge.Add(new BoxCollider("EdgeBottom", new Vector2(size.X + 2 * t, t)) { Position = new Vector2(size.X / 2, size.Y + t / 2) });
+        edge.Add(new BoxCollider("EdgeLeft", new Vector2(t, size.Y)) { Position = new Vector2(-t / 2, size.Y / 2) });
+        edge.Add(new BoxCollider("EdgeRight", new Vector2(t, size.Y)) { Position = new Vector2(size.X + t / 2, size.Y / 2) });
+        return edge;
+    }
 
     /// <summary>The canvas point over a world point, for tests and hints that point at the map.</summary>
     public static Vector2 ScreenOf(Vector2 world) => GameRuntime.Current.Scenes.WorldToScreen(world);

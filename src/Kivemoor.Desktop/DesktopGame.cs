@@ -21,7 +21,7 @@ public static class DesktopGame
         if (options.Show != null) StartShowcase(runtime, options.Show);
     }
 
-    /// <summary>Debug: shows one outreach piece over the first scene, to look at it in the real window.</summary>
+    /// <summary>Debug: shows one outreach piece or online panel over the first scene, to look at it in the real window.</summary>
     private static void StartShowcase(GameRuntime runtime, string what)
     {
         var scheduler = runtime.Scheduler;
@@ -40,6 +40,13 @@ public static class DesktopGame
                 break;
             case "review":
                 scheduler.After(0.3f, () => ReviewWindow.Place(runtime.Scenes.Current));
+                break;
+            // The fight panel (and the ranking over it) of the raising screen, through the real gate;
+            // start with --scene Ikusei and a save whose box holds a monster.
+            case "versus":
+            case "ranking":
+                scheduler.After(2.0f, () => Raising.ButtonTapManager.Instance?.TaisenTap(), persistent: true);
+                if (what == "ranking") scheduler.After(3.0f, () => Online.TaisenManeger.Instance.Ranking?.Init(), persistent: true);
                 break;
         }
     }

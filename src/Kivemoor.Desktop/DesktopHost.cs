@@ -6,6 +6,7 @@ using Kivemoor.Desktop.Services;
 using Kivemoor.Desktop.Storage;
 using Kivemoor.Desktop.Text;
 using Kivemoor.Engine;
+using Kivemoor.Server;
 using Raylib_cs;
 
 namespace Kivemoor.Desktop;
@@ -34,6 +35,9 @@ public sealed class DesktopHost
     public List<double> DrawTimes { get; } = new();
     public List<double> FrameTimes { get; } = new();
     public string DataFolder { get; set; } = DesktopDevice.DefaultDataFolder();
+
+    /// <summary>Runs on the frame thread once the game's own server listens (debug seeding hooks in here).</summary>
+    public Action<RunningServer>? ServerReady { get; set; }
 
     /// <summary>Ends the run after the current frame, as closing the window does.</summary>
     public void Close() => closeRequested = true;
@@ -86,7 +90,8 @@ public sealed class DesktopHost
 
     private int RunWindow(Action<GameRuntime> start)
     {
-        // Finding and reading the fonts needs no window: do it while the window opens.
+        // The game server and the fonts need no window: they get ready while the window opens.
+        using var server = EmbeddedServer.Begin(options, DataFolder);
         var contentRoot = ContentRoot();
         var fontsTask = Task.Run(() => new FontLibrary(FontLocator.Find(), contentRoot));
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("KIVEMOOR_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -111,6 +116,7 @@ public sealed class DesktopHost
         var runtime = new GameRuntime(platform);
         var http = new DesktopHttp(runtime.Scheduler);
         platform.Http = http;
+        server.Connect(platform, runtime.Scheduler, ServerReady);
 
         var fonts = fontsTask.GetAwaiter().GetResult();
         Startup("fonts");

@@ -20,10 +20,17 @@ public sealed class LaunchOptions
     public bool NoVideo { get; set; }
     /// <summary>A debug showcase started over the first scene: "video", "share" or "review".</summary>
     public string? Show { get; set; }
-    public static readonly string[] Showcases = { "video", "share", "review" };
+    public static readonly string[] Showcases = { "video", "share", "review", "versus", "ranking" };
+    /// <summary>The game server to use instead of starting the game's own.</summary>
+    public string? ServerUrl { get; set; }
+    /// <summary>Start no game server: fights and the ranking are offline.</summary>
+    public bool NoServer { get; set; }
+    /// <summary>Debug: fills the game's own server with this many made-up players, to look at fights and the ranking.</summary>
+    public int DebugPlayers { get; set; }
 
     public const string Usage =
-        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS] [--headless] [--no-video] [--show video|share|review]";
+        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS] [--headless] [--no-video] [--show video|share|review|versus|ranking]" +
+        " [--server URL | --no-server] [--debug-players N]";
 
     /// <summary>Parses the flags; throws <see cref="ArgumentException"/> naming a bad or unknown one.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -59,10 +66,21 @@ public sealed class LaunchOptions
                     o.Show = Value();
                     if (!Showcases.Contains(o.Show)) throw new ArgumentException($"--show takes one of {string.Join(", ", Showcases)}, not '{o.Show}'");
                     break;
+                case "--server":
+                    o.ServerUrl = Value();
+                    if (!Uri.TryCreate(o.ServerUrl, UriKind.Absolute, out var url) || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps))
+                        throw new ArgumentException($"--server needs an http:// or https:// address, not '{o.ServerUrl}'");
+                    break;
+                case "--no-server": o.NoServer = true; break;
+                case "--debug-players": o.DebugPlayers = Number(1); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new ArgumentException($"unknown flag '{a}'");
             }
         }
+        if (o.ServerUrl != null && o.NoServer)
+            throw new ArgumentException("--server and --no-server exclude each other");
+        if (o.DebugPlayers > 0 && (o.ServerUrl != null || o.NoServer))
+            throw new ArgumentException("--debug-players fills the game's own server only");
         if (o.Screenshot != null && o.Frames == 0)
             throw new ArgumentException("--screenshot needs --frames N (the screenshot is of the final frame)");
         return o;

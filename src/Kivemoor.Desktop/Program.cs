@@ -16,4 +16,5 @@ if (options.Headless) { Console.Error.WriteLine("Kivemoor: --headless is not ava
 
 var host = new DesktopHost(options);
 host.StartJitProfile();
+if (options.DebugPlayers > 0) host.ServerReady = server => Kivemoor.Desktop.Services.DebugPlayers.Seed(server, options.DebugPlayers);
 return host.Run(runtime => DesktopGame.Start(runtime, options));

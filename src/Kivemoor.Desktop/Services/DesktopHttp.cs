@@ -60,7 +60,8 @@ public sealed class DesktopHttp : IHttp, IDisposable
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
         {
-            Log.Warning($"HTTP {request.Method} {request.RequestUri}: no answer ({e.Message})");
+            // The address without its query: a query may carry the player's identifier, which is a secret.
+            Log.Warning($"HTTP {request.Method} {request.RequestUri?.GetLeftPart(UriPartial.Path)}: no answer ({e.Message})");
             result = HttpResponse.Failed(e.Message);
         }
         scheduler.Post(() => done(result));

@@ -1,0 +1,90 @@
+using Kivemoor.Desktop.Services;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Online;
+using Kivemoor.Raising;
+using Kivemoor.Server;
+
+namespace Kivemoor.Contract.Tests;
+
+/// <summary>
+/// The real game server in-process on a free loopback port over a fresh SQLite file, and the game's
+/// own client reaching it through the desktop's real HTTP layer. Each test starts its own server.
+/// </summary>
+public abstract class GameServerFixture : IAsyncLifetime
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kivemoor-contract-" + Guid.NewGuid().ToString("N"));
+    private readonly GameTime time = new();
+    private Scheduler scheduler = null!;
+    private DesktopHttp http = null!;
+    protected RunningServer Running { get; private set; } = null!;
+
+    public async Task InitializeAsync()
+    {
+        Directory.CreateDirectory(folder);
+        Running = await ServerHost.StartAsync(new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            SqlitePath = Path.Combine(folder, "server.db"),
+            RateLimitPermits = 0,
+            ConfigureLogging = _ => { },
+        });
+        scheduler = new Scheduler(time);
+        http = new DesktopHttp(scheduler);
+        Platform.Current = new Platform
+        {
+            Preferences = new MemoryPreferences(),
+            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+            Http = http,
+        };
+        Platform.Current.Settings[BackendMaster.ServerUrlSetting] = Running.BaseAddress.ToString();
+        SaveData.Instance.Reset();
+        CSVLoader.Clear();
+        BackendMaster.Reset();
+        IkuseiDataManager.Reset();
+    }
+
+    public async Task DisposeAsync()
+    {
+        http.Dispose();
+        await Running.DisposeAsync();
+        BackendMaster.Reset();
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    protected static SaveData Save => SaveData.Instance;
+    protected static BackendMaster Client => BackendMaster.s_BackEndMaster;
+
+    /// <summary>Runs one request of the game's client and pumps the frame thread until its callback has run, once.</summary>
+    protected int Call(Action<Action<int>> request)
+    {
+        var codes = new List<int>();
+        int thread = Environment.CurrentManagedThreadId;
+        request(code => { Assert.Equal(thread, Environment.CurrentManagedThreadId); codes.Add(code); });
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (codes.Count == 0 && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(2);
+            scheduler.RunFrameStart();
+        }
+        Thread.Sleep(20);
+        scheduler.RunFrameStart();
+        return Assert.Single(codes);
+    }
+
+    /// <summary>Becomes the player <paramref name="uid"/> with a raising monster of <paramref name="species"/> and registers on the server.</summary>
+    protected int Register(string uid, string name, int points, int species = 1, string? monsterName = null)
+    {
+        BecomePlayer(uid, name, points, species, monsterName);
+        return Call(done => Client.NewMyData(new ServerData().GetTournamentMyData(), done));
+    }
+
+    protected static void BecomePlayer(string uid, string name, int points, int species = 1, string? monsterName = null)
+    {
+        Save.userId = uid;
+        Save.userName = name;
+        Save.userRankPoint = points;
+        Save.successData.MonsterData = new MonsterData(species) { Name = monsterName ?? name + "の相棒" };
+    }
+}

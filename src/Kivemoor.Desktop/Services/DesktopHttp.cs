@@ -61,11 +61,14 @@ public sealed class DesktopHttp : IHttp, IDisposable
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
         {
             // The address without its query: a query may carry the player's identifier, which is a secret.
-            Log.Warning($"HTTP {request.Method} {request.RequestUri?.GetLeftPart(UriPartial.Path)}: no answer ({e.Message})");
+            Log.Warning($"HTTP {request.Method} {WithoutQuery(request.RequestUri)}: no answer ({e.Message})");
             result = HttpResponse.Failed(e.Message);
         }
         scheduler.Post(() => done(result));
     }
+
+    private static string WithoutQuery(Uri? uri) =>
+        uri == null ? "" : uri.IsAbsoluteUri ? uri.GetLeftPart(UriPartial.Path) : uri.OriginalString.Split('?')[0];
 
     public void Dispose() => client.Dispose();
 }

@@ -75,6 +75,26 @@ public sealed class DesktopHttpTests : IAsyncLifetime
     }
 
     [Fact]
+    public void AFailureIsLoggedWithoutTheQuery()
+    {
+        // The opponent query carries the player's identifier, which is the player's secret.
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        var log = new RecordingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            using var http = new DesktopHttp(scheduler);
+            Await(done => http.Get($"http://127.0.0.1:{port}/Kivemoor/taisendata_get.php", new Dictionary<string, string> { ["myid"] = "secretsecret" }, done));
+        }
+        finally { Log.RemoveSink(log); }
+        Assert.Contains(log.Lines, x => x.Message.Contains("/Kivemoor/taisendata_get.php"));
+        Assert.DoesNotContain(log.Lines, x => x.Message.Contains("secretsecret"));
+    }
+
+    [Fact]
     public void NoServerIsATransportFailure()
     {
         var l = new TcpListener(IPAddress.Loopback, 0);

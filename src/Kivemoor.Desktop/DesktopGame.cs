@@ -46,7 +46,10 @@ public static class DesktopGame
             case "versus":
             case "ranking":
                 scheduler.After(2.0f, () => Raising.ButtonTapManager.Instance?.TaisenTap(), persistent: true);
-                if (what == "ranking") scheduler.After(3.0f, () => Online.TaisenManeger.Instance.Ranking?.Init(), persistent: true);
+                // The player's card goes up first, so the ranking has the player's own row to show.
+                if (what == "ranking")
+                    scheduler.After(3.0f, () => Online.BackendMaster.s_BackEndMaster.PostMyData(new Online.ServerData().GetMyData(),
+                        _ => Online.TaisenManeger.Instance.Ranking?.Init()), persistent: true);
                 break;
         }
     }

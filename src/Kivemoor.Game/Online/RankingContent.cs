@@ -11,7 +11,6 @@ namespace Kivemoor.Online;
 /// </summary>
 public sealed class RankingContent : Panel
 {
-    public const float Width = 292;
     public const float Height = 44;
     /// <summary>Rows follow each other at this pitch.</summary>
     public const float Pitch = 47;
@@ -49,11 +48,11 @@ public sealed class RankingContent : Panel
         disc.Add(UiKit.Decor(new RectF(1, 24, 34, 11), UiColors.Leaf, 4));
         monsterImage = disc.Add(UiKit.Place(new PictureNode(name + "MonsterImage") { Fit = PictureFit.Contain }, new RectF(1, 1, 34, 34)));
 
-        nameText = Add(UiKit.Text(name + "Name", "", new RectF(94, 0, 120, Height), 14));
+        nameText = Add(UiKit.Text(name + "Name", "", new RectF(94, 0, rect.W - 94 - 84, Height), 14));
         nameText.VAlign = TextVAlign.Middle;
         nameText.Wrap = false;
         nameText.ShrinkToFit = true;
-        rankText = Add(UiKit.Text(name + "Rank", "", new RectF(214, 0, 70, Height), 16, TextAlign.Right, UiColors.GoldDark));
+        rankText = Add(UiKit.Text(name + "Rank", "", new RectF(rect.W - 82, 0, 72, Height), 16, TextAlign.Right, UiColors.GoldDark));
         rankText.VAlign = TextVAlign.Middle;
         rankText.Wrap = false;
         rankText.ShrinkToFit = true;
@@ -84,9 +83,14 @@ public sealed class RankingContent : Panel
 
         bool own = s.uid.Length > 0 && s.uid == SaveData.Instance.userId;
         Tint = own ? OwnColor : OtherColor;
-        // The red tint reads as the player's row; a warmer frame marks it even where tints are faint.
+        // On the red of the player's own row the texts turn light with a dark edge, to stay readable.
         Border = own ? UiColors.BerryDark : UiColors.ParchmentEdge;
         BorderWidth = own ? 3 : 2;
+        var edge = own ? UiColors.BerryDark : Color.Clear;
+        jyuniText.Color = own ? UiColors.Cream : UiColors.InkSoft;
+        nameText.Color = own ? UiColors.Cream : UiColors.Ink;
+        rankText.Color = own ? UiColors.GoldLight : UiColors.GoldDark;
+        jyuniText.Outline = nameText.Outline = rankText.Outline = edge;
         Visible = true;
     }
 }

@@ -25,9 +25,10 @@ public sealed class RankingPanel
     /// <summary>From this many records on the list grows to hold them all.</summary>
     public const int GrowFrom = 8;
 
-    private const float BodyWidth = 332;
-    private const float BodyHeight = 540;
-    private const float ListHeight = 372;
+    private const float BodyWidth = 344;
+    // The same height as the fight panel it opens over, so the two frames and ribbons coincide.
+    private const float BodyHeight = 560;
+    private const float ListHeight = 384;
 
     public bool isRankingDataGot;
     // Set while the two requests run, so reopening meanwhile does not ask twice.
@@ -45,8 +46,11 @@ public sealed class RankingPanel
         var body = Panel.Body;
 
         var card = body.Add(UiKit.Sheet("RankingMine", new RectF(14, 26, BodyWidth - 28, 44)));
-        if (UiKit.Art("Icon/ticket") is { } icon)
-            card.Add(UiKit.Place(new PictureNode("", icon) { Fit = PictureFit.Contain }, new RectF(10, 10, 24, 24)));
+        var medal = card.Add(UiKit.Place(new Panel("RankingMedal") { Fill = UiColors.Gold, Border = UiColors.Outline, BorderWidth = 2, CornerRadius = 13, BlocksPointer = false },
+            new RectF(10, 9, 26, 26)));
+        var star = medal.Add(UiKit.Text("", "★", new RectF(0, 0, 26, 26), 15, TextAlign.Center, UiColors.Cream));
+        star.VAlign = TextVAlign.Middle;
+        star.Outline = UiColors.GoldDark;
         playerStatusText = card.Add(UiKit.Text(Heading, "", new RectF(40, 0, BodyWidth - 28 - 50, 44), 17, TextAlign.Center, UiColors.Ink));
         playerStatusText.VAlign = TextVAlign.Middle;
         playerStatusText.Wrap = false;
@@ -55,7 +59,7 @@ public sealed class RankingPanel
         // Column captions over the list.
         body.Add(UiKit.Text("", "順位", new RectF(20, 78, 46, 16), 11, TextAlign.Center, UiColors.InkSoft));
         body.Add(UiKit.Text("", "ブリーダー", new RectF(112, 78, 120, 16), 11, TextAlign.Left, UiColors.InkSoft));
-        body.Add(UiKit.Text("", "ランク", new RectF(236, 78, 66, 16), 11, TextAlign.Right, UiColors.InkSoft));
+        body.Add(UiKit.Text("", "ランク", new RectF(BodyWidth - 110, 78, 66, 16), 11, TextAlign.Right, UiColors.InkSoft));
 
         var well = body.Add(UiKit.Place(new Panel("RankingWell") { Fill = UiColors.ParchmentDark, Border = UiColors.ParchmentEdge, BorderWidth = 2, CornerRadius = 8, BlocksPointer = false },
             new RectF(12, 96, BodyWidth - 24, ListHeight + 8)));
@@ -63,7 +67,7 @@ public sealed class RankingPanel
         contentParent = list.Content;
         contentParent.Size = new Vector2(list.Size.X, ListHeight);
         for (int i = 0; i < RowCount; i++)
-            contents[i] = contentParent.Add(new RankingContent(RowPrefix + i, new RectF(2, 3 + i * RankingContent.Pitch, RankingContent.Width - 4, RankingContent.Height)));
+            contents[i] = contentParent.Add(new RankingContent(RowPrefix + i, new RectF(2, 3 + i * RankingContent.Pitch, list.Size.X - 12, RankingContent.Height)));
         stateText = well.Add(UiKit.Text(StateText, "", new RectF(10, 0, BodyWidth - 44, ListHeight + 8), 14, TextAlign.Center, UiColors.InkSoft));
         stateText.VAlign = TextVAlign.Middle;
 
@@ -127,7 +131,9 @@ public sealed class RankingPanel
             Log.Info($"Ranking: {records.Count} records received, the first {contents.Length} shown");
         // The list grows to hold every row shown; a short list keeps its laid-out height.
         if (shown >= GrowFrom) contentParent.Size = new Vector2(contentParent.Size.X, RankingContent.Pitch * shown + 5);
-        list.ScrollY = 0;
+        // The player's own row is brought into view when it lies below the first screenful.
+        int own = Array.FindIndex(contents, c => c.Visible && c.RowColor == RankingContent.OwnColor);
+        list.ScrollY = own < 0 ? 0 : RankingContent.Pitch * own + RankingContent.Pitch / 2 - ListHeight / 2;
         stateText.Text = records.Count == 0 ? "まだランキングに載っているブリーダーがいません。" : "";
     }
 

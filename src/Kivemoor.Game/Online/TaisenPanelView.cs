@@ -58,10 +58,12 @@ public sealed class TaisenPanelView
         titleText = (Label)Panel.Header!.Find(Root + "HeaderText")!;
         titleText.Name = Title;
 
-        playerStatusText = body.Add(UiKit.Text(PlayerStatus, "", new RectF(14, 24, BodyWidth - 28, 18), 13, TextAlign.Center, UiColors.InkSoft));
+        // The status line keeps clear of the ranking button on its right.
+        playerStatusText = body.Add(UiKit.Text(PlayerStatus, "", new RectF(14, 22, BodyWidth - 28 - 104, 22), 14, TextAlign.Left, UiColors.InkSoft));
+        playerStatusText.VAlign = TextVAlign.Middle;
         playerStatusText.Wrap = false;
         playerStatusText.ShrinkToFit = true;
-        rankingButton = body.Add(UiKit.Secondary(RankingButtonName, "ランキング", new RectF(BodyWidth - 104, 18, 92, 26)));
+        rankingButton = body.Add(UiKit.Secondary(RankingButtonName, "ランキング", new RectF(BodyWidth - 108, 19, 96, 26)));
         rankingButton.Label.FontSize = 12;
         rankingButton.Visible = false;
         for (int k = 0; k < 4; k++)

@@ -31,7 +31,7 @@ public sealed class SelectMapPanelView : ModalPanel
             var button = b.Add(UiKit.Secondary(EntryPrefix + m.MapNumber, "", new RectF(16, 0, Width - 32, RowH)));
             button.Label.Visible = false;
             names.Add(button.Add(UiKit.Text(EntryPrefix + m.MapNumber + "Name", m.Name, new RectF(14, 8, Width - 110, 24), 17)));
-            button.Add(UiKit.Text(EntryPrefix + m.MapNumber + "Note", m.Note.Replace("\n", ""), new RectF(14, 34, Width - 60, 26), 11, TextAlign.Left, UiColors.InkSoft));
+            button.Add(UiKit.Text(EntryPrefix + m.MapNumber + "Note", m.Note, new RectF(14, 31, Width - 60, 32), 11, TextAlign.Left, UiColors.InkSoft)).LineSpacing = 0.25f;
             button.Add(UiKit.Badge(EntryPrefix + m.MapNumber + "Level", "Lv." + m.Level, new Vector2(Width - 70, 20)));
             entries.Add(button);
         }

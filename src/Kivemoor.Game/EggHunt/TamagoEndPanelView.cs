@@ -54,7 +54,11 @@ public sealed class TamagoEndPanelView : Panel
 
         FukaAnim = Add(new Node(FukaAnimObject) { Size = size });
         var flash = FukaAnim.Add(UiKit.Decor(new RectF(Centre.X - 70, Centre.Y - 70, 140, 140), Color.White.WithAlpha(0.6f), 70));
-        FukaAnim.Shown += shown => { if (shown) hatchClock = 0; else Egg.Rotation = 0; };
+        FukaAnim.Shown += shown =>
+        {
+            if (shown) { hatchClock = 0; Hint!.Visible = false; }
+            else Egg.Rotation = 0;
+        };
         FukaAnim.Updating += t =>
         {
             // Faster and wider shakes as the cracks spread, the light swelling towards the flash.

@@ -15,12 +15,12 @@ public sealed class TamagoStatus
     {
         this.view = view;
         this.description = description;
-        view.Clicked += PressButton;
+        view.Button.Clicked += PressButton;
     }
 
     public PictureNode tamagoImage => view.Image;
     public Label gotAmountText => view.Count;
-    public Button myButton => view;
+    public Button myButton => view.Button;
 
     public void StatusInit(int num)
     {

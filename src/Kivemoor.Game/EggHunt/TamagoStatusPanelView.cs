@@ -35,21 +35,26 @@ public sealed class TamagoStatusPanelView : ModalPanel
     public Button Close { get; }
 }
 
-/// <summary>One egg slot: a card-like button with the egg picture and the count under it.</summary>
-public sealed class TamagoStatusSlotView : Button
+/// <summary>
+/// One egg slot: a card-like button with the egg picture and the count over it. The picture sits beside
+/// the button rather than in it, so a disabled slot shows its egg as a true black shape, not dimmed.
+/// </summary>
+public sealed class TamagoStatusSlotView : Node
 {
-    public TamagoStatusSlotView(int k, Vector2 at, Vector2 size) : base("TamagoStatus" + k)
+    public TamagoStatusSlotView(int k, Vector2 at, Vector2 size) : base("TamagoStatus" + k + "Slot")
     {
         Position = at;
         Size = size;
-        Fill = UiColors.Cream;
-        Border = UiColors.ParchmentEdge;
-        BorderWidth = 2;
-        CornerRadius = 6;
+        Button = Add(UiKit.Place(new Button("TamagoStatus" + k, ""), new RectF(0, 0, size.X, size.Y)));
+        Button.Fill = UiColors.Cream;
+        Button.Border = UiColors.ParchmentEdge;
+        Button.BorderWidth = 2;
+        Button.CornerRadius = 6;
         Image = Add(UiKit.Place(new PictureNode("TamagoStatus" + k + "Image") { Fit = PictureFit.Stretch }, new RectF((size.X - 48) / 2, 8, 48, 48)));
         Count = Add(UiKit.Text("TamagoStatus" + k + "Count", "", new RectF(0, size.Y - 26, size.X, 20), 13, TextAlign.Center));
     }
 
+    public Button Button { get; }
     public PictureNode Image { get; }
     public Label Count { get; }
 }

@@ -2,8 +2,12 @@ using System.Globalization;
 
 namespace Kivemoor.Server.Load;
 
-/// <summary>Command line of the load run: --players N --seconds S --connections C --storage sqlite|postgres --postgres CS.</summary>
-internal sealed record LoadSettings(int Players, double Seconds, int Connections, StorageKind Storage, string? Postgres, string? SqlitePath)
+/// <summary>
+/// Command line of the load run: --players N --seconds S --connections C --storage sqlite|postgres
+/// --postgres CS --sqlite PATH --client auto|wrk|dotnet --threads T.
+/// </summary>
+internal sealed record LoadSettings(
+    int Players, double Seconds, int Connections, StorageKind Storage, string? Postgres, string? SqlitePath, string Client, int Threads)
 {
     public static LoadSettings Parse(string[] args)
     {
@@ -14,15 +18,20 @@ internal sealed record LoadSettings(int Players, double Seconds, int Connections
         int Int(string key, int fallback) => Get(key) is { } v ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;
 
         var settings = new LoadSettings(
-            Players: Int("players", 20_000),
+            Players: Int("players", 100_000),
             Seconds: Get("seconds") is { } s ? double.Parse(s, CultureInfo.InvariantCulture) : 10,
             Connections: Int("connections", 32),
             Storage: Enum.Parse<StorageKind>(Get("storage") ?? "sqlite", ignoreCase: true),
             Postgres: Get("postgres"),
-            SqlitePath: Get("sqlite"));
+            SqlitePath: Get("sqlite"),
+            Client: (Get("client") ?? "auto").ToLowerInvariant(),
+            // The load generator shares the machine with the server: give it a quarter of the cores.
+            Threads: Int("threads", Math.Max(1, Environment.ProcessorCount / 4)));
         // Request loops stay bounded: at most ten minutes and a thousand connections.
         if (settings.Players < 1 || settings.Seconds is <= 0 or > 600 || settings.Connections is < 1 or > 1000)
             throw new ArgumentException("players ≥ 1, seconds in (0, 600], connections in [1, 1000]");
+        if (settings.Client is not ("auto" or "wrk" or "dotnet") || settings.Threads < 1 || settings.Threads > settings.Connections)
+            throw new ArgumentException("client is auto, wrk or dotnet; threads in [1, connections]");
         return settings;
     }
 }

@@ -2,13 +2,13 @@ using System.Diagnostics;
 
 namespace Kivemoor.Server.Load;
 
-/// <summary>Runs one request shape from many workers for a fixed time and reports requests per second and latency.</summary>
+/// <summary>Runs one request shape from many workers in this process for a fixed time and reports requests per second and latency.</summary>
 internal static class Measurement
 {
     public const int MaxRequests = 20_000_000;
 
     /// <param name="request">Makes one request; false when there is no more work (nothing is counted then).</param>
-    public static async Task<string> RunAsync(string label, int workers, TimeSpan duration, Func<Random, Task<bool>> request)
+    public static async Task<Figures> RunAsync(string label, int workers, TimeSpan duration, Func<Random, Task<bool>> request)
     {
         var latencies = new List<double>[workers];
         var failures = 0;
@@ -37,6 +37,6 @@ internal static class Measurement
         var elapsed = clock.Elapsed.TotalSeconds;
         var all = latencies.SelectMany(l => l).Order().ToArray();
         double At(double q) => all.Length == 0 ? 0 : all[Math.Min(all.Length - 1, (int)(q * all.Length))];
-        return $"{label,-22} {all.Length / elapsed,10:F0} req/s  p50 {At(0.5):F2} ms  p99 {At(0.99):F2} ms  ({all.Length} requests, {failures} failed, {workers} connections, {elapsed:F1} s)";
+        return new Figures(label, all.Length / elapsed, At(0.5), At(0.99), all.Length, failures);
     }
 }

@@ -2,12 +2,16 @@ using System.Net;
 using System.Text.Json;
 using Kivemoor.Server;
 using Kivemoor.Server.Load;
+using Kivemoor.Server.Wire;
 
-// Load run against an in-process server on loopback: seeds players through the upload path, then
-// measures the opponent query (the hottest path: every fight starts with it), the ranking and the
-// place count. Run: bash bench/server/run.sh [--players 20000 --seconds 10 --connections 32]
+// Load run against a server on loopback: seeds players through the upload path (or reuses a store
+// that already holds exactly them), then measures side by side the bare health answer (what the
+// server costs without storage), the opponent query (every fight starts with it), the ranking and
+// the place count. Run: bash bench/server/run.sh [--players 100000 --seconds 10 --connections 32]
 var settings = LoadSettings.Parse(args);
+var client = settings.Client == "auto" ? (WrkClient.Available() ? "wrk" : "dotnet") : settings.Client;
 var folder = Path.Combine(Path.GetTempPath(), "kivemoor-load-" + Guid.NewGuid().ToString("N"));
+Directory.CreateDirectory(folder);
 var options = new ServerOptions
 {
     Urls = "http://127.0.0.1:0",
@@ -23,7 +27,8 @@ using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer
 {
     BaseAddress = server.BaseAddress,
 };
-Console.WriteLine($"Kivemoor server load: {settings.Storage}, {settings.Players} players, {Environment.ProcessorCount} cores, server and load in one process");
+Console.WriteLine($"Kivemoor server load: {settings.Storage}, {settings.Players} players, {Environment.ProcessorCount} cores, " +
+                  $"{settings.Connections} connections, client {client}{(client == "wrk" ? $" with {settings.Threads} threads" : " in the server's process")}");
 
 // Rank points as a live game would hold them: most players near the start, a thinning tail above.
 var seedRandom = new Random(7);
@@ -31,43 +36,82 @@ var points = Enumerable.Range(0, settings.Players).Select(_ => (int)(-40 * Math.
 static string Uid(int n) => "load" + n.ToString("D8");
 const string monster = "タマ,1200,300,250,200,150,120,80,Monster/slime_small,3\n1,4,9,\n2,\n5,";
 
-var next = -1;
-var seeding = await Measurement.RunAsync("upload (mydata_post)", settings.Connections, TimeSpan.FromMinutes(10), async _ =>
+var stored = long.Parse(await http.GetStringAsync(WirePaths.MyRanking.TrimStart('/') + "?are=-1"));
+if (stored == 0)
 {
-    var n = Interlocked.Increment(ref next);
-    if (n >= settings.Players)
-        return false;
-    using var response = await http.PostAsync("Kivemoor/mydata_post.php", new FormUrlEncodedContent(new Dictionary<string, string>
+    var next = -1;
+    var seeding = await Measurement.RunAsync("upload (mydata_post)", settings.Connections, TimeSpan.FromMinutes(10), async _ =>
     {
-        ["uid"] = Uid(n), ["name"] = "ブリーダー" + n, ["userRank"] = "12", ["userRankPoint"] = points[n].ToString(),
-        ["crystal"] = "30", ["battle"] = "0", ["win"] = "3", ["lose"] = "2", ["version"] = "1", ["monsterData"] = monster,
-    }));
-    if (response.StatusCode != HttpStatusCode.OK)
-        throw new InvalidOperationException(response.StatusCode.ToString());
-    return true;
-});
-Console.WriteLine(seeding);
+        var n = Interlocked.Increment(ref next);
+        if (n >= settings.Players)
+            return false;
+        using var response = await http.PostAsync(WirePaths.MyData.TrimStart('/'), new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["uid"] = Uid(n), ["name"] = "ブリーダー" + n, ["userRank"] = "12", ["userRankPoint"] = points[n].ToString(),
+            ["crystal"] = "30", ["battle"] = "0", ["win"] = "3", ["lose"] = "2", ["version"] = "1", ["monsterData"] = monster,
+        }));
+        if (response.StatusCode != HttpStatusCode.OK)
+            throw new InvalidOperationException(response.StatusCode.ToString());
+        return true;
+    });
+    Console.WriteLine($"seeded {seeding.Requests} players by upload: {seeding.RequestsPerSecond:F0} a second, p99 {seeding.P99Ms:F2} ms, {seeding.Failed} failed");
+}
+else if (stored != settings.Players)
+{
+    Console.Error.WriteLine($"the store already holds {stored} players, not {settings.Players}: give an empty one or the same --players");
+    return 1;
+}
+else
+{
+    Console.WriteLine($"the store already holds the {stored} players");
+}
+
+// One request per player in a fixed shuffled order, so every run asks the same things.
+var order = Enumerable.Range(0, settings.Players).ToArray();
+new Random(11).Shuffle(order);
+var opponentPaths = order.Select(n => $"{WirePaths.TaisenData}?min={points[n] - 60}&max={points[n] + 10}&myid={Uid(n)}&version=1").ToList();
+var placePaths = order.Take(10_000).Select(n => $"{WirePaths.MyRanking}?are={points[n]}").ToList();
+(string Label, IReadOnlyList<string> Paths)[] shapes =
+[
+    ("bare (health)", [WirePaths.Health]),
+    ("opponents (taisendata)", opponentPaths),
+    ("ranking (top 100)", [WirePaths.RankingData]),
+    ("place (myRanking)", placePaths),
+];
+
+foreach (var path in opponentPaths.Take(200))
+{
+    using var answer = JsonDocument.Parse(await http.GetStringAsync(path.TrimStart('/')));
+    if (answer.RootElement.GetArrayLength() == 0 && settings.Players > 100)
+        throw new InvalidOperationException("no opponents for " + path);
+}
 
 var duration = TimeSpan.FromSeconds(settings.Seconds);
-Console.WriteLine(await Measurement.RunAsync("opponents (taisendata)", settings.Connections, duration, async random =>
+var warmUp = TimeSpan.FromSeconds(Math.Min(3, settings.Seconds));
+var wrk = new WrkClient(server.BaseAddress, folder, settings.Threads, settings.Connections, duration);
+var wrkWarmUp = new WrkClient(server.BaseAddress, folder, settings.Threads, settings.Connections, warmUp);
+Task<Figures> Measure(string label, IReadOnlyList<string> paths, bool warm) => client == "wrk"
+    ? (warm ? wrkWarmUp : wrk).RunAsync(label, paths)
+    : Measurement.RunAsync(label, settings.Connections, warm ? warmUp : duration, async random =>
+    {
+        await http.GetStringAsync(paths[random.Next(paths.Count)].TrimStart('/'));
+        return true;
+    });
+
+// A short pass first, so every path is compiled and every pool filled before the timed runs.
+foreach (var (label, paths) in shapes)
+    await Measure(label, paths, warm: true);
+
+Console.WriteLine();
+Console.WriteLine(Figures.Header);
+Figures? bare = null;
+foreach (var (label, paths) in shapes)
 {
-    var n = random.Next(settings.Players);
-    var body = await http.GetStringAsync($"Kivemoor/taisendata_get.php?min={points[n] - 60}&max={points[n] + 10}&myid={Uid(n)}&version=1");
-    if (JsonDocument.Parse(body).RootElement.GetArrayLength() == 0 && settings.Players > 100)
-        throw new InvalidOperationException("no opponents");
-    return true;
-}));
-Console.WriteLine(await Measurement.RunAsync("ranking (top 100)", settings.Connections, duration / 2, async _ =>
-{
-    await http.GetStringAsync("Kivemoor/rankingdata_get.php");
-    return true;
-}));
-Console.WriteLine(await Measurement.RunAsync("place (myRanking)", settings.Connections, duration / 2, async random =>
-{
-    await http.GetStringAsync($"Kivemoor/myRanking_get2.php?are={points[random.Next(settings.Players)]}");
-    return true;
-}));
+    var figures = await Measure(label, paths, warm: false);
+    Console.WriteLine(figures.Row(bare));
+    bare ??= figures;
+}
 
 await server.DisposeAsync();
-if (Directory.Exists(folder))
-    Directory.Delete(folder, recursive: true);
+Directory.Delete(folder, recursive: true);
+return 0;

@@ -26,6 +26,7 @@ internal static partial class PlayerEndpoints
         app.MapGet(WirePaths.TaisenData, GetOpponents);
         app.MapGet(WirePaths.RankingData, GetRanking);
         app.MapGet(WirePaths.MyRanking, GetCountAbove);
+        app.MapGet(WirePaths.Health, () => Results.Text("ok", "text/plain; charset=utf-8"));
     }
 
     // Both posting paths store the record whole. A first registration the client believed lost may

@@ -9,7 +9,10 @@ public static class WirePaths
     public const string RankingData = "/Kivemoor/rankingdata_get.php";
     public const string MyRanking = "/Kivemoor/myRanking_get2.php";
 
-    public static readonly IReadOnlyList<string> All = [NewMyData, MyData, TaisenData, RankingData, MyRanking];
+    /// <summary>Ours, not the client's: answers "ok" without touching storage, for monitors and load baselines.</summary>
+    public const string Health = "/Kivemoor/health";
+
+    public static readonly IReadOnlyList<string> All = [NewMyData, MyData, TaisenData, RankingData, MyRanking, Health];
 
     /// <summary>The path as routing matches it (case-insensitively), or null for any other path.</summary>
     public static string? Known(string? path)

@@ -112,5 +112,9 @@ public sealed class ServerHostTests
         var answer = await server.GetAsync(WirePaths.RankingData);
         Assert.Equal((HttpStatusCode.InternalServerError, "server error"), (answer.Status, answer.Body));
         Assert.Contains(server.Logs.Lines, l => l.StartsWith("Error") && l.Contains("/Kivemoor/rankingdata_get.php failed"));
+
+        // The health answer never touches storage, so it tells the process from the database.
+        var health = await server.GetAsync(WirePaths.Health);
+        Assert.Equal((HttpStatusCode.OK, "ok", "text/plain"), (health.Status, health.Body, health.Type?.MediaType));
     }
 }

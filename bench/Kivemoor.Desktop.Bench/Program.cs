@@ -1,44 +1,56 @@
 using System.Numerics;
 using Kivemoor;
 using Kivemoor.Desktop;
+using Kivemoor.Desktop.Bench;
 using Kivemoor.Engine;
+using Kivemoor.Presentation;
 
 // Drawing on the real window. Run under xvfb-run in Release:
 //   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench            text: 40 labels of 30 Japanese
 //       characters every frame, and one never-seen character a frame (atlas growth, as a typed name)
-//   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- Ikusei  a game scene as it starts
-const int Frames = 240, Skip = 60;
-string? scene = args.Length > 0 ? args[0] : null;
+//   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- windows  four message windows open
+//       (name plates, portraits, text being revealed) beside an empty frame, against the frame budget
+//   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- Ikusei   a game scene as it starts
+string mode = args.Length > 0 ? args[0] : "text";
 const string Line = "育成ではトレーニングと休息を繰り返してモンスターを強く育てよう。";
-var host = new DesktopHost(new LaunchOptions { Frames = Frames }) { DataFolder = Path.Combine(Path.GetTempPath(), "kivemoor-bench"), RecordTimes = true };
-int next = 0x4E00;
-int code = host.Run(rt =>
-{
-    if (scene != null) GameMain.Start(rt, scene);
-    else
-    {
-        rt.Scenes.Register("TextBench", s =>
-        {
-            for (int i = 0; i < 40; i++)
-                s.Canvas.Add(new Label("L" + i, Line[..30]) { Position = new Vector2(4, 4 + i * 15.5f), Size = new Vector2(352, 15), FontSize = 11, Wrap = false });
-            var growing = s.Canvas.Add(new Label("Grow", "") { Position = new Vector2(4, 624), Size = new Vector2(352, 14), FontSize = 11 });
-            s.Canvas.Updating += _ => growing.Text = char.ConvertFromUtf32(next++);
-        });
-        rt.Scenes.LoadNow("TextBench");
-    }
-    // Frames as fast as they go: the figures are the cost of a frame, not the frame rate.
-    rt.TargetFrameRate = 1000;
-});
 
-string Stats(List<double> times)
+if (mode == "windows")
 {
-    // The first frames include atlas set-up and the warming of the initial characters; measure the rest.
-    var t = times.Skip(Skip).OrderBy(x => x).ToArray();
-    double P(double q) => t[(int)Math.Min(t.Length - 1, q * t.Length)];
-    return $"median {P(0.5):0.00} ms, p95 {P(0.95):0.00} ms, max {t[^1]:0.00} ms";
+    var empty = FrameRun.Measure(rt => rt.Scenes.Register("Empty", _ => { }), "Empty");
+    var four = FrameRun.Measure(rt => rt.Scenes.Register("Windows", s =>
+    {
+        s.Canvas.Add(new Panel("Canvas") { Size = UiKit.Canvas });
+        for (int i = 0; i < 4; i++)
+        {
+            var w = WindowControl.Instance.ShowWindowAndCharacter(null, "dod", "Assistant/01", Line + "\n" + Line, Line);
+            w.View.Position = new Vector2(0, -i * 150);
+        }
+    }), "Windows");
+    // The game runs at 36 frames a second: 27.8 ms a frame; the windows' share must stay under a tenth.
+    const double Budget = 1000.0 / 36;
+    Console.WriteLine($"frame CPU time (update + draw), {FrameRun.Measured} frames each, medians and p95 in ms:");
+    Console.WriteLine($"  {"",-22}{"update",9}{"draw",9}{"both",9}{"p95 both",10}{"% budget",10}");
+    foreach (var (name, r) in new[] { ("empty frame", empty), ("four message windows", four) })
+        Console.WriteLine($"  {name,-22}{r.Update,9:0.000}{r.Draw,9:0.000}{r.Both,9:0.000}{r.BothP95,10:0.000}{100 * r.Both / Budget,9:0.0}%");
+    Console.WriteLine($"  the windows' own share (four less empty): {four.Both - empty.Both:0.000} ms, {100 * (four.Both - empty.Both) / Budget:0.0}% of the budget");
+    Console.WriteLine($"  target: four windows under 10% of the {Budget:0.0} ms budget ({Budget / 10:0.00} ms)");
+    return 0;
 }
-Console.WriteLine(scene == null ? $"text bench, {Frames - Skip} frames of 40 x 30 characters plus one new glyph each:" : $"scene '{scene}', {Frames - Skip} frames:");
-Console.WriteLine($"  drawing (batching): {Stats(host.DrawTimes)}");
-Console.WriteLine($"  whole frame (update, drawing, rasterising, presenting): {Stats(host.FrameTimes)}");
-Console.WriteLine($"  first frame {host.FirstFrameMs:0} ms after start");
-return code;
+
+var run = FrameRun.Measure(rt =>
+{
+    if (mode != "text") { GameMain.Start(rt, mode); return; }
+    int next = 0x4E00;
+    rt.Scenes.Register("TextBench", s =>
+    {
+        for (int i = 0; i < 40; i++)
+            s.Canvas.Add(new Label("L" + i, Line[..30]) { Position = new Vector2(4, 4 + i * 15.5f), Size = new Vector2(352, 15), FontSize = 11, Wrap = false });
+        var growing = s.Canvas.Add(new Label("Grow", "") { Position = new Vector2(4, 624), Size = new Vector2(352, 14), FontSize = 11 });
+        s.Canvas.Updating += _ => growing.Text = char.ConvertFromUtf32(next++);
+    });
+}, mode == "text" ? "TextBench" : null);
+Console.WriteLine(mode == "text" ? $"text bench, {FrameRun.Measured} frames of 40 x 30 characters plus one new glyph each:" : $"scene '{mode}', {FrameRun.Measured} frames:");
+Console.WriteLine($"  drawing (batching): {run.DrawStats}");
+Console.WriteLine($"  whole frame (update, drawing, rasterising, presenting): {run.FrameStats}");
+Console.WriteLine($"  first frame {run.FirstFrameMs:0} ms after start");
+return 0;

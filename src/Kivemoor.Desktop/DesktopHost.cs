@@ -29,9 +29,10 @@ public sealed class DesktopHost
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
     public int FramesRun { get; private set; }
-    /// <summary>Keep <see cref="DrawTimes"/> and <see cref="FrameTimes"/> (benchmarks); off, nothing grows over a long session.</summary>
+    /// <summary>Keep <see cref="UpdateTimes"/>, <see cref="DrawTimes"/> and <see cref="FrameTimes"/> (benchmarks); off, nothing grows over a long session.</summary>
     public bool RecordTimes { get; set; }
-    /// <summary>Milliseconds each frame spent drawing, and whole frames with presenting.</summary>
+    /// <summary>Milliseconds each frame spent updating the game, drawing, and whole frames with presenting.</summary>
+    public List<double> UpdateTimes { get; } = new();
     public List<double> DrawTimes { get; } = new();
     public List<double> FrameTimes { get; } = new();
     public string DataFolder { get; set; } = DesktopDevice.DefaultDataFolder();
@@ -164,7 +165,9 @@ public sealed class DesktopHost
             if (runtime.Input.WasPressed(Engine.Key.F12))
                 capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
 
+            long updateStart = Stopwatch.GetTimestamp();
             RunFrame(runtime, delta);
+            if (RecordTimes) UpdateTimes.Add(Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds);
             if (FramesRun == 0) Startup("first update");
             audio.Update();
 

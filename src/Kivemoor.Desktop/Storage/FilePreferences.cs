@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Kivemoor.Engine;
 
@@ -23,10 +24,14 @@ public sealed class FilePreferences : IPreferences
     public FilePreferences(string path, Func<string, Stream>? openWrite = null, Func<DateTime>? utcNow = null)
     {
         FilePath = Path.GetFullPath(path);
-        this.openWrite = openWrite ?? (p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough));
+        this.openWrite = openWrite ?? (p => new FileStream(p, FileMode.Create, FileAccess.Write, FileShare.None, 4096));
         this.utcNow = utcNow ?? (() => DateTime.UtcNow);
         Load();
     }
+
+    // The record is JSON inside a JSON string: escaping only what must be escaped keeps its quotes at
+    // two bytes and its Japanese at three, instead of six each, so the file stays near the record's size.
+    private static readonly JsonSerializerOptions StoreJson = new() { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public string FilePath { get; }
     private string Folder => Path.GetDirectoryName(FilePath)!;
@@ -44,7 +49,7 @@ public sealed class FilePreferences : IPreferences
             // Try again to keep the unreadable file before anything replaces it.
             if (!MoveUnreadableAside()) throw new IOException($"{FilePath} is unreadable and could not be set aside; not overwriting it");
         }
-        var json = JsonSerializer.SerializeToUtf8Bytes(values, new JsonSerializerOptions { WriteIndented = true });
+        var json = JsonSerializer.SerializeToUtf8Bytes(values, StoreJson);
         WriteAtomically(FilePath, json, overwrite: true);
     }
 

@@ -28,6 +28,9 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.False(b.HasKey("Other"));
         Assert.Equal("fallback", b.GetString("Missing", "fallback"));
         Assert.Equal(new[] { "preferences.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+        // Escaped only where JSON must: names stay readable and the file near the record's size.
+        Assert.Contains("モモ", File.ReadAllText(StorePath));
+        Assert.Contains("\\\"q\\\":", File.ReadAllText(StorePath));
     }
 
     [Fact]

@@ -56,6 +56,25 @@ public sealed class CalendarFlowTests : RaisingTestBase
     }
 
     [Fact]
+    public void Back_from_a_Sunday_outing_the_new_weeks_monster_answers_taps()
+    {
+        Run.DayOfTheWeek = 6;
+        Host.Runtime.Scenes.Register("NewAreaSelect", _ => { });
+        StartRaising();
+        ReadAll();
+        Host.Tap(IkuseiView.GoOutButton);
+        Answer(true);
+        Assert.True(Host.RunUntil(() => Host.Scene == "NewAreaSelect", 3));
+
+        Reopen();
+        Assert.Equal((0, 2), (Run.DayOfTheWeek, Run.Week));
+        Assert.True(Host.IsShown(IkuseiView.WishBubble));
+        Host.Tap(IkuseiView.MonsterTap);
+        Assert.EndsWith("トレーニングをやりたがっている。", Assert.Single(ReadAll()));
+        Assert.Equal(1, Run.EmoteCnt);
+    }
+
+    [Fact]
     public void A_Sunday_with_opponents_already_drawn_shows_the_entrants_again()
     {
         Run.DayOfTheWeek = 6;

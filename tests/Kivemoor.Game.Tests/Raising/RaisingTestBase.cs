@@ -1,3 +1,4 @@
+using Kivemoor.Box;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
@@ -17,7 +18,7 @@ public abstract class RaisingTestBase : IDisposable
     protected readonly ScriptedRandom Random = new();
     protected readonly RecordingAudio Audio = new();
     protected readonly RecordingLogSink LogLines = new();
-    protected readonly HeadlessHost Host;
+    protected HeadlessHost Host;
 
     protected RaisingTestBase()
     {
@@ -25,14 +26,11 @@ public abstract class RaisingTestBase : IDisposable
         SoundManager.Reset();
         WindowControl.Reset();
         IkuseiDataManager.Reset();
-        ClearParts();
-        Host = new HeadlessHost(new Platform
-        {
-            Preferences = Prefs,
-            Random = Random,
-            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
-            Audio = Audio,
-        });
+        // The box's flags outlive a scene; a test that ended in the box must not leave them to the next.
+        MonsterBoxManager.end = false;
+        MonsterBoxManager.isMymonsterDisp = false;
+        NewProcess.ForgetParts();
+        Host = MakeHost();
         SaveData.Instance.Reset();
         CSVLoader.Clear();
         SoundManager.Create();
@@ -64,6 +62,31 @@ public abstract class RaisingTestBase : IDisposable
         Host.Runtime.Scenes.LoadNow(IkuseiScene.Name);
         Host.Advance(1.2f);
     }
+
+    /// <summary>Starts the whole game at the title and taps its start button, as a returning player does.</summary>
+    protected void LaunchFromTitle(string expectedScene = IkuseiScene.Name)
+    {
+        GameMain.Start(Host.Runtime);
+        Host.Frames(2);
+        Host.Tap(TitleView.StartButton);
+        Assert.True(Host.RunUntil(() => Host.Scene == expectedScene, 5), $"still in '{Host.Scene}', wanted '{expectedScene}'");
+    }
+
+    /// <summary>Quits the program and starts it again on the same store, through the title.</summary>
+    protected void Relaunch(string expectedScene = IkuseiScene.Name)
+    {
+        NewProcess.Forget();
+        Host = MakeHost();
+        LaunchFromTitle(expectedScene);
+    }
+
+    private HeadlessHost MakeHost() => new(new Platform
+    {
+        Preferences = Prefs,
+        Random = Random,
+        Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+        Audio = Audio,
+    });
 
     /// <summary>The message window made last, while it is open.</summary>
     protected TextController? OpenWindow => WindowControl.Instance.GetWindow() is { IsClosed: false } w ? w : null;
@@ -112,20 +135,9 @@ public abstract class RaisingTestBase : IDisposable
         return Host.Get<Label>(IkuseiView.DayText).Text;
     }
 
-    private static void ClearParts()
-    {
-        RaisingHandOver.Tournament = null;
-        RaisingHandOver.Versus = null;
-        RaisingHandOver.Box = null;
-        RaisingHandOver.Shop = null;
-        RaisingHandOver.Items = null;
-        RaisingHandOver.Moves = null;
-        RaisingHandOver.Events = null;
-    }
-
     public void Dispose()
     {
-        ClearParts();
+        NewProcess.ForgetParts();
         Log.RemoveSink(LogLines);
         SoundManager.Reset();
         WindowControl.Reset();

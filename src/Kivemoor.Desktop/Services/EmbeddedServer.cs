@@ -89,7 +89,7 @@ public sealed class EmbeddedServer : IDisposable
         }
     }
 
-    /// <summary>The server's log lines into the game's log: warnings always, its own information lines too.</summary>
+    /// <summary>The server's log lines into the game's log: warnings always, its own information lines too (not the per-request ones).</summary>
     private sealed class GameLogProvider : ILoggerProvider
     {
         public ILogger CreateLogger(string categoryName) => new GameLogger(categoryName);
@@ -98,7 +98,8 @@ public sealed class EmbeddedServer : IDisposable
 
     private sealed class GameLogger(string category) : ILogger
     {
-        private readonly bool own = category.StartsWith("Kivemoor.", StringComparison.Ordinal);
+        // Its own lines (a player stored, a request refused) are worth keeping; one line per request is not.
+        private readonly bool own = category.StartsWith("Kivemoor.", StringComparison.Ordinal) && !category.EndsWith("RequestLogging", StringComparison.Ordinal);
 
         public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
 

@@ -61,7 +61,7 @@ public sealed partial class TaisenManeger
                 Log.Warning($"Versus: card {k} could not be read again; its monster fights as it is");
                 card._monsterData = card._monsterData.Clone();
             }
-            slot.StatusInit(card.name, card.int_userRankPoint, card._monsterData);
+            slot.StatusInit(card);
             slot.SetOwn(k == 0);
             battle.Add(card._monsterData);
         }

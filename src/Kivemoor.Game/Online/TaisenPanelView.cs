@@ -83,7 +83,10 @@ public sealed class TaisenPanelView
 
         buyPanel = parent.Add(UiKit.Modal(BuyPanelName, new Vector2(280, 200), "対戦チケット"));
         buyPanel.Body.Add(UiKit.Text("TicketBuyNote", "魔光石1個で対戦チケットを\n3枚購入できます。", new RectF(20, 30, 240, 44), 14, TextAlign.Center));
-        haveCrystalText = buyPanel.Body.Add(UiKit.Text(HaveCrystal, "", new RectF(20, 80, 240, 22), 15, TextAlign.Center, UiColors.GoldDark));
+        // The crystals held, behind the crystal's own icon.
+        if (UiKit.Art("Icon/crystal") is { } crystal)
+            buyPanel.Body.Add(UiKit.Place(new PictureNode("TicketCrystalIcon", crystal) { Fit = PictureFit.Contain }, new RectF(94, 79, 24, 24)));
+        haveCrystalText = buyPanel.Body.Add(UiKit.Text(HaveCrystal, "", new RectF(122, 80, 130, 22), 15, TextAlign.Left, UiColors.GoldDark));
         buyButton = buyPanel.Body.Add(UiKit.Primary(BuyButton, "購入する", new RectF(70, 120, 140, UiKit.ButtonHeight)));
         buyCloseButton = buyPanel.AddClose(BuyCloseButton, () => { });
     }

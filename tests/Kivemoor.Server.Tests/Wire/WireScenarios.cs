@@ -114,13 +114,16 @@ public static class WireScenarios
         Assert.Equal(shown, Assert.Single(opponents)["uid"]);
         Assert.NotEqual(victim, shown);
 
-        // Posting under the identifier that others see reaches a record of its own, never the victim's.
+        // Posting under the identifier that others see reaches a record of its own, never the victim's;
+        // so does a guess one character off the victim's secret.
         foreach (var path in new[] { WirePaths.NewMyData, WirePaths.MyData })
             await server.StoreAsync(Players.Form(shown, 9999, name: "偽物"), path);
+        var nearMiss = victim[..^1] + (victim[^1] == '0' ? '1' : '0');
+        await server.StoreAsync(Players.Form(nearMiss, 8888, name: "偽物"));
 
         var own = Assert.Single(await server.RankingAsync(victim), c => c["uid"] == victim);
         Assert.Equal(("本物", "30"), (own["name"], own["userRankPoint"]));
-        Assert.Equal(2, (await server.RankingAsync()).Count);
+        Assert.Equal(3, (await server.RankingAsync()).Count);
         Assert.DoesNotContain(await server.RankingAsync(), c => c["uid"] == victim);
     }
 }

@@ -40,7 +40,7 @@ public sealed class EventNPC : NPC
             CallbackNo();
             return;
         }
-        Hero.DestroyLive();
+        Hero.LeaveWithScene();
         int id = eventIDList[Platform.Current.Random.Range(0, eventIDList.Length)];
         Battle.EventLoader.EventLoad(id);
         TamagoCanvas.isSomeThingPanelOpen = false;

@@ -67,6 +67,22 @@ public sealed class Hero : KinematicBody
         s_hero = null;
     }
 
+    /// <summary>
+    /// Ends the hero as a scene change begins: it is forgotten at once and goes with the scene it
+    /// stands in, so it stays in the picture while the screen fades out instead of vanishing first.
+    /// </summary>
+    public static void LeaveWithScene()
+    {
+        if (Live is { } hero)
+        {
+            hero.Halt();
+            hero.Persistent = false;
+            if (TouchPoint.nextPointObject is { } marker) { marker.Persistent = false; marker.Visible = false; }
+        }
+        else s_hero?.Destroy();
+        s_hero = null;
+    }
+
     protected override void OnDestroyed()
     {
         touchPoint.Release();

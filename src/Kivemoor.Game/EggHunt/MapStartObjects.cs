@@ -30,12 +30,16 @@ public sealed class ReviewRequest : MapObjectNode
 {
     public ReviewRequest(MapObject o) : base(o, null) { }
 
-    /// <summary>Places the request when it is due (it asks on the next frame); false when it is not.</summary>
-    public bool Start()
+    /// <summary>Places the request when it is due (it asks on the next frame); false when it is not. <paramref name="released"/> runs once it is answered.</summary>
+    public bool Start(Action? released = null)
     {
         if (!ReviewWindow.ShouldAsk()) return false;
         var scene = GameRuntime.Current.Scenes.Current;
-        var w = ReviewWindow.Place(scene, TouchPoint.OpenSomeThingPanel, () => TamagoCanvas.isSomeThingPanelOpen = false);
+        var w = ReviewWindow.Place(scene, TouchPoint.OpenSomeThingPanel, () =>
+        {
+            TamagoCanvas.isSomeThingPanelOpen = false;
+            released?.Invoke();
+        });
         var pages = EggHuntNodes.Pages(Props.GetString("reviewMessage"));
         if (pages.Length > 0) w.reviewMessage = pages;
         return true;

@@ -78,13 +78,14 @@ public sealed class TamagoCanvas
     /// <summary>Steps of a new hunt: ten per breeder level plus ninety, at most a thousand.</summary>
     public static float StartingWalkLimit(int heroLevel) => Math.Min(1000, heroLevel * 10 + 90);
 
-    /// <summary>Ends the hunt's persistent objects: the hero, its marker and this controller.</summary>
+    /// <summary>
+    /// Ends the hunt's persistent objects: the hero, its marker and this controller are forgotten at once
+    /// and go with the map scene, so the map stays in the picture while the screen fades to the next one.
+    /// </summary>
     public void DestroyOfDontDestroyObjects()
     {
-        Hero.DestroyLive();
-        TouchPoint.nextPointObject?.Destroy();
-        TouchPoint.nextPointObject = null;
+        Hero.LeaveWithScene();
         if (s_TamagoCanvas == this) s_TamagoCanvas = null;
-        View.Destroy();
+        View.Persistent = false;
     }
 }

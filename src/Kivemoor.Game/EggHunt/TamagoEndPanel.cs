@@ -17,6 +17,7 @@ public sealed class TamagoEndPanel
     private readonly TamagoCanvas owner;
     private readonly TamagoEndPanelView view;
     private readonly HuntContent content;
+    private bool left;
 
     public TamagoEndPanel(TamagoCanvas owner, TamagoEndPanelView view, HuntContent content)
     {
@@ -81,18 +82,19 @@ public sealed class TamagoEndPanel
     }
 
     /// <summary>The close button is enabled exactly while the name is not empty.</summary>
-    public void CheckName() => closeButton.Interactable = nameInputField.Text.Length > 0;
+    public void CheckName() => closeButton.Interactable = !left && nameInputField.Text.Length > 0;
 
     public void CloseEndPanel()
     {
-        if (nameInputField.Text.Length == 0) return;
+        if (left || nameInputField.Text.Length == 0) return;
+        left = true;
         EggHuntNodes.Se(0);
         var save = SaveData.Instance;
         save.successData.MonsterData.Name = nameInputField.Text;
         save.successData.Money += save.tamagoData.gotGold;
         save.Save();
         TamagoCanvas.isSomeThingPanelOpen = false;
-        view.Visible = false;
+        // The panel stays up while the screen fades, and goes with the map.
         owner.DestroyOfDontDestroyObjects();
         LoadCanvas.Ensure().SceneLoad(NextScene);
     }

@@ -66,7 +66,7 @@ public sealed class TamagoMapScene
 
     /// <summary>
     /// Once everything is in place: the first-play hints, else the review request. One window at a
-    /// time; <paramref name="afterHints"/> runs when no hint was due, or when the last one is closed.
+    /// time; <paramref name="afterHints"/> runs when neither was due, or when the one shown is closed.
     /// </summary>
     public void StartTalk(Action? afterHints = null)
     {
@@ -74,7 +74,7 @@ public sealed class TamagoMapScene
         foreach (var h in hints)
             if (h.Start(afterHints)) return;
         foreach (var r in Objects.OfType<ReviewRequest>())
-            if (r.Start()) return;
+            if (r.Start(afterHints)) return;
         afterHints?.Invoke();
     }
 

@@ -29,7 +29,7 @@ public sealed class TownGate : MapObjectNode
 
     private static void GoHome()
     {
-        Hero.DestroyLive();
+        Hero.LeaveWithScene();
         TamagoCanvas.isSomeThingPanelOpen = false;
         LoadCanvas.Ensure().SceneLoad(HomeScene);
     }

@@ -128,4 +128,28 @@ public sealed class HatchAndSelectionTests : EggHuntTestBase
         WaitForScene("TamagoMap3");
         Assert.Same(Hunt.View, Host.Find(TamagoCanvasView.Root));
     }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void The_hunts_start_asks_for_a_review_once_ten_eggs_were_taken_and_then_the_map_selection_follows(int eggs, bool asked)
+    {
+        Tamago.totalGotTamagoCount = eggs;
+        Runtime.Platform.Settings["RedirectUrl"] = "https://example.invalid/review";
+        Start();
+        Host.Frames(3);
+        Assert.Equal(!asked, Host.IsShown(SelectMapPanelView.Root));
+        if (!asked)
+        {
+            Assert.False(Host.RunUntil(() => OpenWindow != null, 2));
+            return;
+        }
+        Assert.True(TamagoCanvas.isSomeThingPanelOpen);
+        ReadAll();
+        Answer(true);
+        Assert.Equal(1, Tamago.reviewBoolInt);
+        Assert.Contains("\"reviewBoolInt\":1", Prefs.GetString("SaveData"));
+        Assert.Contains(Device.Calls, c => c == "open:https://example.invalid/review");
+        Assert.True(Host.IsShown(SelectMapPanelView.Root));
+    }
 }

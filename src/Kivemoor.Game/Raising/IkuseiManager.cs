@@ -91,7 +91,7 @@ public sealed class IkuseiManager
         bool taps = ui.monsterTapF;
         DayStartTaiming();
         // A week that turns as the scene opens has no result window whose end would give the taps back.
-        if (taps && !run.IsTournament && (int)run.Season <= LastSeason) ui.monsterTapF = true;
+        if (taps && (int)run.Season <= LastSeason) ui.monsterTapF = true;
         if ((int)run.Season > LastSeason)
         {
             if (!run.IsEvent && run.IsTournament && run.IsEventBattle) LastTournamentResult();

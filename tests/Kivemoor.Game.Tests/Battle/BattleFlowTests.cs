@@ -104,6 +104,23 @@ public sealed class BattleFlowTests : IDisposable
         Assert.True(Run.IsTournament && Run.IsEventBattle); // the script and the tournament result read them next
     }
 
+    [Theory]
+    [InlineData(true, "ATK:160 DEF:20\nSPD:0 WIS:20\nACC:50 EVA:2")]
+    [InlineData(false, "ATK:165 DEF:20\nSPD:0 WIS:20\nACC:50 EVA:2")]
+    public void Passive_skills_show_on_the_players_card_as_the_battle_opens_in_their_list_order(bool timesFirst, string other)
+    {
+        static SkillMaster Skill(StatusKind kind, float value, bool times) => new() { UpKind = kind, UpValue = value, IsMagnification = times };
+        var me = Mon("ヒーロー", 333, 0, 100, mine: true);
+        SkillMaster times = Skill(StatusKind.ATK, 1.5f, true), plus = Skill(StatusKind.ATK, 10, false);
+        me.PassivSkillList = [timesFirst ? times : plus, timesFirst ? plus : times,
+            Skill(StatusKind.HP, 1.15f, true), Skill(StatusKind.EVA, 2.9f, false), Skill(StatusKind.STATUS, 50, false)];
+        BattleData.Instance.monsterList.AddRange([me, Mon("アー", 300, 40, 30)]);
+        host.Runtime.Scenes.LoadNow(BattleScene.SceneName);
+        host.Frames();
+        Assert.Equal("HP:382", host.Get<Label>("BattleCardHp0").Text);
+        Assert.Equal(other, host.Get<Label>("BattleCardOther0").Text);
+    }
+
     [Fact]
     public void A_lost_battle_outside_a_story_tells_the_place_and_returns_to_raising()
     {

@@ -59,6 +59,53 @@ public class MasterTableTests : FoundationTestBase
         Assert.False(Parse(Waza)[0].MagicFlug);
     }
 
+    // Read under a culture whose decimal point is a comma: tables are written with "." whatever the machine.
+    [Theory]
+    [InlineData("MagicFlug", "TRUE", true)]
+    [InlineData("MagicFlug", "tRuE", true)]
+    [InlineData("MagicFlug", "FALSE", false)]
+    [InlineData("MagicFlug", "fAlse", false)]
+    [InlineData("Priority", "+3", 3)]
+    [InlineData("Priority", "-2", -2)]
+    [InlineData("Priority", " 7 ", 7)]
+    [InlineData("Power", "-1.5e2", -150f)]
+    [InlineData("Power", "2.5E-1", 0.25f)]
+    [InlineData("Power", "+0.5", 0.5f)]
+    [InlineData("Power", "3", 3f)]
+    public void FieldTextsConvertByTheirColumnType(string column, string text, object expected)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        try
+        {
+            var row = Parse($"WazaNumber,{column}\n0,{text}\n").Single();
+            object actual = column switch { "MagicFlug" => row.MagicFlug, "Priority" => row.Priority, _ => row.Power };
+            Assert.Equal(expected, actual);
+            Assert.Empty(Warnings);
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = culture; }
+    }
+
+    [Theory]
+    [InlineData("MagicFlug", "1")]
+    [InlineData("MagicFlug", "yes")]
+    [InlineData("Priority", "1.5")]
+    [InlineData("Power", "1,5")]
+    public void TextsThatDoNotFitTheirColumnTypeSkipTheLine(string column, string text)
+    {
+        // "1,5" also gives the line a field too many: skipped all the same.
+        Assert.Empty(Parse($"WazaNumber,{column}\n0,{text}\n"));
+        Assert.Single(Warnings, $"can't load: 0,{text}");
+    }
+
+    [Fact]
+    public void ALineWithAFieldTooFewIsSkippedAndTheRowsAfterItKeepTheirPlaces()
+    {
+        var rows = Parse(Waza.Replace("0,たいあたり,1,1.0,0.9,Hit,0,", "0,たいあたり,1,1.0,0.9,Hit,"));
+        Assert.Equal((1, "ひのこ"), (Assert.Single(rows).WazaNumber, rows[0].WazaName));
+        Assert.Single(Warnings);
+    }
+
     [Theory]
     [InlineData("炎", MonsterAttribution.炎)]
     [InlineData("闇", MonsterAttribution.闇)]

@@ -105,6 +105,27 @@ public class SaveRoundTripTests : FoundationTestBase
         Assert.EndsWith("""nowGotTamago":0,"nowGotMonster":0,"firstPlayNumberList":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0],"reviewBoolInt":0},"crystal":30,"pvpTicket":0,"heroData":{"exp":0,"boxAmount":5,"totalMonsterCount":0}}""", text);
     }
 
+    // The whole stored text of a new player's record, character for character: any drift in a key, its
+    // place, a default or a value form shows here (older records and the server read this text).
+    [Fact]
+    public void AFreshRecordIsWrittenExactlyAsBefore()
+    {
+        static string Zeros(int n) => string.Join(",", Enumerable.Repeat("0", n));
+        // One line of the text per line here; the line breaks are not part of it.
+        var golden = $$$"""
+            {"sendServerDataBoolInt":0,"titleDouiBoolInt":0,"titleYoyakuBoolInt":0,"userId":"","userName":"名無し","userRankPoint":0,"battle":0,"win":0,"lose":0,"bgmVolume":5,"seVolume":5,"myMonsterList":[],"trainingCnt":[0,0,0,0,0,0,0],"isTraining":false,
+            "successData":{"MonsterData":{"MonsterNumber":0,"MonsterName":null,"Name":null,"Hp":0,"Speed":0,"Atk":0,"Def":0,"Wis":0,"Acc":0,"Eva":0,"Type":0,"Rarity":0,"Pass":null,"WazaList":[],"Attribution":0,"StatusIndex":0,"Image":null,"DeathCnt":0,"HpRatio":0,"TmpHp":0,"IsMyMonster":false,"ActiveSkillList":[],"PassivSkillList":[],"AtackCnt":0.0},
+            "Season":0,"Week":1,"Money":300,"HaveItemIDList":[],"Stamina":100.0,"MaxStamina":100.0,"Condition":2,"SelectTournament":0,"EventID":0,"EventCorrection":1.0,"DayOfTheWeek":0,"EmoteCnt":0,"ItemCorrection":1.0,"ItemCorrectionTurn":0.0,"Ranking":0,"EventCorrectionRest":1.0,"Exp":0,
+            "IsMonsterAmountOver":false,"IsPVP":false,"IsTournament":false,"MyTrainingList":[],"WinEventStartIndex":0,"WinEventEndIndex":0,"LoseEventStartIndex":0,"LoseEventEndIndex":0,"IsEventBattle":false,"IsEvent":false,"EventFlugList":[],"ExitCommonEvent":[],"IsVisitorEventCheck":false,"ClearRank":-1,"EnamyList":[],"Trust":0,"IsInit":false,"UseKakinItemCount":0,
+            "MonsterDemand":{"trainingNo":0,"trainingName":null,"upValue":null,"downStumina":0,"failureRate":0.0,"description":null,"animationName":null,"imagePass":null,"ikuseiLvName":null}},
+            "haveKakinItemList":[],"haveTamagoItemList":[],"pvpSelectMonsterIndex":0,
+            "tamagoData":{"gotGold":0,"walkLimit":100.0,"totalGotTamagoCount":0,"tamagoGotList":[{{{Zeros(100)}}}],"monsterGotList":[{{{Zeros(200)}}}],"nowGotTamago":0,"nowGotMonster":0,"firstPlayNumberList":[{{{Zeros(20)}}}],"reviewBoolInt":0},
+            "crystal":30,"pvpTicket":0,"heroData":{"exp":0,"boxAmount":5,"totalMonsterCount":0}}
+            """.ReplaceLineEndings("");
+        SaveData.Instance.Save();
+        Assert.Equal(golden, Prefs.GetString("SaveData"));
+    }
+
     private static IEnumerable<string> TopLevelKeys(string text)
     {
         using var doc = System.Text.Json.JsonDocument.Parse(text);

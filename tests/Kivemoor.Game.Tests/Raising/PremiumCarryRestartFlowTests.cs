@@ -11,11 +11,8 @@ public sealed class PremiumCarryRestartFlowTests : ShopTestBase
 {
     public PremiumCarryRestartFlowTests()
     {
-        Save.userId = "premiumcarry";
-        Save.titleDouiBoolInt = 1;
-        Save.titleYoyakuBoolInt = 1;
+        AsReturningPlayer();
         Array.Fill(Save.tamagoData.firstPlayNumberList, 1);
-        Run.ExitCommonEvent.AddRange(VisitorEventManager.CommonVisitorEvents);
         (Run.Season, Run.Week, Run.DayOfTheWeek) = (Section.セクション4, 2, 6);
         Run.HaveItemIDList.AddRange([Held("覇王の実", 3), Held("もりもり肉", 2), Held("伝説の特訓書", 1)]);
         Save.Save();

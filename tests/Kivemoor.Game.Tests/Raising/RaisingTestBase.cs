@@ -63,6 +63,18 @@ public abstract class RaisingTestBase : IDisposable
         Host.Advance(1.2f);
     }
 
+    /// <summary>
+    /// A player whose terms and notice are behind them, for starts through the title, and with no visitor
+    /// left to call, so the days run as the player spends them.
+    /// </summary>
+    protected void AsReturningPlayer()
+    {
+        Save.userId = "returningone";
+        Save.titleDouiBoolInt = 1;
+        Save.titleYoyakuBoolInt = 1;
+        Run.ExitCommonEvent.AddRange(Kivemoor.Battle.VisitorEventManager.CommonVisitorEvents);
+    }
+
     /// <summary>Starts the whole game at the title and taps its start button, as a returning player does.</summary>
     protected void LaunchFromTitle(string expectedScene = IkuseiScene.Name)
     {

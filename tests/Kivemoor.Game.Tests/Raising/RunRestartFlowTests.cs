@@ -11,12 +11,7 @@ public sealed class RunRestartFlowTests : RaisingTestBase
 {
     public RunRestartFlowTests()
     {
-        // A returning player whose terms and notice are behind them.
-        Save.userId = "restartplayr";
-        Save.titleDouiBoolInt = 1;
-        Save.titleYoyakuBoolInt = 1;
-        // No visitor is left to call, so the days run as the player spends them.
-        Run.ExitCommonEvent.AddRange(VisitorEventManager.CommonVisitorEvents);
+        AsReturningPlayer();
         Save.Save();
     }
 

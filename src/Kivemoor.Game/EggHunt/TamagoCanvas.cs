@@ -58,6 +58,8 @@ public sealed class TamagoCanvas
         var loader = CSVLoader.Instance;
         c.monsterTable = loader.GetMonstereData();
         c.itemList = loader.GetItemMaster();
+        // The next raising run builds a shop of its own.
+        Raising.ShopManager.Drop();
 
         var save = SaveData.Instance;
         var tamago = save.tamagoData;

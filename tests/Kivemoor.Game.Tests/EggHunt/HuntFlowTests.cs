@@ -40,7 +40,9 @@ public sealed class HuntFlowTests : EggHuntTestBase
         var row = Kivemoor.Foundation.CSVLoader.Instance.GetItemMaster()[34].Copy();
         row.Count = 2;
         Save.haveTamagoItemList.Add(row);
+        var shop = Kivemoor.Raising.ShopManager.Instance;
         Start();
+        Assert.NotSame(shop, Kivemoor.Raising.ShopManager.Instance);
         Assert.Single(Save.haveKakinItemList);
         Assert.Equal(2, Save.haveKakinItemList[0].Count);
         Assert.NotSame(Save.haveTamagoItemList, Save.haveKakinItemList);

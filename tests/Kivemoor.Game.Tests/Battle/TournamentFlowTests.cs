@@ -91,9 +91,15 @@ public sealed class TournamentFlowTests : EventTestBase
         WaitForScene("Event");
         var branch = ReadUntilScene("Ikusei");
         Assert.Contains("惜しくも敗退", branch[0]);
-        Assert.Contains("お疲れさまでした", Read());
+        var retire = Read().Split('#');
+        Assert.Equal(4, retire.Length);
+        Assert.Contains("お疲れさまでした", retire[0]);
         Assert.Equal((300, 0, -1), (Run.Money, Run.Exp, Run.ClearRank));
         Assert.False(Run.IsTournament);
+        // The run is over: the monster is in the box, whose end status leads to the next egg hunt.
+        Assert.Equal("ポチ", Assert.Single(Save.myMonsterList).Name);
+        Assert.True(Host.RunUntil(() => Host.IsShown(Kivemoor.Box.MonsterBoxIds.StatusPanel), 2));
+        Assert.False(Save.isTraining);
     }
 
     [Fact]

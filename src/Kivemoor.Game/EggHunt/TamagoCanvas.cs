@@ -1,5 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.EggHunt;
 
@@ -36,6 +37,18 @@ public sealed class TamagoCanvas
         tamagoEndPanel = new TamagoEndPanel(this, View.End, content);
         selectMapPanel = new SelectMapPanel(View.SelectMap, content.Maps);
         View.StatusButton.Clicked += tamagoStatusPanel.Init;
+        View.Updating += _ => CloseOnEscape();
+    }
+
+    // Escape closes what can be closed without a choice being made: the egg pages and the map list.
+    private void CloseOnEscape()
+    {
+        if (!GameRuntime.Current.Ui.EscapePressed || WindowControl.Instance.GetWindow() is { IsClosed: false }) return;
+        var select = selectMapPanel;
+        if (tamagoStatusPanel.tamagoDescriptionPanel.IsShown) tamagoStatusPanel.tamagoDescriptionPanel.SelfClose();
+        else if (tamagoStatusPanel.IsShown) tamagoStatusPanel.CloseTamagoStatusPanel();
+        else if (select.IsShown && select.kakuninPanel.Visible) select.PressKakuninNoNutton();
+        else if (select.IsShown) select.CloseSelectMapPanel();
     }
 
     /// <summary>The controller's screen node, kept across map scenes.</summary>

@@ -112,7 +112,11 @@ public sealed class HatchAndSelectionTests : EggHuntTestBase
         Assert.False(Host.IsShown(SelectMapPanelView.KakuninPanel));
         Assert.True(Host.IsShown(SelectMapPanelView.EntryPrefix + "4"));
 
-        Host.Tap(SelectMapPanelView.CloseButton);
+        Host.Tap(SelectMapPanelView.EntryPrefix + "2");
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsShown(SelectMapPanelView.KakuninPanel));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsShown(SelectMapPanelView.Root));
         Assert.False(TamagoCanvas.isSomeThingPanelOpen);
         var at = TheHero.Position;
         WalkTo(at + new Vector2(0, 24));

@@ -11,6 +11,8 @@ using Kivemoor.Presentation;
 //   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- windows  four message windows open
 //       (name plates, portraits, text being revealed) beside an empty frame, against the frame budget
 //   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- Ikusei   a game scene as it starts
+//   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- Box [N]  the box list of N monsters (200) opened and scrolled
+if (args is ["Box", ..]) return BoxScroll.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : Kivemoor.Bench.BoxRecord.Monsters);
 string mode = args.Length > 0 ? args[0] : "text";
 const string Line = "育成ではトレーニングと休息を繰り返してモンスターを強く育てよう。";
 

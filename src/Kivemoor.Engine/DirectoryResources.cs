@@ -10,6 +10,7 @@ public sealed class DirectoryResources : IResources
     private readonly Dictionary<string, string?> texts = new();
     private readonly Dictionary<string, Picture?> pictures = new();
     private readonly Dictionary<string, SoundClip?> sounds = new();
+    private readonly Dictionary<string, bool> found = new();
 
     public DirectoryResources(string root) { Root = root; }
 
@@ -37,8 +38,14 @@ public sealed class DirectoryResources : IResources
         return null;
     }
 
-    public bool Exists(string path) =>
-        FindFile(path, TextExt) != null || FindFile(path, new[] { ".png" }) != null || FindFile(path, SoundExt) != null;
+    // Content does not change while the game runs (loaded files are kept too), and each look-up costs
+    // several file probes: a screen asking after its art for every card of a long list asks the disk once.
+    public bool Exists(string path)
+    {
+        if (!found.TryGetValue(path, out bool yes))
+            found[path] = yes = FindFile(path, TextExt) != null || FindFile(path, new[] { ".png" }) != null || FindFile(path, SoundExt) != null;
+        return yes;
+    }
 
     public string? LoadText(string path)
     {

@@ -112,10 +112,8 @@ public sealed class Painter
     /// <summary>Limits drawing to the local rectangle's bounds (intersected with any clip already set).</summary>
     public void PushClip(RectF local)
     {
-        var m = Matrix;
-        var pts = new[] { new Vector2(local.X, local.Y), new Vector2(local.Right, local.Y), new Vector2(local.X, local.Bottom), new Vector2(local.Right, local.Bottom) }
-            .Select(p => Vector2.Transform(p, m)).ToArray();
-        float x0 = Round(pts.Min(p => p.X)), y0 = Round(pts.Min(p => p.Y)), x1 = Round(pts.Max(p => p.X)), y1 = Round(pts.Max(p => p.Y));
+        var (lo, hi) = Bounds(local);
+        float x0 = Round(lo.X), y0 = Round(lo.Y), x1 = Round(hi.X), y1 = Round(hi.Y);
         if (clips.Count > 0 && clips.Peek() is { } outer)
         {
             x0 = MathF.Max(x0, outer.X); y0 = MathF.Max(y0, outer.Y);
@@ -132,6 +130,23 @@ public sealed class Painter
         clips.Pop();
         if (clips.Count > 0 && clips.Peek() is { } r) Apply(r);
         else Raylib.EndScissorMode();
+    }
+
+    /// <summary>True when the local rectangle lies wholly outside the clip, so nothing of it would show.</summary>
+    public bool OutsideClip(RectF local)
+    {
+        if (clips.Count == 0 || clips.Peek() is not { } c) return false;
+        var (lo, hi) = Bounds(local);
+        return hi.X <= c.X || lo.X >= c.X + c.Width || hi.Y <= c.Y || lo.Y >= c.Y + c.Height;
+    }
+
+    /// <summary>The corners of the target-pixel box around a local rectangle.</summary>
+    private (Vector2 Lo, Vector2 Hi) Bounds(RectF local)
+    {
+        var m = Matrix;
+        Vector2 a = Vector2.Transform(new Vector2(local.X, local.Y), m), b = Vector2.Transform(new Vector2(local.Right, local.Y), m);
+        Vector2 c = Vector2.Transform(new Vector2(local.X, local.Bottom), m), d = Vector2.Transform(new Vector2(local.Right, local.Bottom), m);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
     public bool ClipIsEmpty => clips.Count > 0 && clips.Peek() is { } r && (r.Width <= 0 || r.Height <= 0);

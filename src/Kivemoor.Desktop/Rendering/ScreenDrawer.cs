@@ -32,15 +32,21 @@ public sealed class ScreenDrawer
     public void Draw(IEnumerable<Node> roots, Matrix3x2 canvasToScreen)
     {
         LastDrawn = 0;
-        foreach (var r in roots) DrawNode(r, canvasToScreen, 1f, false);
+        foreach (var r in roots) DrawNode(r, canvasToScreen, 1f, false, false);
     }
 
-    private void DrawNode(Node n, Matrix3x2 parent, float opacity, bool dim)
+    /// <param name="row">A row of a scroll list: rows draw inside their own rectangles, so one scrolled out of the clip is skipped whole.</param>
+    private void DrawNode(Node n, Matrix3x2 parent, float opacity, bool dim, bool row)
     {
         if (!n.Visible || n.IsDestroyed) return;
         float op = opacity * n.Opacity;
         if (op <= 0.002f) return;
         var m = n.LocalMatrix * parent;
+        if (row && n.Size.X > 0 && n.Size.Y > 0)
+        {
+            painter.Matrix = m;
+            if (painter.OutsideClip(new RectF(0, 0, n.Size.X, n.Size.Y))) return;
+        }
         float darken = 1;
         if (n is Button b)
         {
@@ -60,8 +66,9 @@ public sealed class ScreenDrawer
         }
         bool clip = n is Panel { Clip: true };
         if (clip) painter.PushClip(new RectF(0, 0, n.Size.X, n.Size.Y));
+        bool rows = n.Parent is ScrollView list && ReferenceEquals(list.Content, n);
         if (!clip || !painter.ClipIsEmpty)
-            foreach (var c in n.Children) DrawNode(c, m, op, dim);
+            foreach (var c in n.Children) DrawNode(c, m, op, dim, rows);
         if (clip) painter.PopClip();
         if (n is ScrollView sv) { painter.Matrix = m; DrawScrollIndicator(sv, op); }
     }

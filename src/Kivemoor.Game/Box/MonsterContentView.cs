@@ -50,12 +50,13 @@ public sealed class MonsterContentView : Button
         rankText.VAlign = TextVAlign.Middle;
         rankText.Outline = UiColors.Cream;
 
+        // Captions first, then values: text of one size is drawn from one glyph texture, and a long list
+        // draws fastest when it does not switch between the two sizes at every row.
+        for (int k = 0; k < KeyStats.Length; k++)
+            Add(UiKit.Text("", KeyStats[k], StatRow(k), 10, TextAlign.Left, UiColors.InkSoft)).VAlign = TextVAlign.Middle;
         for (int k = 0; k < KeyStats.Length; k++)
         {
-            var row = new RectF(86, 8 + k * 18, Width - 94, 16);
-            var caption = Add(UiKit.Text("", KeyStats[k], row, 10, TextAlign.Left, UiColors.InkSoft));
-            caption.VAlign = TextVAlign.Middle;
-            statText[k] = Add(UiKit.Text(name + "Stat" + k, "", row, 12, TextAlign.Right));
+            statText[k] = Add(UiKit.Text(name + "Stat" + k, "", StatRow(k), 12, TextAlign.Right));
             statText[k].VAlign = TextVAlign.Middle;
             statText[k].Wrap = false;
         }
@@ -66,6 +67,8 @@ public sealed class MonsterContentView : Button
         nameText.ShrinkToFit = true;
         SetSelected(false);
     }
+
+    private static RectF StatRow(int k) => new(86, 8 + k * 18, Width - 94, 16);
 
     /// <summary>Box index of the monster on the card.</summary>
     public int Index { get; private set; } = -1;

@@ -86,22 +86,24 @@ public static class BoxScroll
 
         var draw = host.DrawTimes;
         var frame = host.FrameTimes;
+        var work = host.UpdateTimes.Zip(draw, (u, d) => u + d).ToList();
         var idle = Enumerable.Range(firstIdle, open - firstIdle).ToArray();
         // The first frames of the list meet its pictures and characters for the first time; the scroll is measured after them.
         var scrolling = Enumerable.Range(open + 6, reopen - open - 6).ToArray();
         string Row(string name, int[] frames) =>
-            $"  {name,-24}{Cells(frames.Select(i => cpu[i]))}{Cells(frames.Select(i => frame[i]))}{Cells(frames.Select(i => draw[i]))}";
+            $"  {name,-24}{Cells(frames.Select(i => cpu[i]))}{Cells(frames.Select(i => work[i]))}{Cells(frames.Select(i => draw[i]))}{Cells(frames.Select(i => frame[i]))}";
         string Once(string name, double command, int f) =>
-            $"  {name,-24}{cpu[f],9:0.00}{"",9}{frame[f],9:0.00}{"",9}{draw[f],9:0.00}     (the command {command:0.00} ms; compiling code {jit[f]:0.00} ms)";
+            $"  {name,-24}{cpu[f],9:0.00}{"",9}{work[f],9:0.00}{"",9}{draw[f],9:0.00}{"",9}{frame[f],9:0.00}     (the command {command:0.00} ms; compiling code {jit[f]:0.00} ms)";
 
         Console.WriteLine($"box of {monsters} monsters on the raising screen, {Environment.ProcessorCount} cores, load {Load()}; budget {Budget:0.0} ms a frame");
-        Console.WriteLine($"  {"ms",-24}{"loop CPU",-18}{"whole frame",-18}{"drawing",-18}");
-        Console.WriteLine($"  {"",-24}{"median",9}{"p95",9}{"median",9}{"p95",9}{"median",9}{"p95",9}");
+        Console.WriteLine($"  {"ms",-24}{"   loop CPU",-18}{"   update + draw",-18}{"   drawing",-18}{"   whole frame",-18}");
+        Console.WriteLine($"  {"",-24}{"median",9}{"p95",9}{"median",9}{"p95",9}{"median",9}{"p95",9}{"median",9}{"p95",9}");
         Console.WriteLine(Row($"idle screen ({idle.Length})", idle));
         Console.WriteLine(Row($"scrolling ({scrolling.Length})", scrolling));
         Console.WriteLine(Once("first opening", openMs, open));
         Console.WriteLine(Once("opening again", reopenMs, reopen));
-        Console.WriteLine($"  scrolling frames over budget: {scrolling.Count(i => frame[i] > Budget)} by the clock, {scrolling.Count(i => cpu[i] > Budget)} by loop CPU");
+        Console.WriteLine("  loop CPU: the frame loop thread's own CPU time from one update's end to the next; the rest by the clock");
+        Console.WriteLine($"  scrolling frames over budget: {scrolling.Count(i => cpu[i] > Budget)} by loop CPU, {scrolling.Count(i => work[i] > Budget)} by update + draw, {scrolling.Count(i => frame[i] > Budget)} by whole frame");
         Console.WriteLine($"  process CPU a frame while scrolling (the software rasteriser's threads included): median {Median(scrolling.Select(i => processCpu[i])):0.00} ms");
         return code;
     }

@@ -37,6 +37,19 @@ public sealed class DesktopHost
     public List<double> FrameTimes { get; } = new();
     public string DataFolder { get; set; } = DesktopDevice.DefaultDataFolder();
 
+    /// <summary>
+    /// When set, fills each frame's input in place of the mouse and keyboard (autoplay drives the game
+    /// through the same input a player's mouse fills; the window's own input is then not read).
+    /// </summary>
+    public Action<InputState>? DriveInput { get; set; }
+    /// <summary>Called after each frame is run and drawn (autoplay's watch, screenshots).</summary>
+    public Action<GameRuntime>? FrameDone { get; set; }
+    /// <summary>When set, every frame advances the game clock by this much and the frame rate is not capped: the game runs as fast as it draws.</summary>
+    public float? FixedDelta { get; set; }
+
+    /// <summary>Asks for a PNG of the frame being drawn now.</summary>
+    public void Screenshot(string path) => capture.Request(path);
+
     /// <summary>Runs on the frame thread once the game's own server listens (debug seeding hooks in here).</summary>
     public Action<RunningServer>? ServerReady { get; set; }
 
@@ -150,13 +163,14 @@ public sealed class DesktopHost
         while (!closeRequested && !Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
-            if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); Raylib.SetTargetFPS(fps); }
+            if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); Raylib.SetTargetFPS(FixedDelta != null ? 0 : fps); }
             float delta = Raylib.GetFrameTime();
             if (!(delta > 0)) delta = 1f / fps;
-            delta = MathF.Min(delta, MaxFrameDelta);
+            delta = FixedDelta ?? MathF.Min(delta, MaxFrameDelta);
 
             var map = CanvasMapping.For(new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), runtime.CanvasSize);
-            input.Read(runtime.Input, map);
+            if (DriveInput != null) DriveInput(runtime.Input);
+            else input.Read(runtime.Input, map);
             bool minimised = Raylib.IsWindowMinimized();
             device.PollFocus(Raylib.IsWindowFocused() && !minimised);
             // F11 and Alt+Enter: the usual keys for filling the screen and back.
@@ -182,6 +196,7 @@ public sealed class DesktopHost
             capture.Flush();
             Raylib.EndDrawing();
             if (RecordTimes) FrameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+            FrameDone?.Invoke(runtime);
 
             FramesRun++;
             if (FramesRun == 1)

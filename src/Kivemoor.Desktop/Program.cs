@@ -11,8 +11,8 @@ catch (ArgumentException e)
     return 2;
 }
 if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
-if (options.AutoplayRuns != null) { Console.Error.WriteLine("Kivemoor: --autoplay is not available yet"); return 2; }
-if (options.Headless) { Console.Error.WriteLine("Kivemoor: --headless is not available yet"); return 2; }
+if (options.AutoplayRuns != null) return AutoplayCommand.Run(options);
+if (options.Headless) { Console.Error.WriteLine("Kivemoor: --headless goes with --autoplay RUNS"); return 2; }
 
 var host = new DesktopHost(options);
 host.StartJitProfile();

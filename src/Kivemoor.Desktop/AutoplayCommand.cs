@@ -1,0 +1,108 @@
+using Kivemoor.Autoplay;
+using Kivemoor.Desktop.Services;
+using Kivemoor.Engine;
+
+namespace Kivemoor.Desktop;
+
+/// <summary>
+/// `--autoplay RUNS`: the bot plays whole loops from an empty save, in the window or (`--headless`)
+/// with none, against the game's own server filled with made-up rivals; it prints one line per loop
+/// and fails on a stuck screen, an exception or an unexpected warning.
+/// </summary>
+public static class AutoplayCommand
+{
+    /// <summary>Rivals put on the game's own server so fights and the ranking have someone to show.</summary>
+    public const int DefaultRivals = 12;
+
+    public static int Run(LaunchOptions options)
+    {
+        var auto = new AutoplayOptions
+        {
+            Runs = options.AutoplayRuns ?? 1,
+            Seed = options.Seed ?? 1,
+            // The real window opens no browser or store page for a review.
+            MayOpenOutside = options.Headless,
+        };
+        Console.WriteLine($"autoplay: {auto.Runs} loop(s), seed {auto.Seed}, {(options.Headless ? "headless" : "window")}");
+        // An empty save every time, in a folder of its own: the player's own record is never touched.
+        var folder = Directory.CreateTempSubdirectory("kivemoor-autoplay-").FullName;
+        var started = DateTime.UtcNow;
+        Autoplayer? player;
+        try { player = options.Headless ? RunHeadless(options, auto, folder) : RunWindow(options, auto, folder); }
+        finally { TryDelete(folder); }
+        if (player == null) return 1;
+        double wall = (DateTime.UtcNow - started).TotalSeconds;
+        foreach (var (reason, count) in player.LogWatch.Allowed)
+            Console.WriteLine($"autoplay: expected log line ×{count}: {reason}");
+        foreach (var gap in Gaps.Missing()) Console.WriteLine($"autoplay: not built yet: {gap}");
+        if (player.Failure != null)
+        {
+            Console.Error.WriteLine($"autoplay FAILED after {player.Loops.Count} loop(s): {player.Failure}");
+            Console.Error.WriteLine("autoplay: last steps:");
+            foreach (var line in player.Journal) Console.Error.WriteLine("  " + line);
+            return 1;
+        }
+        Console.WriteLine($"autoplay: done, {player.Loops.Count} loop(s) in {player.Screen.Now:0} s of play, {wall:0.0} s of wall time");
+        return 0;
+    }
+
+    private static void PrintLoop(LoopSummary s) => Console.WriteLine("autoplay: " + s);
+
+    private static int Rivals(LaunchOptions options) => options.DebugPlayers > 0 ? options.DebugPlayers : DefaultRivals;
+
+    private static Autoplayer RunHeadless(LaunchOptions options, AutoplayOptions auto, string folder)
+    {
+        var platform = new Platform
+        {
+            Resources = new DirectoryResources(DesktopHost.ContentRoot()),
+            Preferences = new Storage.FilePreferences(options.SaveFile ?? Path.Combine(folder, "preferences.json")),
+            Random = new SeededRandom(auto.Seed),
+            Audio = new NullAudioDevice(),
+            Device = new RecordingDevice { DataFolder = folder },
+        };
+        using var server = EmbeddedServer.Begin(options, folder);
+        DesktopHttp? http = null;
+        try
+        {
+            return HeadlessAutoplay.Run(platform, auto, rt =>
+            {
+                platform.Http = http = new DesktopHttp(rt.Scheduler);
+                server.Connect(platform, rt.Scheduler, s => DebugPlayers.Seed(s, Rivals(options)));
+                DesktopGame.Start(rt, options);
+            }, PrintLoop);
+        }
+        finally { http?.Dispose(); }
+    }
+
+    private static Autoplayer? RunWindow(LaunchOptions options, AutoplayOptions auto, string folder)
+    {
+        var host = new DesktopHost(options) { FixedDelta = HeadlessAutoplay.FrameDelta, DataFolder = folder };
+        if (options.ServerUrl == null && !options.NoServer) host.ServerReady = s => DebugPlayers.Seed(s, Rivals(options));
+        var camera = options.Shots is { } shots ? new SceneShots(shots, host.Screenshot) : null;
+        if (camera != null) Console.WriteLine($"autoplay: a screenshot of each scene in {Path.GetFullPath(options.Shots!)}");
+        Autoplayer? player = null;
+        int code = host.Run(rt =>
+        {
+            DesktopGame.Start(rt, options);
+            player = new Autoplayer(rt, auto);
+            player.LoopFinished += PrintLoop;
+            if (camera != null) player.SceneEntered += camera.Entered;
+            host.DriveInput = player.BeforeFrame;
+            host.FrameDone = r =>
+            {
+                player.AfterFrame();
+                camera?.Step(player.Screen);
+                if (player.Finished) host.Close();
+            };
+        });
+        player?.Dispose();
+        if (code != 0 || player == null) { Console.Error.WriteLine("autoplay: the window could not be run"); return null; }
+        return player;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { /* a file still held open at exit; the temporary folder is the system's to clear */ }
+    }
+}

@@ -77,6 +77,7 @@ public sealed class Autoplayer : IDisposable
         }
         if (loops.Step(Screen) is { } done)
         {
+            Bot.Loop = Loops.Count;
             Note(done.ToString());
             LoopFinished?.Invoke(done);
         }
@@ -88,7 +89,8 @@ public sealed class Autoplayer : IDisposable
     public void Fail(string why)
     {
         if (Failure != null) return;
-        Failure = $"{why} (in {Screen.Describe()}; texts: {string.Join(" / ", Screen.Texts().Take(12)).Replace("\n", " ")}; last act by {actBy})";
+        string buttons = string.Join(", ", Screen.TappableButtons().Select(b => b.Name).Distinct());
+        Failure = $"{why} (scene '{Screen.Scene}'; tappable: {buttons}; texts: {string.Join(" / ", Screen.Texts().Take(16)).Replace("\n", " ")}; last act by {actBy})";
         Note("FAILED: " + Failure);
     }
 

@@ -23,6 +23,8 @@ public sealed class Bot
     public Action<string> Note { get; }
     /// <summary>What the policies remember between screens (names of things done, counters).</summary>
     public Dictionary<string, int> Memory { get; } = new();
+    /// <summary>Whole loops finished so far.</summary>
+    public int Loop { get; internal set; }
 
     public bool Chance(int percent) => Random.Range(0, 100) < percent;
     public T Pick<T>(IReadOnlyList<T> items) => items[Random.Range(0, items.Count)];

@@ -18,7 +18,7 @@ public sealed class LogWatch : ILogSink
         if (level == LogLevel.Info) return;
         lock (faults)
         {
-            if (level == LogLevel.Warning && ExpectedWarnings.Reason(message) is { } reason)
+            if (ExpectedWarnings.Reason(level, message) is { } reason)
                 allowed[reason] = allowed.GetValueOrDefault(reason) + 1;
             else faults.Add($"{level}: {message}");
         }

@@ -15,5 +15,19 @@ public static class Policies
         HuntPanelPolicies.Collection,
         HuntPanelPolicies.SelectMap,
         new WalkPolicy(),
+        // Panels that open over others come first: what is on top is dealt with first.
+        RaisingPolicies.Readers,
+        BoxPolicies.Versus,
+        RaisingPolicies.Entrants,
+        BoxPolicies.Delete,
+        BoxPolicies.Extension,
+        BoxPolicies.Status,
+        BoxPolicies.List,
+        RaisingPolicies.Training,
+        RaisingPolicies.Tournament,
+        RaisingPolicies.Shop,
+        RaisingPolicies.Items,
+        new MenuPolicy(() => Gaps.TownThere),
+        new FallbackPolicy(),
     ];
 }

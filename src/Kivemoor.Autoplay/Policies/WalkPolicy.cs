@@ -48,7 +48,7 @@ public sealed partial class WalkPolicy : IPolicy
         lastHero = hero.Position;
         if (target is NPC or TownGate or MoveFloor && Vector2.Distance(hero.Position, target.WorldPosition) < 22) talked.Add(target);
         var stride = Walker.Stride(bot, target.WorldPosition, target);
-        if (stride == null) { GiveUp(bot, target, "no way"); return bot.Wait(0.1f); }
+        if (stride == null) { GiveUp(bot, target, Walker.Why); return bot.Wait(0.1f); }
         return stride;
     }
 

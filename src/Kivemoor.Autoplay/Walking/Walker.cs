@@ -15,6 +15,9 @@ public static class Walker
     private static readonly Vector2 Feet = new(0, -4);
     private const int LookAhead = 5;
 
+    /// <summary>Why the last stride could not be made.</summary>
+    public static string Why { get; private set; } = "";
+
     /// <summary>The hero on the screen, or null.</summary>
     public static Hero? Hero(Screen s) => s.World<Hero>().FirstOrDefault();
 
@@ -33,9 +36,9 @@ public static class Walker
         var s = bot.Screen;
         var hero = Hero(s);
         var grid = MapGrid.Of(s, goalNode);
-        if (hero == null || grid == null) return null;
+        if (hero == null || grid == null) { Why = hero == null ? "no hero" : "no map"; return null; }
         var path = grid.Path(grid.CellOf(hero.Position + Feet), grid.CellOf(goal));
-        if (path == null) return null;
+        if (path == null) { Why = $"no path from {grid.CellOf(hero.Position + Feet)} (free {grid.Free(grid.CellOf(hero.Position + Feet))}) to {grid.CellOf(goal)}"; return null; }
 
         // The farthest of the next few cells that can be walked to in a straight line.
         var aim = path.Count <= 1 ? goal - Feet : grid.Center(path[1]) - Feet;
@@ -45,7 +48,7 @@ public static class Walker
             if (Clear(grid, hero.Position + Feet, point + Feet)) { aim = point; break; }
         }
         var screenPoint = FreeScreenPoint(s, hero.Position, aim);
-        if (screenPoint == null) return null;
+        if (screenPoint == null) { Why = $"no open ground on the screen towards {aim} (hit {s.Runtime.Ui.HitTest(s.ToScreen(aim))?.Name})"; return null; }
         string scene = s.Scene;
         // The pointer stays on the same spot of ground while the camera follows the hero.
         var world = s.Runtime.Scenes.ScreenToWorld(screenPoint.Value);

@@ -11,6 +11,13 @@ public static class NewAreaSelect
     {
         TamagoCanvas.isSomeThingPanelOpen = false;
         Foundation.SceneLoder.EnsureFade();
-        TamagoMapScene.Build(scene, SceneName)?.StartTalk();
+        var town = TamagoMapScene.Build(scene, SceneName);
+        if (town != null)
+        {
+            town.StartTalk();
+            return;
+        }
+        // A town that cannot be drawn has no gate: the outing comes home at once (its day is spent already).
+        Foundation.LoadCanvas.Ensure().SceneLoad(TownGate.HomeScene);
     }
 }

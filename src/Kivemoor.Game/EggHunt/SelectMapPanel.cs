@@ -36,11 +36,21 @@ public sealed class SelectMapPanel
         EggHuntNodes.Se(0);
         int level = SaveData.Instance.heroData.CalcHeroLevel();
         for (int i = 0; i < selectMapContentList.Length; i++)
-            selectMapContentList[i].Button.Visible = level >= levelLimitList[i];
+            selectMapContentList[i].Button.Visible = level >= levelLimitList[i] && MapThere(selectMapContentList[i].mapNumber);
         view.Relayout();
         kakuninPanel.Visible = false;
         view.Visible = true;
     }
+
+    // A map listed before its file is made would open onto an empty screen with no way back.
+    private bool MapThere(int number)
+    {
+        if (Platform.Current.Resources.Exists("Maps/" + ScenePrefix + number)) return true;
+        if (missingTold.Add(number)) Log.Warning($"Egg map {number} is listed but has no 'Maps/{ScenePrefix}{number}'; it is not offered");
+        return false;
+    }
+
+    private readonly HashSet<int> missingTold = new();
 
     internal void ShowKakunin() => kakuninPanel.Visible = true;
 

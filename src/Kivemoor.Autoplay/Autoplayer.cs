@@ -18,6 +18,8 @@ public sealed class Autoplayer : IDisposable
     private string actBy = "";
     private double idleUntil;
     private string lastScene = "";
+    private string lastNote = "";
+    private int repeats;
 
     public Autoplayer(GameRuntime runtime, AutoplayOptions options, IReadOnlyList<IPolicy>? policies = null)
     {
@@ -96,8 +98,20 @@ public sealed class Autoplayer : IDisposable
 
     public void Note(string line)
     {
-        journal.Enqueue($"[{Screen.Now,8:0.0}] {line}");
+        // The same line again and again (a bot waiting on something) is written once, with a count.
+        if (line == lastNote) { repeats++; return; }
+        if (repeats > 0) Write($"(the line above {repeats} more times)");
+        lastNote = line;
+        repeats = 0;
+        Write(line);
+    }
+
+    private void Write(string line)
+    {
+        string stamped = $"[{Screen.Now,8:0.0}] {line}";
+        journal.Enqueue(stamped);
         while (journal.Count > JournalLines) journal.Dequeue();
+        Options.Journal?.Invoke(stamped);
     }
 
     private void Decide()

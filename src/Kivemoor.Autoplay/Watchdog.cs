@@ -13,7 +13,8 @@ public sealed class Watchdog
     private const double CheckEvery = 0.5;
     private readonly AutoplayOptions options;
     private string progress = "", twitch = "";
-    private double progressAt, twitchAt, checkedAt = double.NegativeInfinity;
+    private double progressAt, twitchAt, sceneAt, checkedAt = double.NegativeInfinity;
+    private string scene = "";
 
     public Watchdog(AutoplayOptions options) { this.options = options; }
 
@@ -23,6 +24,9 @@ public sealed class Watchdog
         double now = s.Now;
         if (now - checkedAt < CheckEvery) return null;
         checkedAt = now;
+        if (s.Scene != scene) { scene = s.Scene; sceneAt = now; }
+        // Walking about a map for ever moves the hero, but goes nowhere.
+        if (Hero.Live != null && now - sceneAt > options.MapSeconds) return $"walked about '{scene}' for {now - sceneAt:0} s without leaving it";
         string p = ProgressSignature(s, loops);
         if (p != progress) { progress = p; progressAt = now; }
         string t = p + "|" + string.Join(",", s.ShownNames()) + "|" + string.Join("|", s.Texts());

@@ -24,12 +24,24 @@ public static class AutoplayCommand
             MayOpenOutside = options.Headless,
         };
         Console.WriteLine($"autoplay: {auto.Runs} loop(s), seed {auto.Seed}, {(options.Headless ? "headless" : "window")}");
+        StreamWriter? journal = null;
+        if (options.AutoplayOut is { } outFolder)
+        {
+            Directory.CreateDirectory(outFolder);
+            journal = new StreamWriter(Path.Combine(outFolder, "journal.txt")) { AutoFlush = true };
+            auto.Journal = journal.WriteLine;
+            Console.WriteLine($"autoplay: journal{(options.Headless ? "" : " and screenshots")} in {Path.GetFullPath(outFolder)}");
+        }
         // An empty save every time, in a folder of its own: the player's own record is never touched.
         var folder = Directory.CreateTempSubdirectory("kivemoor-autoplay-").FullName;
         var started = DateTime.UtcNow;
         Autoplayer? player;
         try { player = options.Headless ? RunHeadless(options, auto, folder) : RunWindow(options, auto, folder); }
-        finally { TryDelete(folder); }
+        finally
+        {
+            TryDelete(folder);
+            journal?.Dispose();
+        }
         if (player == null) return 1;
         double wall = (DateTime.UtcNow - started).TotalSeconds;
         foreach (var (reason, count) in player.LogWatch.Allowed)
@@ -78,8 +90,7 @@ public static class AutoplayCommand
     {
         var host = new DesktopHost(options) { FixedDelta = HeadlessAutoplay.FrameDelta, DataFolder = folder };
         if (options.ServerUrl == null && !options.NoServer) host.ServerReady = s => DebugPlayers.Seed(s, Rivals(options));
-        var camera = options.Shots is { } shots ? new SceneShots(shots, host.Screenshot) : null;
-        if (camera != null) Console.WriteLine($"autoplay: a screenshot of each scene in {Path.GetFullPath(options.Shots!)}");
+        var camera = options.AutoplayOut is { } shots ? new SceneShots(shots, host.Screenshot) : null;
         Autoplayer? player = null;
         int code = host.Run(rt =>
         {

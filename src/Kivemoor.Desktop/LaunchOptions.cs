@@ -15,8 +15,8 @@ public sealed class LaunchOptions
     public int? Seed { get; set; }
     public int? AutoplayRuns { get; set; }
     public bool Headless { get; set; }
-    /// <summary>With --autoplay in the window: a screenshot of every scene entered goes into this folder (NN-scene.png).</summary>
-    public string? Shots { get; set; }
+    /// <summary>With --autoplay: the whole journal goes into this folder, and in the window a screenshot of every scene entered (NN-scene.png).</summary>
+    public string? AutoplayOut { get; set; }
     public bool Help { get; set; }
     /// <summary>The rewarded video is never ready (as when no video can be had).</summary>
     public bool NoVideo { get; set; }
@@ -31,7 +31,7 @@ public sealed class LaunchOptions
     public int DebugPlayers { get; set; }
 
     public const string Usage =
-        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS [--headless] [--shots DIR]] [--no-video] [--show video|share|review|versus|ranking]" +
+        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS [--headless] [--out DIR]] [--no-video] [--show video|share|review|versus|ranking]" +
         " [--server URL | --no-server] [--debug-players N]";
 
     /// <summary>Parses the flags; throws <see cref="ArgumentException"/> naming a bad or unknown one.</summary>
@@ -63,7 +63,7 @@ public sealed class LaunchOptions
                 case "--seed": o.Seed = Number(int.MinValue); break;
                 case "--autoplay": o.AutoplayRuns = Number(1); break;
                 case "--headless": o.Headless = true; break;
-                case "--shots": o.Shots = Value(); break;
+                case "--out": o.AutoplayOut = Value(); break;
                 case "--no-video": o.NoVideo = true; break;
                 case "--show":
                     o.Show = Value();
@@ -84,10 +84,8 @@ public sealed class LaunchOptions
             throw new ArgumentException("--server and --no-server exclude each other");
         if (o.DebugPlayers > 0 && (o.ServerUrl != null || o.NoServer))
             throw new ArgumentException("--debug-players fills the game's own server only");
-        if ((o.Headless || o.Shots != null) && o.AutoplayRuns == null)
-            throw new ArgumentException("--headless and --shots go with --autoplay RUNS");
-        if (o.Headless && o.Shots != null)
-            throw new ArgumentException("--shots takes screenshots of the window; --headless has none");
+        if ((o.Headless || o.AutoplayOut != null) && o.AutoplayRuns == null)
+            throw new ArgumentException("--headless and --out go with --autoplay RUNS");
         if (o.Screenshot != null && o.Frames == 0)
             throw new ArgumentException("--screenshot needs --frames N (the screenshot is of the final frame)");
         return o;

@@ -22,6 +22,7 @@ public sealed partial class WalkPolicy : IPolicy
     private MapObjectNode? goal;
     private Vector2 lastHero;
     private int stalls;
+    private double givenUpAt;
 
     [GeneratedRegex(@"\d+")]
     private static partial Regex Number();
@@ -38,6 +39,10 @@ public sealed partial class WalkPolicy : IPolicy
         var hero = Walker.Hero(s);
         if (hero == null || AnythingOpen(s)) return null;
         NewVisit(s, hero);
+        // While the screen fades in or out nothing can be touched: the player waits for it.
+        if (Covered(s)) return bot.Wait(0.2f);
+        // What could not be reached a while ago may be reachable now (a character stepped aside).
+        if (s.Now - givenUpAt > 30) unreachable.Clear();
 
         MapObjectNode? target = town ? TownGoal(s) : yard ? YardGoal(bot, s) : HuntGoal(bot, s, hero);
         if (target == null) return Wander(bot, s, hero);
@@ -54,6 +59,7 @@ public sealed partial class WalkPolicy : IPolicy
 
     private void GiveUp(Bot bot, MapObjectNode target, string why)
     {
+        if (unreachable.Count == 0) givenUpAt = bot.Screen.Now;
         unreachable.Add(target);
         bot.Note($"gives up {target.GetType().Name} '{target.Name}': {why}");
     }
@@ -75,6 +81,13 @@ public sealed partial class WalkPolicy : IPolicy
         s.IsShown(WindowView.Root) || s.IsShown(SelectMapPanelView.Root) || s.IsShown(TamagoEndPanelView.Root)
         || s.IsShown(TamagoLimitSelectPanelView.Root) || s.IsShown(TamagoStatusPanelView.Root) || s.IsShown(TamagoDescriptionPanelView.Root)
         || s.IsShown("Douga") || s.IsShown("ShareDialog") || s.Text(TamagoLimitPanelView.Text) == TamagoLimitPanel.EndText;
+
+    /// <summary>A cover over the whole screen (a fade, the loading picture) takes every touch.</summary>
+    internal static bool Covered(Screen s)
+    {
+        var hit = s.Runtime.Ui.HitTest(s.Size / 2);
+        return hit != null && hit.Bounds.W >= s.Size.X - 1 && hit.Bounds.H >= s.Size.Y - 1 && hit is not ModalPanel;
+    }
 
     private MapObjectNode? HuntGoal(Bot bot, Screen s, Hero hero)
     {

@@ -9,3 +9,5 @@ results="${KIVEMOOR_TEST_RESULTS:-artifacts/test-results}"
 mkdir -p "$results"
 xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet test Kivemoor.sln -c Release --no-build -nologo --logger "trx" --results-directory "$results" "$@"
+# The whole game, end to end, as a player would play it (skipped when only some tests are asked for).
+if [ "$#" -eq 0 ] && [ "${KIVEMOOR_SKIP_AUTOPLAY:-0}" != "1" ]; then bash scripts/autoplay.sh; fi

@@ -16,6 +16,7 @@ public static class ExpectedWarnings
     {
         Warn(@"^Raising: .* not set up; ", "a part of the raising run not built yet keeps the run playable and says so"),
         Warn(@"^SoundManager Instance Error$", "a game without a sound service runs silently"),
+        Warn(@"^Audio: no sound device found; the game runs silently$", "test machines have no sound card"),
         // Not built yet: the town of an outing. The outing comes straight home.
         Warn(@"^Missing resource: text 'Maps/NewAreaSelect'$", "not built yet: the town map of an outing"),
         Error(@"^Scene 'NewAreaSelect' has no map 'Maps/NewAreaSelect'$", "not built yet: the town map of an outing (the outing comes home)"),

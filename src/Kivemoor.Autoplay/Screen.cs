@@ -32,6 +32,21 @@ public sealed class Screen
 
     public bool IsShown(string name) => Find(name) is { VisibleInTree: true };
 
+    /// <summary>The modal panel drawn over every other one now, or null when none is up.</summary>
+    public Kivemoor.Presentation.ModalPanel? TopPanel() => Shown().OfType<Kivemoor.Presentation.ModalPanel>().LastOrDefault(p => p.TreeOpacity > 0.05f);
+
+    /// <summary>
+    /// True when the named panel is shown and nothing else lies over it: it is the top panel, or holds
+    /// it (a panel's own sub-panel). A panel under another one waits until the one over it is dealt with.
+    /// </summary>
+    public bool IsTop(string name)
+    {
+        var top = TopPanel();
+        if (top == null) return IsShown(name);
+        for (Node? n = top; n != null; n = n.Parent) if (n.Name == name) return true;
+        return false;
+    }
+
     /// <summary>Shown, interactable, and the topmost thing under its centre: a tap on it would land.</summary>
     public bool CanTap(string name) => Find(name) is { } n && CanTap(n);
 

@@ -99,11 +99,17 @@ public static class AutoplayCommand
             player.LoopFinished += PrintLoop;
             if (camera != null) player.SceneEntered += camera.Entered;
             host.DriveInput = player.BeforeFrame;
+            bool closing = false;
             host.FrameDone = r =>
             {
+                if (closing) { host.Close(); return; }
                 player.AfterFrame();
                 camera?.Step(player.Screen);
-                if (player.Finished) host.Close();
+                if (!player.Finished) return;
+                // The screen that failed is kept; a finished game waits for its last scene's screenshot.
+                if (player.Failure != null && camera != null) camera.Now("FAILED-" + player.Screen.Scene);
+                else if (camera is { Waiting: true }) return;
+                closing = true;
             };
         });
         player?.Dispose();

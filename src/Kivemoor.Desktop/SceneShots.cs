@@ -19,6 +19,16 @@ public sealed class SceneShots
         Directory.CreateDirectory(folder);
     }
 
+    /// <summary>A scene entered is still waiting for its screenshot.</summary>
+    public bool Waiting => pending != null;
+
+    /// <summary>A screenshot of the screen as it is now, named for what happened (a failure).</summary>
+    public void Now(string what)
+    {
+        count++;
+        request(Path.Combine(folder, $"{count:00}-{what}.png"));
+    }
+
     public void Entered(string scene)
     {
         // A scene left before it settled is still shown as it was when it went.

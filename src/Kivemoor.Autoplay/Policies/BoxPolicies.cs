@@ -13,7 +13,7 @@ public static class BoxPolicies
     public static readonly IPolicy Delete = new Policy("box release", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(MonsterBoxIds.DeletePanel)) return null;
+        if (!s.IsTop(MonsterBoxIds.DeletePanel)) return null;
         bool mustMakeRoom = bot.Remembered("box-full") == 1;
         bot.Note($"release: {s.Text(MonsterBoxIds.DeleteText).Replace("\n", " ")}");
         return bot.Tap(mustMakeRoom || bot.Chance(30) ? MonsterBoxIds.DeleteConfirm : MonsterBoxIds.DeleteCancel);
@@ -22,7 +22,7 @@ public static class BoxPolicies
     public static readonly IPolicy Extension = new Policy("box extension", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(MonsterBoxIds.BuyPanel)) return null;
+        if (!s.IsTop(MonsterBoxIds.BuyPanel)) return null;
         int crystals = PanelKit.Number(s.Text(MonsterBoxIds.HaveCrystal));
         int price = PanelKit.Number(s.Text(MonsterBoxIds.BuyAmount), int.MaxValue);
         if (s.CanTap(MonsterBoxIds.BuyButton) && crystals >= price && bot.Remembered("box-extend") == 1)
@@ -38,7 +38,7 @@ public static class BoxPolicies
     public static readonly IPolicy Status = new Policy("box status", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(MonsterBoxIds.StatusPanel)) return null;
+        if (!s.IsTop(MonsterBoxIds.StatusPanel)) return null;
         string title = s.Text(MonsterBoxIds.StatusTitle);
         string key = "status-look:" + title + ":" + s.Text(MonsterBoxIds.GivenName);
         int looks = bot.Remembered(key);
@@ -62,7 +62,7 @@ public static class BoxPolicies
     public static readonly IPolicy List = new Policy("box list", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(MonsterBoxIds.ListPanel)) return null;
+        if (!s.IsTop(MonsterBoxIds.ListPanel)) return null;
         var cards = PanelKit.Rows<MonsterContentView>(s, MonsterBoxIds.List);
         bool locked = !s.CanTap(MonsterBoxIds.ListClose);
         if (locked)
@@ -92,7 +92,7 @@ public static class BoxPolicies
     public static readonly IPolicy Versus = new Policy("versus", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(TaisenPanelView.Root) || !s.IsShown(TaisenPanelView.CloseButton)) return null;
+        if (!(s.IsTop(TaisenPanelView.Root) || s.IsTop(TaisenPanelView.BuyPanelName)) || !s.IsShown(TaisenPanelView.CloseButton)) return null;
         if (s.IsShown(TaisenPanelView.BuyPanelName))
         {
             int crystals = PanelKit.Number(s.Text(TaisenPanelView.HaveCrystal));

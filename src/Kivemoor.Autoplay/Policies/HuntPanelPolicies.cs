@@ -15,7 +15,7 @@ public static partial class HuntPanelPolicies
     public static readonly IPolicy SelectMap = new Policy("map choice", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(SelectMapPanelView.Root)) return null;
+        if (!s.IsTop(SelectMapPanelView.Root)) return null;
         if (s.IsShown(SelectMapPanelView.KakuninPanel))
         {
             // Now and then a player thinks again and picks once more.
@@ -40,8 +40,8 @@ public static partial class HuntPanelPolicies
     public static readonly IPolicy Collection = new Policy("egg collection", bot =>
     {
         var s = bot.Screen;
-        if (s.IsShown(TamagoDescriptionPanelView.Root)) return bot.Tap(TamagoDescriptionPanelView.CloseButton);
-        if (!s.IsShown(TamagoStatusPanelView.Root)) return null;
+        if (s.IsTop(TamagoDescriptionPanelView.Root)) return bot.Tap(TamagoDescriptionPanelView.CloseButton);
+        if (!s.IsTop(TamagoStatusPanelView.Root)) return null;
         // A look at one egg found so far, then closed.
         var eggs = s.TappableButtons().Where(b => b.Parent?.Name == TamagoStatusPanelView.ParentId || IsUnder(b, TamagoStatusPanelView.ParentId)).ToList();
         if (eggs.Count > 0 && bot.Remembered("egg-looked") < bot.Remembered("collection-opened"))
@@ -55,7 +55,7 @@ public static partial class HuntPanelPolicies
     public static readonly IPolicy BuySteps = new Policy("buy steps", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(TamagoLimitSelectPanelView.Root)) return null;
+        if (!s.IsTop(TamagoLimitSelectPanelView.Root)) return null;
         int crystals = FirstNumber(s.Text(TamagoLimitSelectPanelView.Crystal));
         var affordable = s.TappableButtons(TamagoLimitSelectPanelView.OptionPrefix)
             .Where(b => LastNumber(b.Text) <= crystals).ToList();

@@ -11,7 +11,7 @@ public static class RaisingPolicies
     public static readonly IPolicy Training = new Policy("training", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(IkuseiView.TrainingPanel)) return null;
+        if (!s.IsTop(IkuseiView.TrainingPanel)) return null;
         var rows = PanelKit.Rows<Button>(s, "rectContent").Where(b => b.Name.StartsWith(IkuseiView.TrainingRow, StringComparison.Ordinal)).ToList();
         string day = PanelKit.Day(bot);
         if (bot.Remembered("trained-pick:" + day) == 0 && rows.Count > 0)
@@ -30,7 +30,7 @@ public static class RaisingPolicies
     public static readonly IPolicy Tournament = new Policy("tournament list", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(TournamentPanelView.Root)) return null;
+        if (!s.IsTop(TournamentPanelView.Root)) return null;
         if (s.CanTap(TournamentPanelView.SankaButton))
         {
             bot.Note($"enters {s.Text(TournamentPanelView.Prize)}");
@@ -50,14 +50,14 @@ public static class RaisingPolicies
     public static readonly IPolicy Entrants = new Policy("entrants", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(TaisenPanelView.Root) || s.IsShown(TaisenPanelView.CloseButton)) return null;
+        if (!s.IsTop(TaisenPanelView.Root) || s.IsShown(TaisenPanelView.CloseButton)) return null;
         return PanelKit.TapAny(bot, TaisenPanelView.FightButton) ?? bot.Wait(0.3f);
     });
 
     public static readonly IPolicy Shop = new Policy("shop", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(ShopView.Panel)) return null;
+        if (!s.IsTop(ShopView.Panel)) return null;
         string visit = "shop:" + PanelKit.Day(bot);
         int step = bot.Remembered(visit);
         bot.Count(visit);
@@ -80,7 +80,7 @@ public static class RaisingPolicies
     public static readonly IPolicy Items = new Policy("items", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsShown(ItemPanelView.Panel)) return null;
+        if (!s.IsTop(ItemPanelView.Panel)) return null;
         string visit = "items:" + PanelKit.Day(bot);
         int step = bot.Remembered(visit);
         bot.Count(visit);
@@ -114,7 +114,7 @@ public static class RaisingPolicies
             ("SettingPanel", "SettingClose"),
         })
         {
-            if (!s.IsShown(panel)) continue;
+            if (!s.IsTop(panel)) continue;
             string key = "reading:" + panel + ":" + PanelKit.Day(bot);
             if (bot.Remembered(key) == 0) { bot.Count(key); return bot.Wait(bot.Random.Range(0.4f, 1.2f)); }
             bot.Remember(key, 0);

@@ -5,7 +5,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void EveryFlagIsRead()
     {
-        var o = LaunchOptions.Parse(new[] { "--frames", "30", "--screenshot", "/tmp/a.png", "--save", "s.json", "--scene", "Tamago", "--seed", "-7", "--autoplay", "3", "--headless" });
+        var o = LaunchOptions.Parse(new[] { "--frames", "30", "--screenshot", "/tmp/a.png", "--save", "s.json", "--scene", "Tamago", "--seed", "-7", "--autoplay", "3", "--headless", "--out", "artifacts/a" });
         Assert.Equal(30, o.Frames);
         Assert.Equal("/tmp/a.png", o.Screenshot);
         Assert.Equal("s.json", o.SaveFile);
@@ -13,6 +13,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(-7, o.Seed);
         Assert.Equal(3, o.AutoplayRuns);
         Assert.True(o.Headless);
+        Assert.Equal("artifacts/a", o.AutoplayOut);
         Assert.Equal("Title", LaunchOptions.Parse(Array.Empty<string>()).Scene);
         var debug = LaunchOptions.Parse(new[] { "--no-video", "--show", "share" });
         Assert.True(debug.NoVideo);
@@ -26,6 +27,8 @@ public sealed class LaunchOptionsTests
     [InlineData("--screenshot", "a.png")]       // a screenshot is of the final frame: needs --frames
     [InlineData("--scene", "--frames", "3")]
     [InlineData("--fullscreen")]
+    [InlineData("--headless")]                  // headless is a way to autoplay, not to play
+    [InlineData("--out", "a")]
     [InlineData("--show", "everything")]
     public void BadFlagsAreRefusedWithAReason(params string[] args)
     {

@@ -1,0 +1,18 @@
+#!/usr/bin/env bash
+# The whole game played end to end by the autoplay bot, from an empty save, through the real scenes
+# and widgets: several loops headless (faster than real time) with different seeds, and one loop in
+# the real window under a virtual screen with a screenshot of every scene. Journals and screenshots
+# stay in the artefacts folder it prints. Expects a Release build (scripts/test.sh makes one).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out="${KIVEMOOR_AUTOPLAY_OUT:-artifacts/autoplay}"
+exe=src/Kivemoor.Desktop/bin/Release/net10.0/Kivemoor
+rm -rf "$out"
+mkdir -p "$out"
+status=0
+for seed in 11 12 13; do
+  "$exe" --autoplay 3 --headless --seed "$seed" --out "$out/$seed" || status=1
+done
+xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --autoplay 1 --seed 21 --out "$out/21" || status=1
+echo "autoplay: journals and screenshots in $(cd "$out" && pwd)"
+exit $status

@@ -1,0 +1,117 @@
+using Kivemoor.Autoplay;
+using Kivemoor.Box;
+using Kivemoor.EggHunt;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+using Kivemoor.Online;
+using Kivemoor.Presentation;
+using Kivemoor.Raising;
+
+namespace Kivemoor.Game.Tests.Autoplay;
+
+/// <summary>
+/// The bot plays the real game from an empty save through the real scenes and widgets, headless on
+/// the hand-driven clock: the first week (title, terms, prologue, the egg hunt, hatching, training,
+/// rest, the first tournament) must play through without a stuck screen or an unexpected log line.
+/// </summary>
+public sealed class AutoplayTests : IDisposable
+{
+    private readonly RecordingLogSink log = new();
+
+    public AutoplayTests() => Log.AddSink(log);
+
+    public void Dispose() => Log.RemoveSink(log);
+
+    /// <summary>Everything a new start of the program would have fresh.</summary>
+    private static void NewProgram()
+    {
+        SoundManager.Reset();
+        WindowControl.Reset();
+        IkuseiDataManager.Reset();
+        ItemManager.Reset();
+        WazaManager.Reset();
+        WazaListManager.Reset();
+        SkillListManager.Reset();
+        TaisenManeger.Reset();
+        BackendMaster.Reset();
+        Kivemoor.Battle.TournamentManager.Reset();
+        Kivemoor.Battle.VisitorEventManager.Reset();
+        Kivemoor.Outreach.ComeBackManager.Reset();
+        CSVLoader.Clear();
+        TamagoCanvas.s_TamagoCanvas = null;
+        TamagoCanvas.isSomeThingPanelOpen = false;
+        Hero.s_hero = null;
+        MonsterBoxManager.end = false;
+        MonsterBoxManager.isMymonsterDisp = false;
+        SaveData.Instance.Reset();
+    }
+
+    private static Autoplayer Play(int seed, int days, List<string>? journal = null)
+    {
+        NewProgram();
+        var platform = new Platform
+        {
+            Preferences = new MemoryPreferences(),
+            Random = new SeededRandom(seed),
+            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+            Device = new RecordingDevice(),
+        };
+        var options = new AutoplayOptions { Seed = seed, MaxDays = days, Journal = journal == null ? null : journal.Add };
+        return HeadlessAutoplay.Run(platform, options);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void The_first_week_plays_through_from_an_empty_save(int seed)
+    {
+        var player = Play(seed, days: 8);
+        Assert.True(player.Failure == null, player.Failure + "\n" + string.Join("\n", player.Journal));
+        Assert.True(player.DaysPlayed >= 8, $"only {player.DaysPlayed} days played");
+        Assert.True(SaveData.Instance.userName.Length > 0 && SaveData.Instance.userId.Length == TitleMaster.IdentifierLength);
+        Assert.Contains(player.Journal, l => l.Contains("scene Ikusei"));
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_game()
+    {
+        var first = new List<string>();
+        var second = new List<string>();
+        Assert.Null(Play(3, days: 4, first).Failure);
+        Assert.Null(Play(3, days: 4, second).Failure);
+        Assert.True(first.Count > 20, "the journal is nearly empty");
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void A_screen_nobody_can_leave_is_reported_as_stuck_with_what_it_shows()
+    {
+        NewProgram();
+        var platform = new Platform { Preferences = new MemoryPreferences(), Device = new RecordingDevice() };
+        var player = HeadlessAutoplay.Run(platform, new AutoplayOptions { StuckSeconds = 5 }, rt =>
+        {
+            rt.Scenes.Register("Nowhere", s => s.Canvas.Add(new Label("Sign", "行き止まり")));
+            rt.Scenes.LoadNow("Nowhere");
+        });
+        Assert.NotNull(player.Failure);
+        Assert.StartsWith("stuck:", player.Failure);
+        Assert.Contains("Nowhere", player.Failure);
+        Assert.Contains("行き止まり", player.Failure);
+    }
+
+    [Fact]
+    public void An_unexpected_warning_ends_the_play_and_an_expected_one_is_counted_with_its_reason()
+    {
+        NewProgram();
+        var platform = new Platform { Preferences = new MemoryPreferences(), Device = new RecordingDevice() };
+        var player = HeadlessAutoplay.Run(platform, new AutoplayOptions(), rt =>
+        {
+            rt.Scenes.Register("Noisy", _ => { });
+            rt.Scenes.LoadNow("Noisy");
+            rt.Scheduler.After(1, () => Log.Warning("SoundManager Instance Error"));
+            rt.Scheduler.After(2, () => Log.Warning("Something nobody expected"));
+        });
+        Assert.Contains("Something nobody expected", player.Failure);
+        Assert.Equal(1, Assert.Single(player.LogWatch.Allowed).Value);
+    }
+}

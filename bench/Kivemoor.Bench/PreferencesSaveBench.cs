@@ -10,7 +10,7 @@ namespace Kivemoor.Bench;
 /// The preference store's save of a 1 MB player record (a box of a few hundred monsters) beside its
 /// floor: the same bytes written to a new file and flushed to disk. Target: the save within 2 × the floor.
 /// </summary>
-[MemoryDiagnoser]
+[MemoryDiagnoser, MedianColumn]
 public class PreferencesSaveBench
 {
     private string folder = "";

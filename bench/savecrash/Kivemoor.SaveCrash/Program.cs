@@ -59,8 +59,14 @@ namespace Kivemoor.SaveCrash
                 int reported = -1;
                 p.OutputDataReceived += (_, e) => { if (int.TryParse(e.Data, out int n)) Volatile.Write(ref reported, n); };
                 p.BeginOutputReadLine();
-                // Start-up takes about a tenth of a second; kill anywhere from before the first save to a few hundred in.
-                Thread.Sleep(rng.Next(50, 700));
+                // One kill in five lands anywhere in start-up and loading; the others while saves follow each other.
+                if (k % 5 == 0) Thread.Sleep(rng.Next(0, 300));
+                else
+                {
+                    var waited = Stopwatch.StartNew();
+                    while (Volatile.Read(ref reported) < 0 && waited.ElapsedMilliseconds < 10_000 && !p.HasExited) Thread.Sleep(1);
+                    Thread.Sleep(rng.Next(0, 250));
+                }
                 p.Kill();
                 p.WaitForExit();
                 int said = Volatile.Read(ref reported);

@@ -49,8 +49,8 @@ public sealed class FilePreferences : IPreferences
             // Try again to keep the unreadable file before anything replaces it.
             if (!MoveUnreadableAside()) throw new IOException($"{FilePath} is unreadable and could not be set aside; not overwriting it");
         }
-        var json = JsonSerializer.SerializeToUtf8Bytes(values, StoreJson);
-        WriteAtomically(FilePath, json, overwrite: true);
+        // Straight into the file: a large record is not copied into one more buffer of its size first.
+        WriteAtomically(FilePath, s => JsonSerializer.Serialize(s, values, StoreJson), overwrite: true);
     }
 
     public string SetAside(string key, string reason)
@@ -62,7 +62,7 @@ public sealed class FilePreferences : IPreferences
             var name = n == 1 ? stem : $"{stem}-{n}";
             var file = Path.Combine(Folder, SafeFileName(name));
             if (File.Exists(file)) continue;
-            if (!WriteAtomically(file, bytes, overwrite: false)) continue; // taken meanwhile
+            if (!WriteAtomically(file, s => s.Write(bytes), overwrite: false)) continue; // taken meanwhile
             values.Remove(key);
             Log.Info($"Preference '{key}' set aside as {file}");
             return name;
@@ -116,7 +116,7 @@ public sealed class FilePreferences : IPreferences
     /// <paramref name="overwrite"/> is off and the target appeared meanwhile. Storage failures are
     /// logged, leave the previous file as it was and come out as <see cref="IOException"/>.
     /// </summary>
-    private bool WriteAtomically(string target, byte[] bytes, bool overwrite)
+    private bool WriteAtomically(string target, Action<Stream> write, bool overwrite)
     {
         var temp = target + ".tmp";
         try
@@ -124,7 +124,7 @@ public sealed class FilePreferences : IPreferences
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             using (var s = openWrite(temp))
             {
-                s.Write(bytes);
+                write(s);
                 if (s is FileStream fs) fs.Flush(flushToDisk: true);
                 else s.Flush();
             }

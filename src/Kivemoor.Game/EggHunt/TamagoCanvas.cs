@@ -59,7 +59,8 @@ public sealed class TamagoCanvas
 
     /// <summary>
     /// Hunt start, when a scene of the hunt makes the controller: returns the live one when it exists
-    /// (nothing else happens), else starts a new hunt with a full walk limit.
+    /// (nothing else happens), else starts a new hunt with a full walk limit, or goes on with the saved
+    /// hunt the program was closed in.
     /// </summary>
     public static TamagoCanvas HuntStart(Scene scene)
     {
@@ -76,13 +77,24 @@ public sealed class TamagoCanvas
 
         var save = SaveData.Instance;
         var tamago = save.tamagoData;
-        tamago.walkLimit = StartingWalkLimit(save.heroData.CalcHeroLevel());
-        tamago.gotGold = 0;
+        float steps = StartingWalkLimit(save.heroData.CalcHeroLevel());
+        if (tamago.isHunting)
+        {
+            // The program was closed in this hunt: steps bought, gold found and items picked up that were
+            // saved stay; it never has fewer steps than a new hunt would.
+            tamago.walkLimit = Math.Max(tamago.walkLimit, steps);
+        }
+        else
+        {
+            tamago.walkLimit = steps;
+            tamago.gotGold = 0;
+            // Shop items of the premium kind left over from the last run go into the next one.
+            // Copies of their own: a pickup counting up an entry must not count up the kept one as well.
+            if (save.haveTamagoItemList.Count > 0) save.haveKakinItemList = save.haveTamagoItemList.Select(i => i.Copy()).ToList();
+            tamago.isHunting = true;
+        }
         save.successData.HaveItemIDList = new List<ItemMaster>();
         save.successData.IsInit = false;
-        // Shop items of the premium kind left over from the last run go into the next one.
-        // Copies of their own: a pickup counting up an entry must not count up the kept one as well.
-        if (save.haveTamagoItemList.Count > 0) save.haveKakinItemList = save.haveTamagoItemList.Select(i => i.Copy()).ToList();
         save.Save();
 
         if (LoadCanvas.Instance == null) c.loadCanvas();

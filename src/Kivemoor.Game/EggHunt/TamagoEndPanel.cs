@@ -5,8 +5,8 @@ using Kivemoor.Presentation;
 namespace Kivemoor.EggHunt;
 
 /// <summary>
-/// The hatching panel that closes the egg hunt: shows the egg and the gold found, hatches the egg,
-/// lets the player name the monster, pays the gold into the raising run and leaves for "Ikusei".
+/// The hatching panel that closes the egg hunt: shows the egg and the gold found (already paid into
+/// the raising run with the egg), hatches the egg, lets the player name the monster and leaves for "Ikusei".
 /// </summary>
 public sealed class TamagoEndPanel
 {
@@ -91,7 +91,7 @@ public sealed class TamagoEndPanel
         EggHuntNodes.Se(0);
         var save = SaveData.Instance;
         save.successData.MonsterData.Name = nameInputField.Text;
-        save.successData.Money += save.tamagoData.gotGold;
+        // The gold shown here went into the run when the egg was taken.
         save.Save();
         TamagoCanvas.isSomeThingPanelOpen = false;
         // The panel stays up while the screen fades, and goes with the map.

@@ -54,7 +54,8 @@ public sealed class TamagoObject : Pickup
 
     /// <summary>
     /// An egg of the rarity is taken: its monster is chosen and becomes the new raising run's monster
-    /// (named after its species), the run is marked as under way, the collection counts it, and all is saved.
+    /// (named after its species) with the hunt's gold, the run is marked as under way, the hunt as over,
+    /// the collection counts it, and all is saved.
     /// </summary>
     public static void TakeEgg(int rarity)
     {
@@ -72,6 +73,9 @@ public sealed class TamagoObject : Pickup
             monster = new MonsterData();
         }
         save.successData.MonsterData = monster;
+        // The hunt's gold goes into the run with the egg's save, so a game closed before the hatching keeps it.
+        save.successData.Money += tamago.gotGold;
+        tamago.isHunting = false;
         save.isTraining = true;
         Count(tamago.tamagoGotList, rarity);
         Count(tamago.monsterGotList, tamago.nowGotMonster);

@@ -22,6 +22,12 @@ public sealed class TamagoData : IJsonOnDeserialized
     public int[] firstPlayNumberList = new int[20];
     /// <summary>1 once the player answered the review request.</summary>
     public int reviewBoolInt;
+    /// <summary>
+    /// True from a hunt's start until its egg is taken: a hunt the program was closed in goes on with
+    /// what it saved. Written only while true, so other records read as before.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public bool isHunting;
 
     void IJsonOnDeserialized.OnDeserialized()
     {

@@ -21,7 +21,7 @@ public abstract class EggHuntTestBase : IDisposable
     protected readonly LowRandom Random = new();
     protected readonly TestVideo Video = new();
     protected readonly RecordingDevice Device = new();
-    protected readonly HeadlessHost Host;
+    protected HeadlessHost Host { get; private set; }
 
     protected EggHuntTestBase()
     {
@@ -31,15 +31,7 @@ public abstract class EggHuntTestBase : IDisposable
         TamagoCanvas.s_TamagoCanvas = null;
         TamagoCanvas.isSomeThingPanelOpen = false;
         Hero.s_hero = null;
-        Host = new HeadlessHost(new Platform
-        {
-            Preferences = Prefs,
-            Random = Random,
-            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
-            Audio = Audio,
-            Video = Video,
-            Device = Device,
-        });
+        Host = MakeHost();
         SaveData.Instance.Reset();
         CSVLoader.Clear();
         Array.Fill(Save.tamagoData.firstPlayNumberList, 1);
@@ -74,6 +66,31 @@ public abstract class EggHuntTestBase : IDisposable
         WaitForScene("TamagoMap" + number);
         Host.Advance(1.1f);
     }
+
+    /// <summary>
+    /// Quits the program and starts it again on the same store, every scene real, through the title's
+    /// start button as a player who accepted the terms earlier.
+    /// </summary>
+    protected void Relaunch(string expectedScene)
+    {
+        Raising.NewProcess.Forget();
+        Host = MakeHost();
+        GameMain.Start(Runtime);
+        Host.Frames(2);
+        Host.Tap(TitleView.StartButton);
+        WaitForScene(expectedScene);
+        Host.Frames(2);
+    }
+
+    private HeadlessHost MakeHost() => new(new Platform
+    {
+        Preferences = Prefs,
+        Random = Random,
+        Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+        Audio = Audio,
+        Video = Video,
+        Device = Device,
+    });
 
     protected void WaitForScene(string name, float seconds = 5) =>
         Assert.True(Host.RunUntil(() => Host.Scene == name, seconds), $"still in '{Host.Scene}', wanted '{name}'");

@@ -12,6 +12,8 @@ public sealed class HuntFlowTests : EggHuntTestBase
     [Theory]
     [InlineData(0, 100)]          // level 1
     [InlineData(36_652, 590)]     // the first exp of level 50
+    [InlineData(114_632, 990)]    // level 90
+    [InlineData(117_135, 1000)]   // the first exp of level 91
     [InlineData(20_000_000, 1000)] // level 99, capped
     public void A_hunt_starts_with_ten_steps_a_breeder_level_plus_ninety_at_most_a_thousand(int exp, float steps)
     {

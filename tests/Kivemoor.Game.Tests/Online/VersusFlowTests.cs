@@ -179,6 +179,7 @@ public sealed class VersusFlowTests : RaisingTestBase
         { 1, 40, 42, 4, 2, ["対戦勝利おめでとうございます！\nこの調子で育成も頑張りましょう！", "勝数:4負数2ランク:42になりました。"] },
         { 2, 40, 41, 3, 3, ["対戦お疲れ様です。2位でしたね", "この調子で育成も頑張りましょう！", "勝数:3負数3ランク:41になりました。"] },
         { 3, 1, 1, 3, 3, ["対戦お疲れ様です。3位でしたね。", "次はもっと上位を目指せるように育生頑張りましょう！", "勝数:3負数3ランク:1になりました。"] },
+        { 4, 1, 1, 3, 3, ["対戦お疲れ様です。4位でしたね。", "次はもっと上位を目指せるように育生頑張りましょう！", "勝数:3負数3ランク:1になりました。"] },
         { 4, 2, 1, 3, 3, ["対戦お疲れ様です。4位でしたね。", "次はもっと上位を目指せるように育生頑張りましょう！", "勝数:3負数3ランク:1になりました。"] },
         { 4, 40, 38, 3, 3, ["対戦お疲れ様です。4位でしたね。", "次はもっと上位を目指せるように育生頑張りましょう！", "勝数:3負数3ランク:38になりました。"] },
         { 5, 40, 40, 3, 2, [] },
@@ -220,9 +221,44 @@ public sealed class VersusFlowTests : RaisingTestBase
         Save.myMonsterList[1] = new MonsterData(1) { Name = "ニィ", Hp = 9000, Atk = 1999, Def = 1500, Speed = 1999, Wis = 1500, Acc = 1999 };
         http.Serve(("taisendata_get.php", Opponents(3)), ("mydata_post.php", "ok"));
         OpenFight();
+        FightToTheEnd();
+        Assert.Equal(1, Run.Ranking);
+        var pages = ReadAll(3);
+        Assert.Contains("対戦勝利おめでとうございます！\nこの調子で育成も頑張りましょう！", pages);
+        Assert.Equal((42, 4, 0), (Save.userRankPoint, Save.win, Save.pvpTicket));
+        Assert.Contains(http.Requests, r => r.Method == "POST" && r.Path.EndsWith("mydata_post.php"));
+    }
+
+    [Fact]
+    public void A_fight_entered_from_a_box_card_sends_that_monster_with_the_new_numbers()
+    {
+        RaisingHandOver.Box = new Kivemoor.Box.MonsterBoxManager.RaisingPart();
+        Save.pvpTicket = 1;
+        Save.pvpSelectMonsterIndex = -1;
+        Save.myMonsterList[1] = new MonsterData(1) { Name = "ニィ", Hp = 9000, Atk = 1999, Def = 1500, Speed = 1999, Wis = 1500, Acc = 1999 };
+        http.Serve(("taisendata_get.php", Opponents(3)), ("mydata_post.php", "ok"));
+        StartRaising();
+        Host.Tap(IkuseiView.ListButton);
+        Host.Tap(Kivemoor.Box.MonsterBoxIds.Card + 1);
+        Host.Tap(Kivemoor.Box.MonsterBoxIds.TaisenButton);
+        Assert.True(Host.RunUntil(() => Host.IsShown(TaisenPanelView.Root), 2), "the fight panel did not open");
+        Assert.Equal("ニィ", BattleData.Instance.monsterList[0].Name);
+        FightToTheEnd();
+
+        Assert.Equal(1, Save.pvpSelectMonsterIndex);
+        ReadAll(3);
+        var sent = http.Requests.Last(r => r.Method == "POST");
+        Assert.Equal("/Kivemoor/mydata_post.php", sent.Path);
+        Assert.StartsWith("ニィ,9000,1999,", sent.Fields["monsterData"]);
+        Assert.Equal(("42", "4", "2"), (sent.Fields["userRankPoint"], sent.Fields["win"], sent.Fields["lose"]));
+        Assert.Contains("\"userRankPoint\":42", Prefs.GetString("SaveData"));
+    }
+
+    /// <summary>Fights from the open panel through the battle, reading its messages, back to the raising scene.</summary>
+    private void FightToTheEnd()
+    {
         Host.Tap(TaisenPanelView.FightButton);
         Assert.True(Host.RunUntil(() => Host.Scene == "Battle", 3));
-
         double end = Host.Now + 240;
         while (Host.Scene == "Battle" && Host.Now < end)
         {
@@ -230,11 +266,6 @@ public sealed class VersusFlowTests : RaisingTestBase
             else Host.Frames();
         }
         Assert.Equal(IkuseiScene.Name, Host.Scene);
-        Assert.Equal(1, Run.Ranking);
-        var pages = ReadAll(3);
-        Assert.Contains("対戦勝利おめでとうございます！\nこの調子で育成も頑張りましょう！", pages);
-        Assert.Equal((42, 4, 0), (Save.userRankPoint, Save.win, Save.pvpTicket));
-        Assert.Contains(http.Requests, r => r.Method == "POST" && r.Path.EndsWith("mydata_post.php"));
     }
 
     [Theory]

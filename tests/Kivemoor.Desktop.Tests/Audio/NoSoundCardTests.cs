@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Kivemoor.Desktop.Tests.Window;
 
 namespace Kivemoor.Desktop.Tests.Audio;
@@ -9,28 +8,12 @@ public sealed class NoSoundCardTests
     [DisplayFact]
     public void TheGameRunsSilentlySayingSoInOneWarningLine()
     {
-        var dir = Directory.CreateTempSubdirectory("kivemoor-nosound-").FullName;
+        var home = Directory.CreateTempSubdirectory("kivemoor-nosound-").FullName;
         // An empty ALSA configuration: no default device, whatever cards the machine has.
-        var alsa = Path.Combine(dir, "asound.conf");
+        var alsa = Path.Combine(home, "asound.conf");
         File.WriteAllText(alsa, "");
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Kivemoor.dll"));
-        foreach (var a in new[] { "--frames", "3", "--save", Path.Combine(dir, "prefs.json") }) psi.ArgumentList.Add(a);
-        psi.Environment["ALSA_CONFIG_PATH"] = alsa;
-        psi.Environment["HOME"] = dir;
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "data");
-        psi.Environment.Remove("KIVEMOOR_RAYLIB_LOG");
-
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(120_000), "the game did not end after its frames");
-        stdout.Wait();
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr}");
-        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var (code, lines) = GameProcess.Run(home, new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = alsa });
+        Assert.True(code == 0, $"exit code {code}: {string.Join('\n', lines)}");
         Assert.DoesNotContain(lines, l => l.Contains("ALSA lib") || l.Contains("AUDIO:"));
         Assert.Equal("[warn] Audio: no sound device found; the game runs silently", Assert.Single(lines, l => l.Contains("sound", StringComparison.OrdinalIgnoreCase)));
     }

@@ -7,9 +7,9 @@ namespace Kivemoor.Server.Tests.Wire;
 /// <summary>
 /// Text built to break out of a query, in every field of every path. Each is either refused by the
 /// field's rule or stored and shown back exactly as sent; it never touches another player's row.
-/// One server per storage kind serves the whole table, with the same three players to guard.
+/// One server per test class (a class fixture) serves the whole table, with the same three players to guard.
 /// </summary>
-public sealed class HostileInput : IAsyncDisposable
+public sealed class HostileInput : IAsyncLifetime
 {
     public static readonly IReadOnlyDictionary<string, string> Payloads = new Dictionary<string, string>
     {
@@ -150,7 +150,9 @@ public sealed class HostileInput : IAsyncDisposable
         return long.Parse(answer.Body);
     }
 
-    public async ValueTask DisposeAsync()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
     {
         if (server is not null)
             await server.DisposeAsync();

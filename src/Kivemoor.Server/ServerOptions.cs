@@ -28,6 +28,12 @@ public sealed class ServerOptions
     /// <summary>Players in the ranking answer.</summary>
     public int RankingCount { get; set; } = 100;
 
+    /// <summary>
+    /// How long one ranking answer is reused. A write through this server that could change the list
+    /// ends it at once; writes through other servers on the same database show within this time. 0 = never reused.
+    /// </summary>
+    public int RankingCacheMilliseconds { get; set; } = 1000;
+
     /// <summary>Requests one client address may make per window; 0 turns the limit off.</summary>
     public int RateLimitPermits { get; set; } = 120;
 
@@ -67,6 +73,8 @@ public sealed class ServerOptions
             throw new ArgumentException("Kivemoor:OpponentCount must be from 1 to 50.");
         if (RankingCount is < 1 or > 1000)
             throw new ArgumentException("Kivemoor:RankingCount must be from 1 to 1000.");
+        if (RankingCacheMilliseconds is < 0 or > 60_000)
+            throw new ArgumentException("Kivemoor:RankingCacheMilliseconds must be from 0 to 60000.");
         if (RateLimitPermits < 0 || RateLimitWindowSeconds < 1)
             throw new ArgumentException("Kivemoor:RateLimitPermits must be 0 or more and Kivemoor:RateLimitWindowSeconds 1 or more.");
         if (MaxRequestBodyBytes < 1024)

@@ -7,8 +7,10 @@ internal static class PlayerStoreFactory
 
     public static IPlayerStore Create(ServerOptions options, TimeProvider clock) => options.Storage switch
     {
-        StorageKind.Sqlite => new SqlitePlayerStore(options.ResolvedSqlitePath, SmallRange, clock),
-        StorageKind.Postgres => new PostgresPlayerStore(options.PostgresConnectionString!, SmallRange, clock),
+        StorageKind.Sqlite => new SqlitePlayerStore(options.ResolvedSqlitePath, SmallRange, clock, RankingLifetime(options)),
+        StorageKind.Postgres => new PostgresPlayerStore(options.PostgresConnectionString!, SmallRange, clock, RankingLifetime(options)),
         _ => throw new ArgumentOutOfRangeException(nameof(options), options.Storage, "unknown storage kind"),
     };
+
+    private static TimeSpan RankingLifetime(ServerOptions options) => TimeSpan.FromMilliseconds(options.RankingCacheMilliseconds);
 }

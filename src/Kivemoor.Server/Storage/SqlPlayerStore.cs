@@ -1,5 +1,4 @@
 using System.Data.Common;
-using Dapper;
 
 namespace Kivemoor.Server.Storage;
 
@@ -7,18 +6,20 @@ namespace Kivemoor.Server.Storage;
 /// The SQL both databases share. Every value goes in as a parameter.
 /// Opponents are drawn two ways: a narrow range is shuffled whole; a crowded one is walked along
 /// <c>pick</c>, a random number each row gets anew on every write, from a random starting point,
-/// so the cost stays small however many players crowd the range.
+/// so the cost stays small however many players crowd the range. Limits are written into the text,
+/// where the planner can use them (a bound limit made the walk twice as slow); they are the
+/// server's own numbers, never a client's.
 /// </summary>
-internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock) : IPlayerStore
+internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeSpan rankingLifetime) : IPlayerStore
 {
-    private const string Columns =
-        "seq AS Seq, uid_key AS UidKey, public_id AS PublicId, name AS Name, user_rank AS UserRank, " +
-        "rank_point AS UserRankPoint, crystal AS Crystal, battle AS Battle, win AS Win, lose AS Lose, " +
-        "version AS Version, monster_data AS MonsterData";
+    // In the order Read takes them.
+    private const string Columns = "seq, uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data";
+
+    private readonly RankingCache ranking = new(rankingLifetime, clock);
 
     private const string UpsertSql =
         "INSERT INTO players (uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data, pick, created_ms, updated_ms) " +
-        "VALUES (@UidKey, @PublicId, @Name, @UserRank, @UserRankPoint, @Crystal, @Battle, @Win, @Lose, @Version, @MonsterData, @Pick, @Now, @Now) " +
+        "VALUES (@uid, @public, @name, @rank, @points, @crystal, @battle, @win, @lose, @version, @monster, @pick, @now, @now) " +
         "ON CONFLICT (uid_key) DO UPDATE SET name = excluded.name, user_rank = excluded.user_rank, rank_point = excluded.rank_point, " +
         "crystal = excluded.crystal, battle = excluded.battle, win = excluded.win, lose = excluded.lose, version = excluded.version, " +
         "monster_data = excluded.monster_data, pick = excluded.pick, updated_ms = excluded.updated_ms";
@@ -50,76 +51,113 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock) : IPl
     /// <summary>Words placed after the table name in the crowded-range walk (an index hint where the database takes one).</summary>
     protected virtual string PickWalkHint => "";
 
-    protected abstract ValueTask<DbConnection> OpenAsync(CancellationToken ct);
+    /// <summary>Lends a connection for one call; give it back with <see cref="StoreSession.ReleaseAsync"/>.</summary>
+    protected abstract ValueTask<StoreSession> OpenAsync(CancellationToken ct);
 
-    public virtual async Task InitializeAsync(CancellationToken ct)
+    /// <summary>Runs one call on a lent connection, which is closed rather than lent again if the call fails.</summary>
+    protected async Task<T> UseAsync<T>(Func<StoreSession, Task<T>> call, CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
-        await connection.ExecuteAsync(new CommandDefinition(SchemaSql, cancellationToken: ct));
+        var session = await OpenAsync(ct);
+        T result;
+        try
+        {
+            result = await call(session);
+        }
+        catch
+        {
+            await session.ReleaseAsync(reusable: false);
+            throw;
+        }
+        await session.ReleaseAsync(reusable: true);
+        return result;
+    }
+
+    public virtual Task InitializeAsync(CancellationToken ct) => UseAsync(s => RunOnceAsync(s.Connection, SchemaSql, ct), ct);
+
+    /// <summary>Runs statements that are not worth keeping prepared (the schema, settings).</summary>
+    protected static async Task<int> RunOnceAsync(DbConnection connection, string sql, CancellationToken ct, DbTransaction? transaction = null)
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        return await command.ExecuteNonQueryAsync(ct);
     }
 
     public virtual async Task UpsertAsync(PlayerRecord record, CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
-        var args = new
+        await UseAsync(async s =>
         {
-            record.UidKey, record.PublicId, record.Name, record.UserRank, record.UserRankPoint, record.Crystal,
-            record.Battle, record.Win, record.Lose, record.Version, record.MonsterData,
-            Pick = Random.Shared.Next(),
-            Now = clock.GetUtcNow().ToUnixTimeMilliseconds(),
-        };
-        await connection.ExecuteAsync(new CommandDefinition(UpsertSql, args, cancellationToken: ct));
+            await s.ExecuteAsync(UpsertSql, ct,
+                ("uid", record.UidKey), ("public", record.PublicId), ("name", record.Name), ("rank", record.UserRank),
+                ("points", record.UserRankPoint), ("crystal", record.Crystal), ("battle", record.Battle), ("win", record.Win),
+                ("lose", record.Lose), ("version", record.Version), ("monster", record.MonsterData),
+                ("pick", Random.Shared.Next()), ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
+            return 0;
+        }, ct);
+        ranking.Written(record);
     }
 
-    public async Task<PlayerRecord?> FindAsync(string uidKey, CancellationToken ct)
-    {
-        await using var connection = await OpenAsync(ct);
-        return await connection.QuerySingleOrDefaultAsync<PlayerRecord>(new CommandDefinition(
-            $"SELECT {Columns} FROM players WHERE uid_key = @uidKey", new { uidKey }, cancellationToken: ct));
-    }
+    public Task<PlayerRecord?> FindAsync(string uidKey, CancellationToken ct) =>
+        UseAsync(async s => (await s.RecordsAsync($"SELECT {Columns} FROM players WHERE uid_key = @uid", ct, ("uid", uidKey))).SingleOrDefault(), ct);
 
     public async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
     {
         if (count <= 0 || min > max)
             return [];
-        await using var connection = await OpenAsync(ct);
-        var inRange = await connection.ExecuteScalarAsync<long>(new CommandDefinition(
-            "SELECT COUNT(*) FROM (SELECT 1 FROM players WHERE rank_point BETWEEN @min AND @max LIMIT @limit) AS r",
-            new { min, max, limit = smallRange + 1 }, cancellationToken: ct));
-        if (inRange <= smallRange)
+        return await UseAsync<IReadOnlyList<PlayerRecord>>(async s =>
         {
-            return (await connection.QueryAsync<PlayerRecord>(new CommandDefinition(
-                $"SELECT {Columns} FROM players WHERE rank_point BETWEEN @min AND @max AND uid_key <> @askerKey ORDER BY RANDOM() LIMIT @count",
-                new { min, max, askerKey, count }, cancellationToken: ct))).AsList();
-        }
+            var inRange = await s.CountAsync(
+                $"SELECT COUNT(*) FROM (SELECT 1 FROM players WHERE rank_point BETWEEN @min AND @max LIMIT {smallRange + 1}) AS r", ct,
+                ("min", min), ("max", max));
+            if (inRange <= smallRange)
+            {
+                return await s.RecordsAsync(
+                    $"SELECT {Columns} FROM players WHERE rank_point BETWEEN @min AND @max AND uid_key <> @asker ORDER BY RANDOM() LIMIT {count}", ct,
+                    ("min", min), ("max", max), ("asker", askerKey));
+            }
 
-        var start = Random.Shared.Next();
-        var found = await WalkAsync(connection, "pick >= @start", min, max, askerKey, start, count, ct);
-        if (found.Count < count)
-            found.AddRange(await WalkAsync(connection, "pick < @start", min, max, askerKey, start, count - found.Count, ct));
-        return found;
+            var start = Random.Shared.Next();
+            var found = await WalkAsync(s, "pick >= @start", min, max, askerKey, start, count, ct);
+            if (found.Count < count)
+                found.AddRange(await WalkAsync(s, "pick < @start", min, max, askerKey, start, count - found.Count, ct));
+            return found;
+        }, ct);
     }
 
-    private async Task<List<PlayerRecord>> WalkAsync(DbConnection connection, string side, int min, int max, string askerKey, int start, int count, CancellationToken ct)
-    {
-        var sql = $"SELECT {Columns} FROM players {PickWalkHint} WHERE {side} AND rank_point BETWEEN @min AND @max AND uid_key <> @askerKey ORDER BY pick LIMIT @count";
-        return (await connection.QueryAsync<PlayerRecord>(new CommandDefinition(
-            sql, new { min, max, askerKey, start, count }, cancellationToken: ct))).AsList();
-    }
+    private Task<List<PlayerRecord>> WalkAsync(StoreSession s, string side, int min, int max, string askerKey, int start, int count, CancellationToken ct) =>
+        s.RecordsAsync(
+            $"SELECT {Columns} FROM players {PickWalkHint} WHERE {side} AND rank_point BETWEEN @min AND @max AND uid_key <> @asker ORDER BY pick LIMIT {count}", ct,
+            ("min", min), ("max", max), ("asker", askerKey), ("start", start));
 
     public async Task<IReadOnlyList<PlayerRecord>> TopAsync(int count, CancellationToken ct)
     {
-        await using var connection = await OpenAsync(ct);
-        return (await connection.QueryAsync<PlayerRecord>(new CommandDefinition(
-            $"SELECT {Columns} FROM players ORDER BY rank_point DESC, seq ASC LIMIT @count", new { count }, cancellationToken: ct))).AsList();
+        if (ranking.Find(count) is { } kept)
+            return kept;
+        var version = ranking.Version;
+        var top = await UseAsync(s => s.RecordsAsync($"SELECT {Columns} FROM players ORDER BY rank_point DESC, seq ASC LIMIT {count}", ct), ct);
+        ranking.Keep(top, count, version);
+        return top;
     }
 
-    public async Task<long> CountAboveAsync(int rankPoints, CancellationToken ct)
+    public Task<long> CountAboveAsync(int rankPoints, CancellationToken ct) =>
+        UseAsync(s => s.CountAsync("SELECT COUNT(*) FROM players WHERE rank_point > @points", ct, ("points", rankPoints)), ct);
+
+    /// <summary>One row of <see cref="Columns"/>.</summary>
+    internal static PlayerRecord Read(DbDataReader r) => new()
     {
-        await using var connection = await OpenAsync(ct);
-        return await connection.ExecuteScalarAsync<long>(new CommandDefinition(
-            "SELECT COUNT(*) FROM players WHERE rank_point > @rankPoints", new { rankPoints }, cancellationToken: ct));
-    }
+        Seq = r.GetInt64(0),
+        UidKey = r.GetString(1),
+        PublicId = r.GetString(2),
+        Name = r.GetString(3),
+        UserRank = r.GetInt32(4),
+        UserRankPoint = r.GetInt32(5),
+        Crystal = r.GetInt32(6),
+        Battle = r.GetInt32(7),
+        Win = r.GetInt32(8),
+        Lose = r.GetInt32(9),
+        Version = r.GetInt32(10),
+        MonsterData = r.GetString(11),
+    };
 
     public abstract ValueTask DisposeAsync();
 }

@@ -1,5 +1,4 @@
-using System.Data.Common;
-using Dapper;
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Kivemoor.Server.Storage;
@@ -7,13 +6,23 @@ namespace Kivemoor.Server.Storage;
 /// <summary>The embedded store: one SQLite file, made on first start, written in WAL mode so readers never wait for a writer.</summary>
 internal sealed class SqlitePlayerStore : SqlPlayerStore
 {
+    // Open connections kept for the next calls, each with its prepared statements; more than
+    // this many idle at once are closed.
+    private const int KeptIdle = 64;
+
+    // Reads go through the file mapped into memory, shared by every connection, instead of a
+    // small page cache per connection refilled by system calls.
+    private const long MappedBytes = 1L << 30;
+
     private readonly string connectionString;
+    private readonly ConcurrentBag<SqliteSession> idle = [];
 
     // SQLite takes one writer at a time; writers queued here wait their turn instead of
     // sleeping and retrying on a busy file.
     private readonly SemaphoreSlim writeTurn = new(1, 1);
+    private volatile bool disposed;
 
-    public SqlitePlayerStore(string path, int smallRange, TimeProvider clock) : base(smallRange, clock)
+    public SqlitePlayerStore(string path, int smallRange, TimeProvider clock, TimeSpan rankingLifetime = default) : base(smallRange, clock, rankingLifetime)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -21,7 +30,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
         {
             DataSource = full,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false, // the sessions are the pool
             DefaultTimeout = 30,
         }.ToString();
     }
@@ -33,8 +42,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
 
     public override async Task InitializeAsync(CancellationToken ct)
     {
-        await using (var connection = await OpenAsync(ct))
-            await connection.ExecuteAsync(new CommandDefinition("PRAGMA journal_mode=WAL;", cancellationToken: ct));
+        await UseAsync(s => RunOnceAsync(s.Connection, "PRAGMA journal_mode=WAL;", ct), ct);
         await base.InitializeAsync(ct);
     }
 
@@ -51,18 +59,39 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
         }
     }
 
-    protected override async ValueTask<DbConnection> OpenAsync(CancellationToken ct)
+    protected override async ValueTask<StoreSession> OpenAsync(CancellationToken ct)
     {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (idle.TryTake(out var kept))
+            return kept;
         var connection = new SqliteConnection(connectionString);
-        await connection.OpenAsync(ct);
-        return connection;
+        try
+        {
+            await connection.OpenAsync(ct);
+            await RunOnceAsync(connection, $"PRAGMA mmap_size={MappedBytes};", ct);
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+        return new SqliteSession(connection, GiveBack);
+    }
+
+    private bool GiveBack(SqliteSession session)
+    {
+        if (disposed || idle.Count >= KeptIdle)
+            return false;
+        idle.Add(session);
+        return true;
     }
 
     public override ValueTask DisposeAsync()
     {
-        // Close the pooled handles so the file can be moved or deleted once the server stops.
-        using var connection = new SqliteConnection(connectionString);
-        SqliteConnection.ClearPool(connection);
+        // Close every kept connection so the file can be moved or deleted once the server stops.
+        disposed = true;
+        while (idle.TryTake(out var session))
+            session.Dispose();
         writeTurn.Dispose();
         return ValueTask.CompletedTask;
     }

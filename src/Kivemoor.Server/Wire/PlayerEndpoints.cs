@@ -18,13 +18,16 @@ internal static partial class PlayerEndpoints
 {
     // Japanese names stay readable in the answer; the HTML-sensitive characters are still escaped.
     private static readonly WireJsonContext Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) });
+    private const string JsonType = "application/json; charset=utf-8";
 
     public static void Map(WebApplication app)
     {
+        var ranking = new RankingAnswer();
         app.MapPost(WirePaths.NewMyData, PostPlayer);
         app.MapPost(WirePaths.MyData, PostPlayer);
         app.MapGet(WirePaths.TaisenData, GetOpponents);
-        app.MapGet(WirePaths.RankingData, GetRanking);
+        app.MapGet(WirePaths.RankingData, (HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, CancellationToken ct) =>
+            GetRanking(request, store, options, logs, ranking, ct));
         app.MapGet(WirePaths.MyRanking, GetCountAbove);
         app.MapGet(WirePaths.Health, () => Results.Text("ok", "text/plain; charset=utf-8"));
     }
@@ -101,14 +104,16 @@ internal static partial class PlayerEndpoints
 
     // The client asks without any query. A client may add "myid" to see its own row under its
     // own identifier (the game tints that row); everyone else appears under their public id.
-    private static async Task<IResult> GetRanking(HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, CancellationToken ct)
+    private static async Task<IResult> GetRanking(HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, RankingAnswer answer, CancellationToken ct)
     {
         var log = logs.CreateLogger(typeof(PlayerEndpoints).FullName!);
         var myid = Single(request.Query, "myid");
         if (request.Query.ContainsKey("myid") && !PlayerId.IsValid(myid))
             return Refuse(log, WirePaths.RankingData, StatusCodes.Status400BadRequest, "myid: not 12 characters of 0-9 and a-z");
         var top = await store.TopAsync(options.RankingCount, ct);
-        return Cards(top, myid, myid is null ? null : PlayerId.Key(myid));
+        if (myid is not null)
+            return Cards(top, myid, PlayerId.Key(myid));
+        return Results.Bytes(answer.For(top, () => JsonSerializer.SerializeToUtf8Bytes(CardList(top, null, null), Json.ListServerDataJson)), JsonType);
     }
 
     private static async Task<IResult> GetCountAbove(HttpRequest request, IPlayerStore store, ILoggerFactory logs, CancellationToken ct)
@@ -120,7 +125,10 @@ internal static partial class PlayerEndpoints
         return Results.Text(above.ToString(System.Globalization.CultureInfo.InvariantCulture), "text/plain; charset=utf-8");
     }
 
-    private static IResult Cards(IReadOnlyList<PlayerRecord> records, string? askerUid, string? askerKey)
+    private static IResult Cards(IReadOnlyList<PlayerRecord> records, string? askerUid, string? askerKey) =>
+        Results.Json(CardList(records, askerUid, askerKey), Json.ListServerDataJson, JsonType);
+
+    private static List<ServerDataJson> CardList(IReadOnlyList<PlayerRecord> records, string? askerUid, string? askerKey)
     {
         var cards = new List<ServerDataJson>(records.Count);
         foreach (var r in records)
@@ -139,7 +147,7 @@ internal static partial class PlayerEndpoints
                 MonsterData = r.MonsterData,
             });
         }
-        return Results.Json(cards, Json.ListServerDataJson);
+        return cards;
     }
 
     private static string? Single(IQueryCollection query, string name) =>

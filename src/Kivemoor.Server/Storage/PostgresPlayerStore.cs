@@ -32,6 +32,26 @@ internal sealed class PostgresPlayerStore : SqlPlayerStore
         await transaction.CommitAsync(ct);
     }
 
+    // The same draw as the shared one in a single statement: a round trip to the database costs
+    // more here than the queries themselves. The count decides which branch runs; the walk's two
+    // halves run in order until the answer is full.
+    public override async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
+    {
+        if (count <= 0 || min > max)
+            return [];
+        const string inRange = "rank_point BETWEEN @min AND @max AND uid_key <> @asker";
+        var sql = $"""
+            WITH crowd AS (SELECT COUNT(*) > {SmallRange} AS crowded FROM (SELECT 1 FROM players WHERE rank_point BETWEEN @min AND @max LIMIT {SmallRange + 1}) AS r)
+            (SELECT {Columns} FROM players WHERE NOT (SELECT crowded FROM crowd) AND {inRange} ORDER BY RANDOM() LIMIT {count})
+            UNION ALL
+            (SELECT {Columns} FROM players WHERE (SELECT crowded FROM crowd) AND pick >= @start AND {inRange} ORDER BY pick LIMIT {count})
+            UNION ALL
+            (SELECT {Columns} FROM players WHERE (SELECT crowded FROM crowd) AND pick < @start AND {inRange} ORDER BY pick LIMIT {count})
+            LIMIT {count}
+            """;
+        return await UseAsync(s => s.RecordsAsync(sql, ct, ("min", min), ("max", max), ("asker", askerKey), ("start", Random.Shared.Next())), ct);
+    }
+
     protected override async ValueTask<StoreSession> OpenAsync(CancellationToken ct) => new PostgresSession(await source.OpenConnectionAsync(ct));
 
     public override ValueTask DisposeAsync() => source.DisposeAsync();

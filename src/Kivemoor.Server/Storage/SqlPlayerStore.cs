@@ -12,8 +12,10 @@ namespace Kivemoor.Server.Storage;
 /// </summary>
 internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeSpan rankingLifetime) : IPlayerStore
 {
+    protected int SmallRange => smallRange;
+
     // In the order Read takes them.
-    private const string Columns = "seq, uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data";
+    protected const string Columns = "seq, uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data";
 
     private readonly RankingCache ranking = new(rankingLifetime, clock);
 
@@ -100,7 +102,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
     public Task<PlayerRecord?> FindAsync(string uidKey, CancellationToken ct) =>
         UseAsync(async s => (await s.RecordsAsync($"SELECT {Columns} FROM players WHERE uid_key = @uid", ct, ("uid", uidKey))).SingleOrDefault(), ct);
 
-    public async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
+    public virtual async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
     {
         if (count <= 0 || min > max)
             return [];

@@ -27,8 +27,16 @@ public sealed class FloatConverter : JsonConverter<float>
             writer.WriteStringValue(value.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        var text = ((double)value).ToString("R", CultureInfo.InvariantCulture);
-        if (text.IndexOfAny(['.', 'E', 'e']) < 0) text += ".0";
-        writer.WriteRawValue(text, skipInputValidation: true);
+        // Formatted in place: a record holds thousands of floats (a full box's moves and skills), and a
+        // string for each made saving several times slower.
+        Span<byte> text = stackalloc byte[40];
+        if (!((double)value).TryFormat(text, out int length, "R", CultureInfo.InvariantCulture))
+            throw new JsonException($"the float {value} did not fit its buffer");
+        if (text[..length].IndexOfAny((byte)'.', (byte)'E', (byte)'e') < 0)
+        {
+            text[length++] = (byte)'.';
+            text[length++] = (byte)'0';
+        }
+        writer.WriteRawValue(text[..length], skipInputValidation: true);
     }
 }

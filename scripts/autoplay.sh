@@ -10,7 +10,9 @@ exe=src/Kivemoor.Desktop/bin/Release/net10.0/Kivemoor
 rm -rf "$out"
 mkdir -p "$out"
 status=0
-for seed in 11 12 13; do
+# One long game (the box fills up after five loops and must be made room in), two shorter ones.
+"$exe" --autoplay 8 --headless --seed 11 --out "$out/11" || status=1
+for seed in 12 13; do
   "$exe" --autoplay 3 --headless --seed "$seed" --out "$out/$seed" || status=1
 done
 xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --autoplay 1 --seed 21 --out "$out/21" || status=1

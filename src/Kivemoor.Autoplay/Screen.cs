@@ -32,6 +32,14 @@ public sealed class Screen
 
     public bool IsShown(string name) => Find(name) is { VisibleInTree: true };
 
+    /// <summary>The screen fade or the loading picture lies over everything: no tap reaches the game now.</summary>
+    public bool Covered()
+    {
+        for (var n = Runtime.Ui.HitTest(Size / 2); n != null; n = n.Parent)
+            if (n is ScreenFade || n.Name == "LoadCanvas") return true;
+        return false;
+    }
+
     /// <summary>The modal panel drawn over every other one now, or null when none is up.</summary>
     public Kivemoor.Presentation.ModalPanel? TopPanel() => Shown().OfType<Kivemoor.Presentation.ModalPanel>().LastOrDefault(p => p.TreeOpacity > 0.05f);
 

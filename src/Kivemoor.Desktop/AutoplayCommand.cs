@@ -72,7 +72,8 @@ public static class AutoplayCommand
             Audio = new NullAudioDevice(),
             Device = new RecordingDevice { DataFolder = folder },
         };
-        using var server = EmbeddedServer.Begin(options, folder);
+        // Headless, the bot plays many times faster than a person: the server's limit on requests a minute is for people.
+        using var server = EmbeddedServer.Begin(options, folder, s => s.RateLimitPermits = 0);
         DesktopHttp? http = null;
         try
         {

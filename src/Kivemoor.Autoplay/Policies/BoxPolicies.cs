@@ -15,8 +15,11 @@ public static class BoxPolicies
         var s = bot.Screen;
         if (!s.IsTop(MonsterBoxIds.DeletePanel)) return null;
         bool mustMakeRoom = bot.Remembered("box-full") == 1;
-        bot.Note($"release: {s.Text(MonsterBoxIds.DeleteText).Replace("\n", " ")}");
-        return bot.Tap(mustMakeRoom || bot.Chance(30) ? MonsterBoxIds.DeleteConfirm : MonsterBoxIds.DeleteCancel);
+        bool release = mustMakeRoom || bot.Chance(30);
+        bot.Note($"{(release ? "releases" : "keeps")}: {s.Text(MonsterBoxIds.DeleteText).Replace("\n", " ")}");
+        // One released makes the room; the box says so again if it is still full.
+        if (release) bot.Remember("box-full", 0);
+        return bot.Tap(release ? MonsterBoxIds.DeleteConfirm : MonsterBoxIds.DeleteCancel);
     });
 
     public static readonly IPolicy Extension = new Policy("box extension", bot =>
@@ -28,6 +31,7 @@ public static class BoxPolicies
         if (s.CanTap(MonsterBoxIds.BuyButton) && crystals >= price && bot.Remembered("box-extend") == 1)
         {
             bot.Remember("box-extend", 0);
+            bot.Remember("box-full", 0);
             bot.Note($"extends the box for {price} crystals");
             return bot.Tap(MonsterBoxIds.BuyButton);
         }

@@ -71,7 +71,7 @@ public static partial class HuntPanelPolicies
         return bot.Tap(TamagoLimitSelectPanelView.CloseButton);
     });
 
-    public static IPolicy Hatch(Func<string> names) => new Policy("hatching", bot =>
+    public static IPolicy Hatch(Func<Bot, string> names) => new Policy("hatching", bot =>
     {
         var s = bot.Screen;
         if (!s.IsShown(TamagoEndPanelView.Root)) return null;
@@ -88,7 +88,7 @@ public static partial class HuntPanelPolicies
             if (!field.Focused) return bot.Tap(TamagoEndPanelView.NameInputId);
             if (field.Text.Length > 0) return bot.Press(Key.Backspace);
             bot.Remember("rename", 0);
-            return bot.Type(names());
+            return bot.Type(names(bot));
         }
         if (!s.CanTap(TamagoEndPanelView.CloseButton)) return bot.Wait(0.2f);
         bot.Note($"names the monster {field.Text}");

@@ -38,10 +38,11 @@ public sealed class MenuPolicy : IPolicy
             if (lookups.Count > 0 && bot.Chance(12)) return bot.Tap(bot.Pick(lookups));
         }
         if (main.Count == 1) return bot.Tap(main[0]);
-        // About once a week with a stored monster and tickets or crystals: a fight from the box.
-        if (bot.Remembered("versus-tried:" + day) == 0 && s.CanTap(IkuseiView.ListButton) && bot.Chance(15))
+        // About once a week, with a monster in the box: a fight, from the box.
+        string week = bot.Loop + "/" + s.Text(IkuseiView.SeasonText);
+        if (bot.Remembered("versus-tried:" + week) == 0 && s.CanTap(IkuseiView.ListButton) && bot.Chance(20))
         {
-            bot.Count("versus-tried:" + day);
+            bot.Count("versus-tried:" + week);
             bot.Remember("want-versus", 1);
             return bot.Tap(IkuseiView.ListButton);
         }

@@ -22,6 +22,8 @@ public sealed class MessagePolicy : IPolicy
         };
     }
 
+    private string lastRead = "";
+
     public string Name => "message";
 
     public IEnumerable<BotInput>? Next(Bot bot)
@@ -38,9 +40,10 @@ public sealed class MessagePolicy : IPolicy
             return bot.Tap(yes ? WindowView.ConfirmButton : WindowView.CancelButton);
         }
         string page = s.Text(WindowView.Text);
-        if (s.IsShown(WindowView.NextMarker) && page.Length > 0 && bot.Remembered("page:" + page) == 0)
+        // A page is read once it stands whole on the screen; the journal has each page once.
+        if (s.IsShown(WindowView.NextMarker) && page.Length > 0 && page != lastRead)
         {
-            bot.Remember("page:" + page, 1);
+            lastRead = page;
             bot.Note($"read \"{Flat(page)}\"");
         }
         return bot.TapNode(s.Find(WindowView.Box)!);

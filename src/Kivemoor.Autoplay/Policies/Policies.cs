@@ -5,12 +5,14 @@ public static class Policies
 {
     public static IReadOnlyList<IPolicy> All(AutoplayOptions options) =>
     [
+        // While the screen fades, a player waits for it.
+        new Policy("fade", bot => bot.Screen.Covered() ? bot.Wait(0.1f) : null),
         OutreachPolicies.Video,
         OutreachPolicies.Share,
         new MessagePolicy(options),
         TitlePolicies.Title,
         TitlePolicies.Prologue(options.BreederName),
-        HuntPanelPolicies.Hatch(() => Names.Monster(options.Seed)),
+        HuntPanelPolicies.Hatch(Names.Monster),
         HuntPanelPolicies.BuySteps,
         HuntPanelPolicies.Collection,
         HuntPanelPolicies.SelectMap,

@@ -83,11 +83,7 @@ public sealed partial class WalkPolicy : IPolicy
         || s.IsShown("Douga") || s.IsShown("ShareDialog") || s.Text(TamagoLimitPanelView.Text) == TamagoLimitPanel.EndText;
 
     /// <summary>A cover over the whole screen (a fade, the loading picture) takes every touch.</summary>
-    internal static bool Covered(Screen s)
-    {
-        var hit = s.Runtime.Ui.HitTest(s.Size / 2);
-        return hit != null && hit.Bounds.W >= s.Size.X - 1 && hit.Bounds.H >= s.Size.Y - 1 && hit is not ModalPanel;
-    }
+    internal static bool Covered(Screen s) => s.Covered();
 
     private MapObjectNode? HuntGoal(Bot bot, Screen s, Hero hero)
     {

@@ -29,7 +29,8 @@ public sealed class EmbeddedServer : IDisposable
     }
 
     /// <summary>Starts the embedded server in the background unless the options name a remote one or none.</summary>
-    public static EmbeddedServer Begin(LaunchOptions options, string dataFolder)
+    /// <param name="adjust">Changes to the embedded server's settings before it starts (the autoplay lifts the rate limit).</param>
+    public static EmbeddedServer Begin(LaunchOptions options, string dataFolder, Action<ServerOptions>? adjust = null)
     {
         if (options.ServerUrl != null) return new EmbeddedServer(null, options.ServerUrl);
         if (options.NoServer) return new EmbeddedServer(null, null);
@@ -39,6 +40,7 @@ public sealed class EmbeddedServer : IDisposable
             SqlitePath = Path.Combine(dataFolder, DatabaseFile),
             ConfigureLogging = logging => logging.AddProvider(new GameLogProvider()),
         };
+        adjust?.Invoke(serverOptions);
         return new EmbeddedServer(Task.Run(() => ServerHost.StartAsync(serverOptions)), null);
     }
 

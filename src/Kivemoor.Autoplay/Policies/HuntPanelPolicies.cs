@@ -47,7 +47,9 @@ public static partial class HuntPanelPolicies
         if (eggs.Count > 0 && bot.Remembered("egg-looked") < bot.Remembered("collection-opened"))
         {
             bot.Count("egg-looked");
-            return bot.TapNode(bot.Pick(eggs));
+            var egg = bot.Pick(eggs);
+            bot.Note($"looks at egg {egg.Name}");
+            return bot.TapNode(egg);
         }
         return bot.Tap(TamagoStatusPanelView.CloseButton);
     });

@@ -10,12 +10,15 @@ public static class Policies
         OutreachPolicies.Video,
         OutreachPolicies.Share,
         new MessagePolicy(options),
+        HabitPolicies.Share,
+        HabitPolicies.Settings,
         TitlePolicies.Title,
         TitlePolicies.Prologue(options.BreederName),
         HuntPanelPolicies.Hatch(Names.Monster),
         HuntPanelPolicies.BuySteps,
         HuntPanelPolicies.Collection,
         HuntPanelPolicies.SelectMap,
+        HabitPolicies.Collection,
         new WalkPolicy(),
         // Panels that open over others come first: what is on top is dealt with first.
         RaisingPolicies.Readers,
@@ -29,6 +32,7 @@ public static class Policies
         RaisingPolicies.Tournament,
         RaisingPolicies.Shop,
         RaisingPolicies.Items,
+        HabitPolicies.RaisingCorners,
         new MenuPolicy(() => Gaps.TownThere),
         new FallbackPolicy(),
     ];

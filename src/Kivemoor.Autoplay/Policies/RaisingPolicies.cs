@@ -111,12 +111,16 @@ public static class RaisingPolicies
             (RankingPanel.Root, RankingPanel.CloseButtonName),
             ("creditPanel", "CreditClose"),
             ("otherGamePanel", "LinksClose"),
-            ("SettingPanel", "SettingClose"),
         })
         {
             if (!s.IsTop(panel)) continue;
             string key = "reading:" + panel + ":" + PanelKit.Day(bot);
-            if (bot.Remembered(key) == 0) { bot.Count(key); return bot.Wait(bot.Random.Range(0.4f, 1.2f)); }
+            if (bot.Remembered(key) == 0)
+            {
+                bot.Count(key);
+                if (panel == RankingPanel.Root) bot.Note($"ranking: {string.Join(" / ", s.Texts().Where(t => t.Contains('位')).Take(3))}");
+                return bot.Wait(bot.Random.Range(0.4f, 1.2f));
+            }
             bot.Remember(key, 0);
             return PanelKit.TapAny(bot, close) ?? bot.Wait(0.3f);
         }

@@ -56,7 +56,8 @@ public static class BoxPolicies
         {
             bot.Remember("want-versus", 0);
             bot.Note($"takes {s.Text(MonsterBoxIds.GivenName)} to a fight");
-            return bot.Tap(MonsterBoxIds.TaisenButton);
+            // The opponents come from the server: the player waits for the fight panel.
+            return bot.Tap(MonsterBoxIds.TaisenButton).Concat(bot.WaitUntil(() => s.IsShown(TaisenPanelView.Root) || s.IsShown(Kivemoor.Presentation.WindowView.Root), 15));
         }
         bot.Remember(key, 0);
         if (title.Length > 0 && s.Text(MonsterBoxIds.ActionButton) == "終了") bot.Note($"run over: {s.Text(MonsterBoxIds.GivenName)} {s.Text(MonsterBoxIds.RankText)}");

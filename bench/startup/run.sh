@@ -41,14 +41,18 @@ for ((i = 0; i < runs; i++)); do
   measure "$work/game" "$game" --frames 1 --save "$work/prefs.json"
 done
 
+# Two seconds on the title, by which time the game's own server has started after the first frame.
+measure "$work/longer" "$game" --frames 72 --save "$work/prefs.json"
+
 col() { cut -d' ' -f"$1" "$2" | median; }
 echo "start-up, median of $runs runs each:"
 echo "  bare window first frame (ms): $(cut -d' ' -f1 "$work/bare" | sort -n | tr '\n' ' ')"
 echo "  game first frame (ms):        $(cut -d' ' -f1 "$work/game" | sort -n | tr '\n' ' ')"
 awk -v bm="$(col 1 "$work/bare")" -v gm="$(col 1 "$work/game")" -v bk="$(col 2 "$work/bare")" -v gk="$(col 2 "$work/game")" \
-    -v fm="$(col 1 "$work/first")" -v fk="$(col 2 "$work/first")" 'BEGIN {
+    -v fm="$(col 1 "$work/first")" -v fk="$(col 2 "$work/first")" -v lk="$(col 2 "$work/longer")" 'BEGIN {
   printf "  %-22s %12s %10s %7s %8s\n", "", "bare window", "game", "ratio", "target"
   printf "  %-22s %12.0f %10.0f %7.2f %8s\n", "first frame (ms)", bm, gm, gm / bm, "<= 1.50"
   printf "  %-22s %12.1f %10.1f %7.2f %8s\n", "peak memory (MB)", bk / 1024, gk / 1024, gk / bk, "<= 1.50"
   printf "  very first start, before the game has a start-up profile: %.0f ms, %.1f MB\n", fm, fk / 1024
+  printf "  peak memory over 2 s on the title, the game server started: %.1f MB\n", lk / 1024
 }'

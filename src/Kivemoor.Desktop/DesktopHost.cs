@@ -23,6 +23,7 @@ public sealed class DesktopHost
     private readonly ScreenCapture capture = new();
     private int frameErrors;
     private volatile bool closeRequested;
+    private readonly TaskCompletionSource firstFrameShown = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public DesktopHost(LaunchOptions options) { this.options = options; }
 
@@ -104,8 +105,9 @@ public sealed class DesktopHost
 
     private int RunWindow(Action<GameRuntime> start)
     {
-        // The game server and the fonts need no window: they get ready while the window opens.
-        using var server = EmbeddedServer.Begin(options, DataFolder);
+        // The fonts need no window: they get ready while it opens. The game server is wanted only well
+        // after the title shows; it starts once the first frame is up, not competing with its start-up.
+        using var server = EmbeddedServer.Begin(options, DataFolder, after: firstFrameShown.Task);
         var contentRoot = ContentRoot();
         var fontsTask = Task.Run(() => new FontLibrary(FontLocator.Find(), contentRoot));
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("KIVEMOOR_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -139,6 +141,7 @@ public sealed class DesktopHost
         try { if (renderer != null) Loop(start, runtime, renderer, fonts, device, audio); }
         finally
         {
+            firstFrameShown.TrySetCanceled();
             // Native resources go before the window (and its GL context) closes.
             http.Dispose();
             device.Dispose();
@@ -205,6 +208,7 @@ public sealed class DesktopHost
                 Log.Info($"First frame {FirstFrameMs:0} ms after start; {fonts.AtlasCount} glyph atlas(es), {fonts.InitialCount} initial characters");
             }
             if (last) break;
+            if (FramesRun == 1) firstFrameShown.TrySetResult();
             // Idle time after the first frame fills the glyph atlases with the characters the game uses.
             if (FramesRun > 1) fonts.WarmStep();
         }

@@ -28,9 +28,12 @@ public sealed class EmbeddedServer : IDisposable
         this.remote = remote;
     }
 
-    /// <summary>Starts the embedded server in the background unless the options name a remote one or none.</summary>
+    /// <summary>
+    /// Starts the embedded server in the background unless the options name a remote one or none; with
+    /// <paramref name="after"/>, once that task completes (a cancelled one means it is not wanted after all).
+    /// </summary>
     /// <param name="adjust">Changes to the embedded server's settings before it starts (the autoplay lifts the rate limit).</param>
-    public static EmbeddedServer Begin(LaunchOptions options, string dataFolder, Action<ServerOptions>? adjust = null)
+    public static EmbeddedServer Begin(LaunchOptions options, string dataFolder, Action<ServerOptions>? adjust = null, Task? after = null)
     {
         if (options.ServerUrl != null) return new EmbeddedServer(null, options.ServerUrl);
         if (options.NoServer) return new EmbeddedServer(null, null);
@@ -41,7 +44,9 @@ public sealed class EmbeddedServer : IDisposable
             ConfigureLogging = logging => logging.AddProvider(new GameLogProvider()),
         };
         adjust?.Invoke(serverOptions);
-        return new EmbeddedServer(Task.Run(() => ServerHost.StartAsync(serverOptions)), null);
+        if (after == null) return new EmbeddedServer(Task.Run(() => ServerHost.StartAsync(serverOptions)), null);
+        return new EmbeddedServer(after.ContinueWith(_ => ServerHost.StartAsync(serverOptions), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default).Unwrap(), null);
     }
 
     /// <summary>The running embedded server once it has started; null before, on failure, or without one.</summary>
@@ -66,6 +71,7 @@ public sealed class EmbeddedServer : IDisposable
         }
         starting.ContinueWith(t => scheduler.Post(() =>
         {
+            if (t.IsCanceled) return; // the game ended before it was wanted
             if (t.IsCompletedSuccessfully)
             {
                 platform.Settings[BackendMaster.ServerUrlSetting] = t.Result.BaseAddress.ToString();

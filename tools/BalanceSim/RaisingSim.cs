@@ -34,6 +34,10 @@ public sealed class RaisingSim
 
     private readonly int[][] opponentMeans;
 
+    // The game reads the growth table anew for each run (it clears the row at a run's end); a
+    // simulator playing thousands of runs reads it once and hands each run its row.
+    private static readonly List<MonsterCorMaster> GrowthRows = LoadGrowthRows();
+
     public RaisingSim()
     {
         var rows = CSVLoader.Instance.GetEnamyMasters();
@@ -56,15 +60,31 @@ public sealed class RaisingSim
     /// <summary>One run of a new monster of the species, with the breeder's experience and lifetime training counts given.</summary>
     public RunResult Play(int species, int heroExp, int[] trainingCounts)
     {
+        // Nobody's record is at stake here; writing it every day would be most of the run's time.
+        bool saves = IkuseiManager.SavesEachDay;
+        IkuseiManager.SavesEachDay = false;
+        try
+        {
+            return PlayUnsaved(species, heroExp, trainingCounts);
+        }
+        finally
+        {
+            IkuseiManager.SavesEachDay = saves;
+        }
+    }
+
+    private RunResult PlayUnsaved(int species, int heroExp, int[] trainingCounts)
+    {
         SaveData.Instance.Reset();
         IkuseiDataManager.Reset();
-        CSVLoader.Instance.MonsterCorData = null;
         var save = SaveData.Instance;
         save.heroData.exp = heroExp;
         trainingCounts.CopyTo(save.trainingCnt, 0);
         var run = save.successData;
         var monster = new MonsterData(species);
         monster.Name = monster.MonsterName;
+        int number = monster.MonsterNumber;
+        CSVLoader.Instance.MonsterCorData = number >= 0 && number < GrowthRows.Count ? GrowthRows[number] : null;
         run.MonsterData = monster;
         run.MyTrainingList = Structs.trainingStructs.ToList();
         save.isTraining = true;
@@ -115,6 +135,13 @@ public sealed class RaisingSim
         }
         return new RunResult(run.ClearRank, StatsOf(monster), entries, trainings, rests, failures, visitors, upgrades,
             save.heroData.exp, save.trainingCnt.ToArray());
+    }
+
+    private static List<MonsterCorMaster> LoadGrowthRows()
+    {
+        var table = new MonsterCorTable();
+        table.Load();
+        return table.All;
     }
 
     /// <summary>Buys the shop's training upgrades while the money lasts; the number bought.</summary>

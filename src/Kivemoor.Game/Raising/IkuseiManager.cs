@@ -31,6 +31,12 @@ public sealed class IkuseiManager
     private static SaveData Save => SaveData.Instance;
     private static SuccessData Run => SaveData.Instance.successData;
 
+    /// <summary>
+    /// Whether each day spent writes the player record. Always on in the game; a tool that plays
+    /// thousands of runs with nobody's record at stake turns it off, since writing is most of its time.
+    /// </summary>
+    public static bool SavesEachDay { get; set; } = true;
+
     /// <summary>Prepares the run as the raising scene comes up, then runs the start check (at once, or after the fade clears).</summary>
     public static IkuseiManager SceneStart(IkuseiUIManager ui)
     {
@@ -138,7 +144,7 @@ public sealed class IkuseiManager
         run.DayOfTheWeek++;
         run.EmoteCnt = 0;
         if (run.ItemCorrectionTurn > 0) run.ItemCorrectionTurn--;
-        Save.Save();
+        if (SavesEachDay) Save.Save();
     }
 
     /// <summary>Monday of the next week, or of the next section after week 2.</summary>

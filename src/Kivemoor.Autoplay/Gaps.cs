@@ -12,5 +12,8 @@ public static class Gaps
     public static IEnumerable<string> Missing()
     {
         if (!TownThere) yield return "the town of an outing has no map yet (Maps/NewAreaSelect): the bot takes no outings";
+        var res = Platform.Current.Resources;
+        var missing = EggHunt.HuntContent.Current.Maps.Where(m => !res.Exists("Maps/" + EggHunt.TamagoScene.MapPrefix + m.MapNumber)).Select(m => m.MapNumber).ToList();
+        if (missing.Count > 0) yield return $"egg maps listed without a map file: {string.Join(", ", missing)} (not offered)";
     }
 }

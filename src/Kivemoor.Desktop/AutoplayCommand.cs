@@ -89,7 +89,8 @@ public static class AutoplayCommand
 
     private static Autoplayer? RunWindow(LaunchOptions options, AutoplayOptions auto, string folder)
     {
-        var host = new DesktopHost(options) { FixedDelta = HeadlessAutoplay.FrameDelta, DataFolder = folder };
+        // Three game frames to each frame drawn: the window shows every scene, at about three times the speed.
+        var host = new DesktopHost(options) { FixedDelta = HeadlessAutoplay.FrameDelta, StepsPerDraw = 3, DataFolder = folder };
         if (options.ServerUrl == null && !options.NoServer) host.ServerReady = s => DebugPlayers.Seed(s, Rivals(options));
         var camera = options.AutoplayOut is { } shots ? new SceneShots(shots, host.Screenshot) : null;
         Autoplayer? player = null;

@@ -47,6 +47,8 @@ public sealed class DesktopHost
     public Action<GameRuntime>? FrameDone { get; set; }
     /// <summary>When set, every frame advances the game clock by this much and the frame rate is not capped: the game runs as fast as it draws.</summary>
     public float? FixedDelta { get; set; }
+    /// <summary>With <see cref="DriveInput"/>: game frames run for each frame drawn (faster autoplay in the window; 1 draws every frame).</summary>
+    public int StepsPerDraw { get; set; } = 1;
 
     /// <summary>Asks for a PNG of the frame being drawn now.</summary>
     public void Screenshot(string path) => capture.Request(path);
@@ -183,6 +185,13 @@ public sealed class DesktopHost
                 capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
 
             long updateStart = Stopwatch.GetTimestamp();
+            // Fast autoplay: some frames are run without being drawn, each with its own input and watch.
+            for (int extra = 1; extra < StepsPerDraw && DriveInput != null && !closeRequested; extra++)
+            {
+                RunFrame(runtime, delta);
+                FrameDone?.Invoke(runtime);
+                DriveInput(runtime.Input);
+            }
             RunFrame(runtime, delta);
             if (RecordTimes) UpdateTimes.Add(Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds);
             if (FramesRun == 0) Startup("first update");

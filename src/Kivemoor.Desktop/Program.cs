@@ -1,7 +1,8 @@
 using Kivemoor.Desktop;
 using Kivemoor.Engine;
 
-Log.AddSink(new StandardErrorLogSink());
+var console = new StandardErrorLogSink();
+Log.AddSink(console);
 LaunchOptions options;
 try { options = LaunchOptions.Parse(args); }
 catch (ArgumentException e)
@@ -11,8 +12,12 @@ catch (ArgumentException e)
     return 2;
 }
 if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
-if (options.AutoplayRuns != null) return AutoplayCommand.Run(options);
-if (options.Headless) { Console.Error.WriteLine("Kivemoor: --headless goes with --autoplay RUNS"); return 2; }
+if (options.AutoplayRuns != null)
+{
+    // The autoplay prints its own lines and keeps the whole story in its journal; the console shows warnings and errors.
+    console.MinLevel = LogLevel.Warning;
+    return AutoplayCommand.Run(options);
+}
 
 var host = new DesktopHost(options);
 host.StartJitProfile();

@@ -18,6 +18,9 @@ internal sealed class PostgresPlayerStore : SqlPlayerStore
         // unless the connection string says otherwise.
         if (builder.MaxAutoPrepare == 0)
             builder.MaxAutoPrepare = 16;
+        // No call changes a connection's settings (the schema lock ends with its transaction), so a
+        // connection handed back needs no reset: the reset doubled the cost of a short query.
+        builder.NoResetOnClose = true;
         source = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
@@ -30,26 +33,6 @@ internal sealed class PostgresPlayerStore : SqlPlayerStore
         await RunOnceAsync(connection, $"SELECT pg_advisory_xact_lock({SchemaLock})", ct, transaction);
         await RunOnceAsync(connection, SchemaSql, ct, transaction);
         await transaction.CommitAsync(ct);
-    }
-
-    // The same draw as the shared one in a single statement: a round trip to the database costs
-    // more here than the queries themselves. The count decides which branch runs; the walk's two
-    // halves run in order until the answer is full.
-    public override async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
-    {
-        if (count <= 0 || min > max)
-            return [];
-        const string inRange = "rank_point BETWEEN @min AND @max AND uid_key <> @asker";
-        var sql = $"""
-            WITH crowd AS (SELECT COUNT(*) > {SmallRange} AS crowded FROM (SELECT 1 FROM players WHERE rank_point BETWEEN @min AND @max LIMIT {SmallRange + 1}) AS r)
-            (SELECT {Columns} FROM players WHERE NOT (SELECT crowded FROM crowd) AND {inRange} ORDER BY RANDOM() LIMIT {count})
-            UNION ALL
-            (SELECT {Columns} FROM players WHERE (SELECT crowded FROM crowd) AND pick >= @start AND {inRange} ORDER BY pick LIMIT {count})
-            UNION ALL
-            (SELECT {Columns} FROM players WHERE (SELECT crowded FROM crowd) AND pick < @start AND {inRange} ORDER BY pick LIMIT {count})
-            LIMIT {count}
-            """;
-        return await UseAsync(s => s.RecordsAsync(sql, ct, ("min", min), ("max", max), ("asker", askerKey), ("start", Random.Shared.Next())), ct);
     }
 
     protected override async ValueTask<StoreSession> OpenAsync(CancellationToken ct) => new PostgresSession(await source.OpenConnectionAsync(ct));

@@ -12,12 +12,12 @@ namespace Kivemoor.Server.Storage;
 /// </summary>
 internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeSpan rankingLifetime) : IPlayerStore
 {
-    protected int SmallRange => smallRange;
 
     // In the order Read takes them.
-    protected const string Columns = "seq, uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data";
+    private const string Columns = "seq, uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data";
 
     private readonly RankingCache ranking = new(rankingLifetime, clock);
+    private readonly RangeCrowding crowding = new(clock, TimeSpan.FromSeconds(10));
 
     private const string UpsertSql =
         "INSERT INTO players (uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data, pick, created_ms, updated_ms) " +
@@ -102,16 +102,20 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
     public Task<PlayerRecord?> FindAsync(string uidKey, CancellationToken ct) =>
         UseAsync(async s => (await s.RecordsAsync($"SELECT {Columns} FROM players WHERE uid_key = @uid", ct, ("uid", uidKey))).SingleOrDefault(), ct);
 
-    public virtual async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
+    public async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
     {
         if (count <= 0 || min > max)
             return [];
         return await UseAsync<IReadOnlyList<PlayerRecord>>(async s =>
         {
-            var inRange = await s.CountAsync(
-                $"SELECT COUNT(*) FROM (SELECT 1 FROM players WHERE rank_point BETWEEN @min AND @max LIMIT {smallRange + 1}) AS r", ct,
-                ("min", min), ("max", max));
-            if (inRange <= smallRange)
+            if (crowding.Find(min, max) is not { } crowded)
+            {
+                crowded = await s.CountAsync(
+                    $"SELECT COUNT(*) FROM (SELECT 1 FROM players WHERE rank_point BETWEEN @min AND @max LIMIT {smallRange + 1}) AS r", ct,
+                    ("min", min), ("max", max)) > smallRange;
+                crowding.Keep(min, max, crowded);
+            }
+            if (!crowded)
             {
                 return await s.RecordsAsync(
                     $"SELECT {Columns} FROM players WHERE rank_point BETWEEN @min AND @max AND uid_key <> @asker ORDER BY RANDOM() LIMIT {count}", ct,

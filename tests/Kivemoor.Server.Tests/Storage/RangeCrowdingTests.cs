@@ -1,22 +1,14 @@
 using Kivemoor.Server.Storage;
+using Kivemoor.Server.Tests.Support;
 
 namespace Kivemoor.Server.Tests.Storage;
 
 public sealed class RangeCrowdingTests
 {
-    private sealed class Clock : TimeProvider
-    {
-        public long Ticks { get; set; }
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => Ticks;
-    }
-
     [Fact]
     public void RemembersEachRangeForItsLifetime()
     {
-        var clock = new Clock();
+        var clock = new SteppedClock();
         var crowding = new RangeCrowding(clock, TimeSpan.FromSeconds(10));
         crowding.Keep(0, 70, crowded: true);
         crowding.Keep(300, 370, crowded: false);
@@ -29,7 +21,7 @@ public sealed class RangeCrowdingTests
     [Fact]
     public void ForgetsEverythingRatherThanGrowPastItsCapacity()
     {
-        var crowding = new RangeCrowding(new Clock(), TimeSpan.FromSeconds(10), capacity: 3);
+        var crowding = new RangeCrowding(new SteppedClock(), TimeSpan.FromSeconds(10), capacity: 3);
         for (int i = 0; i < 3; i++) crowding.Keep(i, i + 70, crowded: true);
         Assert.True(crowding.Find(2, 72));
         crowding.Keep(9, 79, crowded: true);

@@ -1,26 +1,18 @@
 using Kivemoor.Server.Storage;
+using Kivemoor.Server.Tests.Support;
 
 namespace Kivemoor.Server.Tests.Storage;
 
 public sealed class RankingCacheTests
 {
-    private sealed class Clock : TimeProvider
-    {
-        public long Ticks { get; set; }
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => Ticks;
-    }
-
     private static PlayerRecord Player(string key, int points) => new()
     {
         UidKey = key, PublicId = key, Name = key, UserRankPoint = points, MonsterData = "",
     };
 
-    private static (RankingCache, Clock, IReadOnlyList<PlayerRecord>) Filled()
+    private static (RankingCache, SteppedClock, IReadOnlyList<PlayerRecord>) Filled()
     {
-        var clock = new Clock();
+        var clock = new SteppedClock();
         var cache = new RankingCache(TimeSpan.FromSeconds(1), clock);
         IReadOnlyList<PlayerRecord> top = [Player("a", 90), Player("b", 50), Player("c", 20)];
         cache.Keep(top, 3, cache.Version);
@@ -56,7 +48,7 @@ public sealed class RankingCacheTests
     [Fact]
     public void AListReadBeforeAWriteIsNotKept()
     {
-        var cache = new RankingCache(TimeSpan.FromSeconds(1), new Clock());
+        var cache = new RankingCache(TimeSpan.FromSeconds(1), new SteppedClock());
         var version = cache.Version;
         cache.Written(Player("a", 5));
         cache.Keep([Player("b", 3)], 1, version);
@@ -68,7 +60,7 @@ public sealed class RankingCacheTests
     [Fact]
     public void ALifetimeOfZeroKeepsNothing()
     {
-        var cache = new RankingCache(TimeSpan.Zero, new Clock());
+        var cache = new RankingCache(TimeSpan.Zero, new SteppedClock());
         cache.Keep([Player("a", 5)], 1, cache.Version);
         Assert.Null(cache.Find(1));
     }

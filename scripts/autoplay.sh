@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The whole game played end to end by the autoplay bot, from an empty save, through the real scenes
-# and widgets: several loops headless (faster than real time) with different seeds, and one loop in
+# and widgets: several loops headless (faster than real time) with different seeds, one of them closed
+# and started again now and then, and one loop in
 # the real window under a virtual screen with a screenshot of every scene. Journals and screenshots
 # stay in the artefacts folder it prints. Expects a Release build (scripts/test.sh makes one).
 set -euo pipefail
@@ -10,11 +11,11 @@ exe=src/Kivemoor.Desktop/bin/Release/net10.0/Kivemoor
 rm -rf "$out"
 mkdir -p "$out"
 status=0
-# One long game (the box fills up after five loops and must be made room in), two shorter ones.
+# One long game (the box fills up after five loops and must be made room in), a shorter one, and one
+# closed at random moments and started again from its saved record each time, as players do.
 "$exe" --autoplay 8 --headless --seed 11 --out "$out/11" || status=1
-for seed in 12 13; do
-  "$exe" --autoplay 3 --headless --seed "$seed" --out "$out/$seed" || status=1
-done
+"$exe" --autoplay 3 --headless --seed 12 --out "$out/12" || status=1
+"$exe" --autoplay 3 --headless --restarts --seed 13 --out "$out/13" || status=1
 xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --autoplay 1 --seed 21 --out "$out/21" || status=1
 echo "autoplay: journals and screenshots in $(cd "$out" && pwd)"
 exit $status

@@ -21,6 +21,8 @@ public sealed class AutoplayOptions
     public bool MayOpenOutside { get; set; } = true;
     /// <summary>Receives every line of the journal as it is written (a file of the whole game).</summary>
     public Action<string>? Journal { get; set; }
+    /// <summary>Close the program at this game time of the program's clock (to start it again from its saved record); null plays on.</summary>
+    public double? QuitAt { get; set; }
     /// <summary>Name the bot gives the breeder.</summary>
     public string BreederName { get; set; } = "オート";
 }

@@ -12,7 +12,8 @@ public sealed class Autoplayer : IDisposable
     private const int JournalLines = 40;
     private readonly IReadOnlyList<IPolicy> policies;
     private readonly Watchdog watchdog;
-    private readonly LoopTracker loops = new();
+    private readonly LoopTracker loops;
+    private readonly AutoplayState state;
     private readonly Queue<string> journal = new();
     private IEnumerator<BotInput>? act;
     private string actBy = "";
@@ -21,11 +22,15 @@ public sealed class Autoplayer : IDisposable
     private string lastNote = "";
     private int repeats;
 
-    public Autoplayer(GameRuntime runtime, AutoplayOptions options, IReadOnlyList<IPolicy>? policies = null)
+    /// <param name="state">What an earlier start of the program left (the bot goes on from there), or null for a new game.</param>
+    public Autoplayer(GameRuntime runtime, AutoplayOptions options, IReadOnlyList<IPolicy>? policies = null, AutoplayState? state = null)
     {
         Options = options;
+        this.state = state ?? new AutoplayState();
+        loops = new LoopTracker(this.state);
         Screen = new Screen(runtime);
-        Bot = new Bot(Screen, options.Seed, Note);
+        // A program started again draws the bot's choices afresh, as a person coming back would choose anew.
+        Bot = new Bot(Screen, options.Seed + 7919 * this.state.Segment, Note, this.state.Memory) { Loop = this.state.Loops.Count };
         this.policies = policies ?? Policies.All(options);
         watchdog = new Watchdog(options);
         Log.AddSink(LogWatch);
@@ -39,7 +44,15 @@ public sealed class Autoplayer : IDisposable
     public int DaysPlayed => loops.DaysPlayed;
     /// <summary>Why the autoplay failed, or null.</summary>
     public string? Failure { get; private set; }
-    public bool Finished => Failure != null || Loops.Count >= Options.Runs || (Options.MaxDays > 0 && DaysPlayed >= Options.MaxDays);
+    public bool Finished => Failure != null || Quit || Done;
+    /// <summary>The loops (or days) asked for are played.</summary>
+    public bool Done => Loops.Count >= Options.Runs || (Options.MaxDays > 0 && DaysPlayed >= Options.MaxDays);
+    /// <summary>The program is to be closed here (and started again from its saved record).</summary>
+    public bool Quit { get; private set; }
+    /// <summary>Game seconds played over every start of the program.</summary>
+    public double PlayedSeconds => loops.PlayedSeconds;
+    /// <summary>What the bot carries into the next start of the program.</summary>
+    public AutoplayState State => state;
     /// <summary>The last lines of what the bot did and saw.</summary>
     public IEnumerable<string> Journal => journal;
 
@@ -84,7 +97,13 @@ public sealed class Autoplayer : IDisposable
             LoopFinished?.Invoke(done);
         }
         if (LogWatch.Faults.Count > 0) { Fail($"unexpected log line: {LogWatch.Faults[0]}"); return; }
-        if (watchdog.Check(Screen, Loops.Count) is { } stuck) Fail($"stuck: {stuck}");
+        if (watchdog.Check(Screen, Loops.Count) is { } stuck) { Fail($"stuck: {stuck}"); return; }
+        if (PlayedSeconds > Options.MaxGameSeconds) { Fail($"not done after {Options.MaxGameSeconds:0} s of play"); return; }
+        if (Options.QuitAt is { } at && Screen.Now >= at && !Done)
+        {
+            Quit = true;
+            Note($"closes the program (in scene {Screen.Scene})");
+        }
     }
 
     /// <summary>Ends the autoplay as failed, with what the screen shows.</summary>
@@ -108,7 +127,7 @@ public sealed class Autoplayer : IDisposable
 
     private void Write(string line)
     {
-        string stamped = $"[{Screen.Now,8:0.0}] {line}";
+        string stamped = $"[{state.PlayedSeconds,8:0.0}] {line}";
         journal.Enqueue(stamped);
         while (journal.Count > JournalLines) journal.Dequeue();
         Options.Journal?.Invoke(stamped);

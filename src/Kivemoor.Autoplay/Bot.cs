@@ -9,11 +9,12 @@ namespace Kivemoor.Autoplay;
 /// </summary>
 public sealed class Bot
 {
-    public Bot(Screen screen, int seed, Action<string> note)
+    public Bot(Screen screen, int seed, Action<string> note, Dictionary<string, int>? memory = null)
     {
         Screen = screen;
         Random = new SeededRandom(seed);
         Note = note;
+        Memory = memory ?? new Dictionary<string, int>();
     }
 
     public Screen Screen { get; }
@@ -22,7 +23,7 @@ public sealed class Bot
     /// <summary>Writes a line to the autoplay's journal.</summary>
     public Action<string> Note { get; }
     /// <summary>What the policies remember between screens (names of things done, counters).</summary>
-    public Dictionary<string, int> Memory { get; } = new();
+    public Dictionary<string, int> Memory { get; }
     /// <summary>Whole loops finished so far.</summary>
     public int Loop { get; internal set; }
 

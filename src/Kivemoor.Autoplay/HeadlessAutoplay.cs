@@ -15,10 +15,10 @@ public static class HeadlessAutoplay
     /// Starts the game on the platform (<paramref name="start"/>, by default the game's own start) and
     /// plays until done, stuck or faulty; returns the player for its result.
     /// </summary>
-    public static Autoplayer Run(Platform platform, AutoplayOptions options, Action<GameRuntime>? start = null, Action<LoopSummary>? loopDone = null)
+    public static Autoplayer Run(Platform platform, AutoplayOptions options, Action<GameRuntime>? start = null, Action<LoopSummary>? loopDone = null, AutoplayState? state = null)
     {
         var runtime = new GameRuntime(platform);
-        var player = new Autoplayer(runtime, options);
+        var player = new Autoplayer(runtime, options, state: state);
         if (loopDone != null) player.LoopFinished += loopDone;
         try
         {
@@ -34,7 +34,6 @@ public static class HeadlessAutoplay
                 try { runtime.Frame(FrameDelta); }
                 catch (Exception e) { player.Fail($"frame failed: {e}"); break; }
                 player.AfterFrame();
-                if (runtime.Time.Now > options.MaxGameSeconds) player.Fail($"not done after {options.MaxGameSeconds:0} s of play");
             }
         }
         finally { player.Dispose(); }

@@ -14,8 +14,12 @@ public static class AutoplayCommand
     /// <summary>Rivals put on the game's own server so fights and the ranking have someone to show.</summary>
     public const int DefaultRivals = 12;
 
+    /// <summary>The exit code of a program closed by the autoplay to be started again (with --restarts).</summary>
+    public const int ClosedToRestart = 3;
+
     public static int Run(LaunchOptions options)
     {
+        if (options.Restarts && options.Resume == null) return AutoplayRestarts.Run(options);
         var auto = new AutoplayOptions
         {
             Runs = options.AutoplayRuns ?? 1,
@@ -23,26 +27,33 @@ public static class AutoplayCommand
             // The real window opens no browser or store page for a review.
             MayOpenOutside = options.Headless,
         };
-        Console.WriteLine($"autoplay: {auto.Runs} loop(s), seed {auto.Seed}, {(options.Headless ? "headless" : "window")}");
+        var state = options.Resume != null ? AutoplayRestarts.Load(options.Resume, auto) : null;
+        if (state == null) Console.WriteLine($"autoplay: {auto.Runs} loop(s), seed {auto.Seed}, {(options.Headless ? "headless" : "window")}");
         StreamWriter? journal = null;
         if (options.AutoplayOut is { } outFolder)
         {
             Directory.CreateDirectory(outFolder);
-            journal = new StreamWriter(Path.Combine(outFolder, "journal.txt")) { AutoFlush = true };
+            journal = new StreamWriter(Path.Combine(outFolder, "journal.txt"), append: options.Resume != null) { AutoFlush = true };
             auto.Journal = journal.WriteLine;
-            Console.WriteLine($"autoplay: journal{(options.Headless ? "" : " and screenshots")} in {Path.GetFullPath(outFolder)}");
+            if (options.Resume == null) Console.WriteLine($"autoplay: journal{(options.Headless ? "" : " and screenshots")} in {Path.GetFullPath(outFolder)}");
         }
         // An empty save every time, in a folder of its own: the player's own record is never touched.
-        var folder = Directory.CreateTempSubdirectory("kivemoor-autoplay-").FullName;
+        // A program started again by --restarts goes on in the folder of the one before.
+        var folder = options.Resume != null ? Path.GetDirectoryName(Path.GetFullPath(options.Resume))! : Directory.CreateTempSubdirectory("kivemoor-autoplay-").FullName;
         var started = DateTime.UtcNow;
         Autoplayer? player;
-        try { player = options.Headless ? RunHeadless(options, auto, folder) : RunWindow(options, auto, folder); }
+        try { player = options.Headless ? RunHeadless(options, auto, folder, state) : RunWindow(options, auto, folder); }
         finally
         {
-            TryDelete(folder);
+            if (options.Resume == null) TryDelete(folder);
             journal?.Dispose();
         }
         if (player == null) return 1;
+        if (player.Quit && options.Resume != null)
+        {
+            AutoplayRestarts.Save(options.Resume, player.State);
+            return ClosedToRestart;
+        }
         double wall = (DateTime.UtcNow - started).TotalSeconds;
         foreach (var (reason, count) in player.LogWatch.Allowed)
             Console.WriteLine($"autoplay: expected log line ×{count}: {reason}");
@@ -54,7 +65,7 @@ public static class AutoplayCommand
             foreach (var line in player.Journal) Console.Error.WriteLine("  " + line);
             return 1;
         }
-        Console.WriteLine($"autoplay: done, {player.Loops.Count} loop(s) in {player.Screen.Now:0} s of play, {wall:0.0} s of wall time");
+        Console.WriteLine($"autoplay: done, {player.Loops.Count} loop(s) in {player.PlayedSeconds:0} s of play{(state != null ? $" over {state.Segment + 1} starts of the program" : "")}, {wall:0.0} s of wall time{(state != null ? " (the last start)" : "")}");
         return 0;
     }
 
@@ -62,13 +73,13 @@ public static class AutoplayCommand
 
     private static int Rivals(LaunchOptions options) => options.DebugPlayers > 0 ? options.DebugPlayers : DefaultRivals;
 
-    private static Autoplayer RunHeadless(LaunchOptions options, AutoplayOptions auto, string folder)
+    private static Autoplayer RunHeadless(LaunchOptions options, AutoplayOptions auto, string folder, AutoplayState? state)
     {
         var platform = new Platform
         {
             Resources = new DirectoryResources(DesktopHost.ContentRoot()),
             Preferences = new Storage.FilePreferences(options.SaveFile ?? Path.Combine(folder, "preferences.json")),
-            Random = new SeededRandom(auto.Seed),
+            Random = new SeededRandom(auto.Seed + 104729 * (state?.Segment ?? 0)),
             Audio = new NullAudioDevice(),
             Device = new RecordingDevice { DataFolder = folder },
         };
@@ -82,7 +93,7 @@ public static class AutoplayCommand
                 platform.Http = http = new DesktopHttp(rt.Scheduler);
                 server.Connect(platform, rt.Scheduler, s => DebugPlayers.Seed(s, Rivals(options)));
                 DesktopGame.Start(rt, options);
-            }, PrintLoop);
+            }, PrintLoop, state);
         }
         finally { http?.Dispose(); }
     }

@@ -17,6 +17,10 @@ public sealed class LaunchOptions
     public bool Headless { get; set; }
     /// <summary>With --autoplay: the whole journal goes into this folder, and in the window a screenshot of every scene entered (NN-scene.png).</summary>
     public string? AutoplayOut { get; set; }
+    /// <summary>With --autoplay --headless: the program is closed at random moments and started again from its saved record.</summary>
+    public bool Restarts { get; set; }
+    /// <summary>Used by --restarts: go on with the autoplay whose state this file holds.</summary>
+    public string? Resume { get; set; }
     public bool Help { get; set; }
     /// <summary>The rewarded video is never ready (as when no video can be had).</summary>
     public bool NoVideo { get; set; }
@@ -31,7 +35,7 @@ public sealed class LaunchOptions
     public int DebugPlayers { get; set; }
 
     public const string Usage =
-        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS [--headless] [--out DIR]] [--no-video] [--show video|share|review|versus|ranking]" +
+        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS [--headless [--restarts]] [--out DIR]] [--no-video] [--show video|share|review|versus|ranking]" +
         " [--server URL | --no-server] [--debug-players N]";
 
     /// <summary>Parses the flags; throws <see cref="ArgumentException"/> naming a bad or unknown one.</summary>
@@ -64,6 +68,8 @@ public sealed class LaunchOptions
                 case "--autoplay": o.AutoplayRuns = Number(1); break;
                 case "--headless": o.Headless = true; break;
                 case "--out": o.AutoplayOut = Value(); break;
+                case "--restarts": o.Restarts = true; break;
+                case "--resume": o.Resume = Value(); break;
                 case "--no-video": o.NoVideo = true; break;
                 case "--show":
                     o.Show = Value();
@@ -84,8 +90,10 @@ public sealed class LaunchOptions
             throw new ArgumentException("--server and --no-server exclude each other");
         if (o.DebugPlayers > 0 && (o.ServerUrl != null || o.NoServer))
             throw new ArgumentException("--debug-players fills the game's own server only");
-        if ((o.Headless || o.AutoplayOut != null) && o.AutoplayRuns == null)
-            throw new ArgumentException("--headless and --out go with --autoplay RUNS");
+        if ((o.Headless || o.AutoplayOut != null || o.Restarts || o.Resume != null) && o.AutoplayRuns == null)
+            throw new ArgumentException("--headless, --out, --restarts and --resume go with --autoplay RUNS");
+        if ((o.Restarts || o.Resume != null) && !o.Headless)
+            throw new ArgumentException("--restarts and --resume go with --headless");
         if (o.Screenshot != null && o.Frames == 0)
             throw new ArgumentException("--screenshot needs --frames N (the screenshot is of the final frame)");
         return o;

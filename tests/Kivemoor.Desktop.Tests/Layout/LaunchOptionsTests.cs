@@ -5,7 +5,7 @@ public sealed class LaunchOptionsTests
     [Fact]
     public void EveryFlagIsRead()
     {
-        var o = LaunchOptions.Parse(new[] { "--frames", "30", "--screenshot", "/tmp/a.png", "--save", "s.json", "--scene", "Tamago", "--seed", "-7", "--autoplay", "3", "--headless", "--out", "artifacts/a" });
+        var o = LaunchOptions.Parse(new[] { "--frames", "30", "--screenshot", "/tmp/a.png", "--save", "s.json", "--scene", "Tamago", "--seed", "-7", "--autoplay", "3", "--headless", "--out", "artifacts/a", "--restarts" });
         Assert.Equal(30, o.Frames);
         Assert.Equal("/tmp/a.png", o.Screenshot);
         Assert.Equal("s.json", o.SaveFile);
@@ -14,6 +14,7 @@ public sealed class LaunchOptionsTests
         Assert.Equal(3, o.AutoplayRuns);
         Assert.True(o.Headless);
         Assert.Equal("artifacts/a", o.AutoplayOut);
+        Assert.True(o.Restarts);
         Assert.Equal("Title", LaunchOptions.Parse(Array.Empty<string>()).Scene);
         var debug = LaunchOptions.Parse(new[] { "--no-video", "--show", "share" });
         Assert.True(debug.NoVideo);
@@ -29,6 +30,7 @@ public sealed class LaunchOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--headless")]                  // headless is a way to autoplay, not to play
     [InlineData("--out", "a")]
+    [InlineData("--autoplay", "1", "--restarts")]  // a window is not closed and opened again
     [InlineData("--show", "everything")]
     public void BadFlagsAreRefusedWithAReason(params string[] args)
     {

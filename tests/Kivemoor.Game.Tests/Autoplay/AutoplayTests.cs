@@ -114,4 +114,24 @@ public sealed class AutoplayTests : IDisposable
         Assert.Contains("Something nobody expected", player.Failure);
         Assert.Equal(1, Assert.Single(player.LogWatch.Allowed).Value);
     }
+
+    [Fact]
+    public void What_the_bot_carries_into_a_new_start_of_the_program_comes_back_whole()
+    {
+        var state = new AutoplayState
+        {
+            Memory = { ["read-terms"] = 1, ["versus-tried:2/セクション1　2週目"] = 1 },
+            Loops = { new LoopSummary(1, "モコ", "F", 21, 1680, 4, 324.5) },
+            Run = new RunFigures("ルナ", "-", 3, 300),
+            LoopSeconds = 12.5,
+            PlayedSeconds = 337,
+            DaysBefore = 21,
+            Segment = 2,
+        };
+        var back = AutoplayState.FromJson(state.ToJson());
+        Assert.Equal(state.Memory, back.Memory);
+        Assert.Equal(state.Loops, back.Loops);
+        Assert.Equal(state.Run, back.Run);
+        Assert.Equal((12.5, 337.0, 21, 2), (back.LoopSeconds, back.PlayedSeconds, back.DaysBefore, back.Segment));
+    }
 }

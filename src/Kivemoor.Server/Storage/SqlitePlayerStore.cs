@@ -15,7 +15,8 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
     private const long MappedBytes = 1L << 30;
 
     private readonly string connectionString;
-    private readonly ConcurrentBag<SqliteSession> idle = [];
+    // A queue, not a bag: requests hop threads, and a bag's stealing between threads takes locks.
+    private readonly ConcurrentQueue<SqliteSession> idle = new();
 
     // SQLite takes one writer at a time; writers queued here wait their turn instead of
     // sleeping and retrying on a busy file.
@@ -62,7 +63,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
     protected override async ValueTask<StoreSession> OpenAsync(CancellationToken ct)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (idle.TryTake(out var kept))
+        if (idle.TryDequeue(out var kept))
             return kept;
         var connection = new SqliteConnection(connectionString);
         try
@@ -82,7 +83,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
     {
         if (disposed || idle.Count >= KeptIdle)
             return false;
-        idle.Add(session);
+        idle.Enqueue(session);
         return true;
     }
 
@@ -90,7 +91,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
     {
         // Close every kept connection so the file can be moved or deleted once the server stops.
         disposed = true;
-        while (idle.TryTake(out var session))
+        while (idle.TryDequeue(out var session))
             session.Dispose();
         writeTurn.Dispose();
         return ValueTask.CompletedTask;

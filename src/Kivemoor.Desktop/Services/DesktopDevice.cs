@@ -12,14 +12,17 @@ public sealed class DesktopDevice : IDeviceServices, IDisposable
     private readonly Action<string> capture;
     private readonly Action<string> setClipboard;
     private readonly Func<string, string[], bool> launch;
-    private readonly List<Timer> timers = new();
+    private readonly TimeProvider time;
+    private readonly List<ITimer> timers = new();
     private bool? lastForeground;
 
     /// <param name="capture">Queues a PNG of the frame being drawn.</param>
     /// <param name="setClipboard">Puts text on the system clipboard.</param>
     /// <param name="launch">Starts a program with arguments (tests record instead).</param>
-    public DesktopDevice(string dataFolder, Action<string> capture, Action<string> setClipboard, Func<string, string[], bool>? launch = null)
+    /// <param name="time">The clock reminders wait on (tests move it by hand).</param>
+    public DesktopDevice(string dataFolder, Action<string> capture, Action<string> setClipboard, Func<string, string[], bool>? launch = null, TimeProvider? time = null)
     {
+        this.time = time ?? TimeProvider.System;
         DataFolder = dataFolder;
         this.capture = capture;
         this.setClipboard = setClipboard;
@@ -70,15 +73,15 @@ public sealed class DesktopDevice : IDeviceServices, IDisposable
         // A thread-pool timer, so the reminder comes on time however the window's loop runs
         // (minimised windows may be throttled by the desktop).
         var delay = TimeSpan.FromSeconds(Math.Clamp(double.IsFinite(delaySeconds) ? delaySeconds : 0, 0, 40 * 24 * 3600));
-        Timer? timer = null;
-        timer = new Timer(_ =>
+        ITimer? timer = null;
+        timer = time.CreateTimer(_ =>
         {
             // A timer cancelled as it came due has already left the list: it must not notify.
             bool mine;
             lock (timers) mine = timers.Remove(timer!);
             timer!.Dispose();
             if (mine) Notify(title, message);
-        });
+        }, null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         lock (timers)
         {
             timers.Add(timer);

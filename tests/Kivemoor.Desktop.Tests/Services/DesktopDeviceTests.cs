@@ -1,4 +1,5 @@
 using Kivemoor.Desktop.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Kivemoor.Desktop.Tests.Services;
 
@@ -8,7 +9,8 @@ public sealed class DesktopDeviceTests
     private readonly List<string> clipboard = new();
     private readonly List<string> captures = new();
 
-    private DesktopDevice Make() => new("/tmp/kivemoor-device-test", captures.Add, clipboard.Add, (p, a) => { lock (launched) launched.Add((p, a)); return true; });
+    private DesktopDevice Make(TimeProvider? time = null) =>
+        new("/tmp/kivemoor-device-test", captures.Add, clipboard.Add, (p, a) => { lock (launched) launched.Add((p, a)); return true; }, time);
 
     [Theory]
     [InlineData("https://example.org/kivemoor?a=1&b=2", "https://example.org/kivemoor?a=1&b=2")]
@@ -81,16 +83,19 @@ public sealed class DesktopDeviceTests
     [Fact]
     public void CancelledRemindersNeverFire()
     {
-        var d = Make();
+        // A clock moved by hand: on a busy machine a real one can bring a short reminder due before its cancel.
+        var time = new FakeTimeProvider();
+        var d = Make(time);
         for (int i = 0; i < 20; i++)
         {
             d.ScheduleNotification(0.01, "まだ", "Kivemoor");
             d.CancelAllNotifications();
         }
         d.ScheduleNotification(0.05, "最後", "Kivemoor");
-        Assert.True(SpinWait.SpinUntil(() => { lock (launched) return launched.Count > 0; }, 5000));
-        Thread.Sleep(100);
-        lock (launched) Assert.Equal("最後", Assert.Single(launched).Args[^1]);
+        time.Advance(TimeSpan.FromSeconds(0.04));
+        Assert.Empty(launched);
+        time.Advance(TimeSpan.FromSeconds(3600));
+        Assert.Equal("最後", Assert.Single(launched).Args[^1]);
         Assert.Equal(0, d.PendingNotifications);
     }
 

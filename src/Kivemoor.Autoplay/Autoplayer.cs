@@ -31,6 +31,7 @@ public sealed class Autoplayer : IDisposable
         Screen = new Screen(runtime);
         // A program started again draws the bot's choices afresh, as a person coming back would choose anew.
         Bot = new Bot(Screen, options.Seed + 7919 * this.state.Segment, Note, this.state.Memory) { Loop = this.state.Loops.Count };
+        if (this.state.Segment > 0) Bot.ForgetPanelSteps();
         this.policies = policies ?? Policies.All(options);
         watchdog = new Watchdog(options);
         Log.AddSink(LogWatch);

@@ -27,6 +27,22 @@ public sealed class Bot
     /// <summary>Whole loops finished so far.</summary>
     public int Loop { get; internal set; }
 
+    /// <summary>
+    /// Notes about steps through a panel under way: a new start of the program shows none of those
+    /// panels, so these are forgotten then (what was done once a day or once a game is kept).
+    /// </summary>
+    private static readonly string[] StepNotes =
+    {
+        "trained-pick:", "tournament-tries:", "shop:", "items:", "reading:", "status-look:", "settings-step:", "list-look:",
+        "box-full", "box-extend", "want-versus", "versus-given-up", "named-this-egg", "rename", "map-rethought", "yard-walk-now",
+    };
+
+    /// <summary>Forgets the notes about panels under way (the program was started again).</summary>
+    public void ForgetPanelSteps()
+    {
+        foreach (var key in Memory.Keys.Where(k => StepNotes.Any(p => k.StartsWith(p, StringComparison.Ordinal))).ToList()) Memory.Remove(key);
+    }
+
     public bool Chance(int percent) => Random.Range(0, 100) < percent;
     public T Pick<T>(IReadOnlyList<T> items) => items[Random.Range(0, items.Count)];
     public int Remembered(string key) => Memory.TryGetValue(key, out int v) ? v : 0;

@@ -92,6 +92,10 @@ public static class AutoplayCommand
             {
                 platform.Http = http = new DesktopHttp(rt.Scheduler);
                 server.Connect(platform, rt.Scheduler, s => DebugPlayers.Seed(s, Rivals(options)));
+                // The headless clock would be at the title's Start before the server listens: the game's first
+                // requests would go nowhere. A person's first tap comes later than that; here the clock waits for it.
+                var ready = DateTime.UtcNow.AddSeconds(10);
+                while (server.Running == null && server.Starting && DateTime.UtcNow < ready) Thread.Sleep(5);
                 DesktopGame.Start(rt, options);
             }, PrintLoop, state);
         }

@@ -14,7 +14,8 @@ public static class RaisingPolicies
         if (!s.IsTop(IkuseiView.TrainingPanel)) return null;
         var rows = PanelKit.Rows<Button>(s, "rectContent").Where(b => b.Name.StartsWith(IkuseiView.TrainingRow, StringComparison.Ordinal)).ToList();
         string day = PanelKit.Day(bot);
-        if (bot.Remembered("trained-pick:" + day) == 0 && rows.Count > 0)
+        // A training is chosen first (again, when the chosen one is not on the panel: the game was started anew).
+        if ((bot.Remembered("trained-pick:" + day) == 0 || !s.CanTap(IkuseiView.TrainingStart)) && rows.Count > 0)
         {
             bot.Remember("trained-pick:" + day, 1);
             // The monster's wish when it has one on the screen, else a training of the bot's choosing.

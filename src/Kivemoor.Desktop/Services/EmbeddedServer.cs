@@ -52,6 +52,9 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>The running embedded server once it has started; null before, on failure, or without one.</summary>
     public RunningServer? Running => starting is { IsCompletedSuccessfully: true } ? starting.Result : null;
 
+    /// <summary>The game's own server is still starting (not yet listening, not failed).</summary>
+    public bool Starting => starting is { IsCompleted: false };
+
     /// <summary>
     /// Gives the game the server's address: a remote one at once, the embedded one when it listens
     /// (posted to the frame thread). <paramref name="ready"/> runs on the frame thread after that.

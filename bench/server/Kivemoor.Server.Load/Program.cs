@@ -22,7 +22,7 @@ var options = new ServerOptions
     ConfigureLogging = _ => { },    // measure the server, not the console
 };
 
-await using var server = await ServerHost.StartAsync(options);
+var server = await ServerHost.StartAsync(options); // stopped at the end, before its folder goes
 using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = settings.Connections, UseProxy = false })
 {
     BaseAddress = server.BaseAddress,

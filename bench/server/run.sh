@@ -2,10 +2,11 @@
 # Measures the game server on loopback: the bare health answer beside the opponent, ranking and
 # place requests of the same server, 100 000 players by default, on SQLite and on PostgreSQL.
 #   bash bench/server/run.sh                       # both storages
-#   bash bench/server/run.sh sqlite [--players 20000 --seconds 10 --connections 32 --client dotnet]
+#   bash bench/server/run.sh sqlite [--players 20000 --seconds 10 --rounds 5 --connections 32 --client dotnet]
 #   bash bench/server/run.sh postgres [...]        # starts the throw-away cluster of .ci/start-postgres.sh
 # The seeded players are kept (/tmp/kivemoor-load, database kivemoor_load_N), so a second run
-# measures at once; delete them to seed anew. wrk drives the load when it is installed.
+# measures at once; delete them to seed anew. wrk drives the load when it is installed. The
+# requests take turns in short rounds, so a busy machine weighs on each of them alike.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 which="all"

@@ -4,10 +4,10 @@ namespace Kivemoor.Server.Load;
 
 /// <summary>
 /// Command line of the load run: --players N --seconds S --connections C --storage sqlite|postgres
-/// --postgres CS --sqlite PATH --client auto|wrk|dotnet --threads T.
+/// --postgres CS --sqlite PATH --client auto|wrk|dotnet --threads T --rounds R.
 /// </summary>
 internal sealed record LoadSettings(
-    int Players, double Seconds, int Connections, StorageKind Storage, string? Postgres, string? SqlitePath, string Client, int Threads)
+    int Players, double Seconds, int Connections, StorageKind Storage, string? Postgres, string? SqlitePath, string Client, int Threads, int Rounds)
 {
     public static LoadSettings Parse(string[] args)
     {
@@ -26,12 +26,15 @@ internal sealed record LoadSettings(
             SqlitePath: Get("sqlite"),
             Client: (Get("client") ?? "auto").ToLowerInvariant(),
             // The load generator shares the machine with the server: give it a quarter of the cores.
-            Threads: Int("threads", Math.Max(1, Environment.ProcessorCount / 4)));
+            Threads: Int("threads", Math.Max(1, Environment.ProcessorCount / 4)),
+            Rounds: Int("rounds", 5));
         // Request loops stay bounded: at most ten minutes and a thousand connections.
         if (settings.Players < 1 || settings.Seconds is <= 0 or > 600 || settings.Connections is < 1 or > 1000)
             throw new ArgumentException("players ≥ 1, seconds in (0, 600], connections in [1, 1000]");
         if (settings.Client is not ("auto" or "wrk" or "dotnet") || settings.Threads < 1 || settings.Threads > settings.Connections)
             throw new ArgumentException("client is auto, wrk or dotnet; threads in [1, connections]");
+        if (settings.Rounds < 1 || settings.Seconds / settings.Rounds < 1)
+            throw new ArgumentException("rounds ≥ 1, each at least a second long");
         return settings;
     }
 }

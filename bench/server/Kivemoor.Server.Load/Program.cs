@@ -86,13 +86,13 @@ foreach (var path in opponentPaths.Take(200))
         throw new InvalidOperationException("no opponents for " + path);
 }
 
-var duration = TimeSpan.FromSeconds(settings.Seconds);
+// The machine may be shared: the shapes take turns in short rounds, so each meets the same
+// background load, and each row sums its rounds.
+var slice = TimeSpan.FromSeconds(settings.Seconds / settings.Rounds);
 var warmUp = TimeSpan.FromSeconds(Math.Min(3, settings.Seconds));
-var wrk = new WrkClient(server.BaseAddress, folder, settings.Threads, settings.Connections, duration);
-var wrkWarmUp = new WrkClient(server.BaseAddress, folder, settings.Threads, settings.Connections, warmUp);
-Task<Figures> Measure(string label, IReadOnlyList<string> paths, bool warm) => client == "wrk"
-    ? (warm ? wrkWarmUp : wrk).RunAsync(label, paths)
-    : Measurement.RunAsync(label, settings.Connections, warm ? warmUp : duration, async random =>
+Task<Figures> Measure(string label, IReadOnlyList<string> paths, TimeSpan time) => client == "wrk"
+    ? new WrkClient(server.BaseAddress, folder, settings.Threads, settings.Connections, time).RunAsync(label, paths)
+    : Measurement.RunAsync(label, settings.Connections, time, async random =>
     {
         await http.GetStringAsync(paths[random.Next(paths.Count)].TrimStart('/'));
         return true;
@@ -100,14 +100,22 @@ Task<Figures> Measure(string label, IReadOnlyList<string> paths, bool warm) => c
 
 // A short pass first, so every path is compiled and every pool filled before the timed runs.
 foreach (var (label, paths) in shapes)
-    await Measure(label, paths, warm: true);
+    await Measure(label, paths, warmUp);
+
+var rounds = shapes.Select(_ => new List<Figures>()).ToArray();
+for (var round = 0; round < settings.Rounds; round++)
+{
+    for (var i = 0; i < shapes.Length; i++)
+        rounds[i].Add(await Measure(shapes[i].Label, shapes[i].Paths, slice));
+}
 
 Console.WriteLine();
+Console.WriteLine($"{settings.Rounds} rounds of {slice.TotalSeconds:0.#} s per request; req/s over all rounds, latencies the median round's");
 Console.WriteLine(Figures.Header);
 Figures? bare = null;
-foreach (var (label, paths) in shapes)
+foreach (var measured in rounds)
 {
-    var figures = await Measure(label, paths, warm: false);
+    var figures = Figures.Combine(measured);
     Console.WriteLine(figures.Row(bare));
     bare ??= figures;
 }

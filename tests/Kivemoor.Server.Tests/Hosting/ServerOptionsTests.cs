@@ -43,6 +43,8 @@ public sealed class ServerOptionsTests
     [InlineData("Storage", "Postgres")]          // without a connection string
     [InlineData("OpponentCount", "0")]
     [InlineData("RateLimitWindowSeconds", "0")]
+    [InlineData("RankingCacheMilliseconds", "-1")]
+    [InlineData("RankingCacheMilliseconds", "60001")]
     public void RefusesSettingsItCannotServe(string key, string value)
     {
         var configuration = new ConfigurationBuilder()

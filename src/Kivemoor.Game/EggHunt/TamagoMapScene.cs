@@ -13,6 +13,9 @@ public sealed class TamagoMapScene
 {
     private static string lastMap = "";
 
+    /// <summary>Forgets the map last built, as a new program start does (tests).</summary>
+    internal static void ForgetLastMap() => lastMap = "";
+
     private TamagoMapScene(Scene scene, TileMapNode map, IReadOnlyList<MapObjectNode> objects, Hero hero)
     {
         Scene = scene;

@@ -48,8 +48,11 @@ public static class NewProcess
         Hero.s_hero = null;
         TouchPoint.nextPointObject = null;
         TouchPoint.isHeroWalking = false;
+        TouchPoint.s_clickVec = TouchPoint.s_heroVec = default;
+        TamagoMapScene.ForgetLastMap();
         NPC.s_talkCount = 0;
         Pool.poolAttachedObject = null;
+        PasswordGenerator.UseCryptographicSource();
         ForgetParts();
     }
 

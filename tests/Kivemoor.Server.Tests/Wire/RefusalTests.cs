@@ -28,6 +28,16 @@ public sealed class RefusalTests
         using (var big = await server.PostAsync(WirePaths.MyData, tooBig))
             Assert.Equal(HttpStatusCode.RequestEntityTooLarge, big.StatusCode);
 
+        // The same body sent in chunks, with no length announced: the limit holds while reading.
+        var chunked = new StreamContent(new MemoryStream(Encoding.ASCII.GetBytes(await new FormUrlEncodedContent(tooBig).ReadAsStringAsync())));
+        chunked.Headers.ContentType = new("application/x-www-form-urlencoded");
+        using (var request = new HttpRequestMessage(HttpMethod.Post, WirePaths.MyData.TrimStart('/')) { Content = chunked })
+        {
+            request.Headers.TransferEncodingChunked = true;
+            using var big = await server.Http.SendAsync(request);
+            Assert.Equal(HttpStatusCode.RequestEntityTooLarge, big.StatusCode);
+        }
+
         Assert.Empty(await server.RankingAsync());
     }
 

@@ -45,8 +45,10 @@ internal sealed class RankingCache(TimeSpan lifetime, TimeProvider clock)
     {
         lock (gate)
         {
+            // Only a list still in use can rule a write out: a list being read anew may not have seen it.
             var e = entry;
-            if (e is not null && e.Top.Count == e.Count && record.UserRankPoint < e.Top[^1].UserRankPoint && !e.Top.Any(p => p.UidKey == record.UidKey))
+            if (e is not null && clock.GetElapsedTime(e.BuiltAt) < lifetime && e.Top.Count == e.Count
+                && record.UserRankPoint < e.Top[^1].UserRankPoint && !e.Top.Any(p => p.UidKey == record.UidKey))
                 return;
             Interlocked.Increment(ref version);
             Volatile.Write(ref entry, null);

@@ -58,6 +58,17 @@ public sealed class RankingCacheTests
     }
 
     [Fact]
+    public void AWriteAfterTheListAgedEndsAnyReadUnderWay()
+    {
+        var (cache, clock, _) = Filled();
+        clock.Ticks = TimeSpan.FromSeconds(2).Ticks;
+        var version = cache.Version;
+        cache.Written(Player("d", 1)); // below the old list, but the list being read may differ
+        cache.Keep([Player("a", 90)], 3, version);
+        Assert.Null(cache.Find(3));
+    }
+
+    [Fact]
     public void ALifetimeOfZeroKeepsNothing()
     {
         var cache = new RankingCache(TimeSpan.Zero, new SteppedClock());

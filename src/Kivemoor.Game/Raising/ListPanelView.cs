@@ -26,6 +26,14 @@ public abstract class ListPanelView : ModalPanel
         Card.Fill = UiColors.Cream;
     }
 
+    /// <summary>The centred line above the list saying whose list it is.</summary>
+    protected Label AddOwnerLine(string id)
+    {
+        var line = Body.Add(UiKit.Text(id, "", new RectF(14, 24, PanelSize.X - 28, 24), 14, TextAlign.Center, UiColors.InkSoft));
+        line.VAlign = TextVAlign.Middle;
+        return line;
+    }
+
     /// <summary>Where the rows go.</summary>
     public ScrollView List { get; }
     public Label EmptyText { get; }

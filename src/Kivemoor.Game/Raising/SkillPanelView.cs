@@ -18,8 +18,7 @@ public sealed class SkillPanelView : ListPanelView
 
     public SkillPanelView() : base(Panel, "スキル", "スキルをまだ覚えていません", 52, 270, 150)
     {
-        ownerText = Body.Add(UiKit.Text(Owner, "", new RectF(14, 24, PanelSize.X - 28, 24), 14, TextAlign.Center, UiColors.InkSoft));
-        ownerText.VAlign = TextVAlign.Middle;
+        ownerText = AddOwnerLine(Owner);
         skillParant = List.Content;
         nameText = Card.Add(UiKit.Text("skillNameText", "", new RectF(10, 8, 292, 22), 16));
         descriptionText = Card.Add(UiKit.Text(Description, "", new RectF(10, 34, 292, 66), 13));

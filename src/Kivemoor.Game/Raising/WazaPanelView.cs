@@ -21,8 +21,7 @@ public sealed class WazaPanelView : ListPanelView
 
     public WazaPanelView() : base(Panel, "わざ", "わざをまだ覚えていません", 52, 262, 142)
     {
-        ownerText = Body.Add(UiKit.Text(Owner, "", new RectF(14, 24, PanelSize.X - 28, 24), 14, TextAlign.Center, UiColors.InkSoft));
-        ownerText.VAlign = TextVAlign.Middle;
+        ownerText = AddOwnerLine(Owner);
         wazaParant = List.Content;
         nameText = Card.Add(UiKit.Text("wazaNameText", "", new RectF(10, 8, 292, 22), 16));
         powerText = Card.Add(UiKit.Text(Power, "", new RectF(10, 34, 140, 22), 15, TextAlign.Left, UiColors.BerryDark));

@@ -51,7 +51,13 @@ public sealed partial class ButtonTapManager
     // ---- tournaments ----
 
     public void TournamentSelect(int number) { Se(0); Tournament?.TournamentSelect(number); }
-    public void SankaTap() { Se(0); Tournament?.SankaTap(); }
+    /// <summary>Entry to the selected tournament: the player's card carries the monster under raising.</summary>
+    public void SankaTap()
+    {
+        Se(0);
+        IkuseiDataManager.Instance.MyServerData = new Online.ServerData().GetTournamentMyData();
+        Tournament?.SankaTap();
+    }
     public void Join() { Se(11); Tournament?.Join(); }
 
     // ---- player-versus-player ----

@@ -51,6 +51,7 @@ public sealed class ItemPanelView : ListPanelView
         itemCloseButton = Body.Add(UiKit.Secondary(CloseButton, "閉じる", new RectF(182, 476, 132, UiKit.ButtonHeight)));
         closeCross = AddClose(CloseButton + "Cross", () => { });
         itemContent = List.Content;
+        Add(new ItemPanelUI());
     }
 
     private readonly PictureNode itemImage;

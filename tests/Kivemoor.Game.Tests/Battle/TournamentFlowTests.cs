@@ -1,6 +1,7 @@
 using Kivemoor.Battle;
 using Kivemoor.Foundation;
 using Kivemoor.Online;
+using Kivemoor.Raising;
 
 namespace Kivemoor.Game.Tests.Battle;
 
@@ -28,6 +29,27 @@ public sealed class TournamentFlowTests : EventTestBase
         Host.Tap(TournamentPanelView.EntryPrefix + tournament);
         Host.Tap(TournamentPanelView.SankaButton);
         Assert.True(Host.IsShown(TaisenPanelView.Root));
+    }
+
+    [Fact]
+    public void Entering_from_the_panel_builds_the_players_card_and_gives_a_new_player_an_identifier()
+    {
+        Save.userId = "";
+        OpenSunday();
+        Enter(0, 2, 0, 1, 4, 5, 6);
+
+        var card = IkuseiDataManager.Instance.MyServerData;
+        Assert.NotNull(card);
+        Assert.Equal(ServerData.IdentifierLength, Save.userId.Length);
+        Assert.Equal((Save.userId, "ユウ"), (card.uid, card.name));
+        Assert.Equal("ポチ", card._monsterData.Name);
+        Assert.StartsWith("ポチ,", card.monsterData);
+        // The identifier is saved with the record at once, not only held in memory.
+        Assert.Contains(Save.userId, Prefs.GetString("SaveData"));
+        // The entrants panel shows the same card in the player's slot.
+        var texts = Host.Texts().ToList();
+        Assert.Contains("ユウ", texts);
+        Assert.Contains("ポチ", texts);
     }
 
     [Fact]

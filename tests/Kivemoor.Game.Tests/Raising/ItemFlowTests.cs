@@ -20,6 +20,16 @@ public sealed class ItemFlowTests : ShopTestBase
     }
 
     [Fact]
+    public void The_item_panel_carries_its_marker()
+    {
+        Begin();
+        OpenItems();
+        var marker = Assert.IsType<ItemPanelUI>(Host.Find(ItemPanelUI.Id));
+        Assert.Same(Host.Find(ItemPanelView.Panel), marker.Parent);
+        Assert.Empty(marker.Children);
+    }
+
+    [Fact]
     public void Using_the_last_unit_removes_its_row_and_the_next_use_starts_from_row_0()
     {
         Run.HaveItemIDList.AddRange([Held("げんき草", 1), Held("ちからの実", 2)]);

@@ -4,10 +4,11 @@ namespace Kivemoor.Server.Load;
 
 /// <summary>
 /// Command line of the load run: --players N --seconds S --connections C --storage sqlite|postgres
-/// --postgres CS --sqlite PATH --client auto|wrk|dotnet --threads T --rounds R.
+/// --postgres CS --sqlite PATH --client auto|wrk|dotnet --threads T --rounds R
+/// --paths P (how many distinct players the opponent requests ask for).
 /// </summary>
 internal sealed record LoadSettings(
-    int Players, double Seconds, int Connections, StorageKind Storage, string? Postgres, string? SqlitePath, string Client, int Threads, int Rounds)
+    int Players, double Seconds, int Connections, StorageKind Storage, string? Postgres, string? SqlitePath, string Client, int Threads, int Rounds, int Paths)
 {
     public static LoadSettings Parse(string[] args)
     {
@@ -27,12 +28,17 @@ internal sealed record LoadSettings(
             Client: (Get("client") ?? "auto").ToLowerInvariant(),
             // The load generator shares the machine with the server: give it a quarter of the cores.
             Threads: Int("threads", Math.Max(1, Environment.ProcessorCount / 4)),
-            Rounds: Int("rounds", 5));
+            Rounds: Int("rounds", 5),
+            // A bounded list, as a day's real requests would repeat: a million-line list is the
+            // generator's own cost, not the server's.
+            Paths: Int("paths", 10_000));
         // Request loops stay bounded: at most ten minutes and a thousand connections.
         if (settings.Players < 1 || settings.Seconds is <= 0 or > 600 || settings.Connections is < 1 or > 1000)
             throw new ArgumentException("players ≥ 1, seconds in (0, 600], connections in [1, 1000]");
         if (settings.Client is not ("auto" or "wrk" or "dotnet") || settings.Threads < 1 || settings.Threads > settings.Connections)
             throw new ArgumentException("client is auto, wrk or dotnet; threads in [1, connections]");
+        if (settings.Paths < 1)
+            throw new ArgumentException("paths ≥ 1");
         if (settings.Rounds < 1 || settings.Seconds / settings.Rounds < 1)
             throw new ArgumentException("rounds ≥ 1, each at least a second long");
         return settings;

@@ -66,18 +66,22 @@ else
     Console.WriteLine($"the store already holds the {stored} players");
 }
 
-// One request per player in a fixed shuffled order, so every run asks the same things.
+// A bounded set of players in a fixed shuffled order, so every run asks the same things.
 var order = Enumerable.Range(0, settings.Players).ToArray();
 new Random(11).Shuffle(order);
-var opponentPaths = order.Select(n => $"{WirePaths.TaisenData}?min={points[n] - 60}&max={points[n] + 10}&myid={Uid(n)}&version=1").ToList();
-var placePaths = order.Take(10_000).Select(n => $"{WirePaths.MyRanking}?are={points[n]}").ToList();
-(string Label, IReadOnlyList<string> Paths)[] shapes =
+var opponentPaths = order.Take(settings.Paths).Select(n => $"{WirePaths.TaisenData}?min={points[n] - 60}&max={points[n] + 10}&myid={Uid(n)}&version=1").ToList();
+var placePaths = order.Take(settings.Paths).Select(n => $"{WirePaths.MyRanking}?are={points[n]}").ToList();
+await using var floor = new FloorServer();
+// The floor walks the same list as the opponent row, so the generator's own cost of it is in both.
+(string Label, Uri Target, IReadOnlyList<string> Paths)[] shapes =
 [
-    ("bare (health)", [WirePaths.Health]),
-    ("opponents (taisendata)", opponentPaths),
-    ("ranking (top 100)", [WirePaths.RankingData]),
-    ("place (myRanking)", placePaths),
+    ("floor (fixed answer, no server)", floor.BaseAddress, opponentPaths),
+    ("bare (health)", server.BaseAddress, [WirePaths.Health]),
+    ("opponents (taisendata)", server.BaseAddress, opponentPaths),
+    ("ranking (top 100)", server.BaseAddress, [WirePaths.RankingData]),
+    ("place (myRanking)", server.BaseAddress, placePaths),
 ];
+Console.WriteLine($"{opponentPaths.Count} distinct opponent and place requests");
 
 foreach (var path in opponentPaths.Take(200))
 {
@@ -90,30 +94,32 @@ foreach (var path in opponentPaths.Take(200))
 // background load, and each row sums its rounds.
 var slice = TimeSpan.FromSeconds(settings.Seconds / settings.Rounds);
 var warmUp = TimeSpan.FromSeconds(Math.Min(3, settings.Seconds));
-Task<Figures> Measure(string label, IReadOnlyList<string> paths, TimeSpan time) => client == "wrk"
-    ? new WrkClient(server.BaseAddress, folder, settings.Threads, settings.Connections, time).RunAsync(label, paths)
+Task<Figures> Measure(string label, Uri target, IReadOnlyList<string> paths, TimeSpan time) => client == "wrk"
+    ? new WrkClient(target, folder, settings.Threads, settings.Connections, time).RunAsync(label, paths)
     : Measurement.RunAsync(label, settings.Connections, time, async random =>
     {
-        await http.GetStringAsync(paths[random.Next(paths.Count)].TrimStart('/'));
+        await http.GetStringAsync(new Uri(target, paths[random.Next(paths.Count)].TrimStart('/')));
         return true;
     });
 
 // A short pass first, so every path is compiled and every pool filled before the timed runs.
-foreach (var (label, paths) in shapes)
-    await Measure(label, paths, warmUp);
+foreach (var (label, target, paths) in shapes)
+    await Measure(label, target, paths, warmUp);
 
 var rounds = shapes.Select(_ => new List<Figures>()).ToArray();
 for (var round = 0; round < settings.Rounds; round++)
 {
     for (var i = 0; i < shapes.Length; i++)
-        rounds[i].Add(await Measure(shapes[i].Label, shapes[i].Paths, slice));
+        rounds[i].Add(await Measure(shapes[i].Label, shapes[i].Target, shapes[i].Paths, slice));
 }
 
 Console.WriteLine();
 Console.WriteLine($"{settings.Rounds} rounds of {slice.TotalSeconds:0.#} s per request; req/s over all rounds, latencies the median round's");
 Console.WriteLine(Figures.Header);
+// The floor row stands apart; the server's rows are given as a share of its bare answer.
+Console.WriteLine(Figures.Combine(rounds[0]).Row(null));
 Figures? bare = null;
-foreach (var measured in rounds)
+foreach (var measured in rounds.Skip(1))
 {
     var figures = Figures.Combine(measured);
     Console.WriteLine(figures.Row(bare));

@@ -34,7 +34,7 @@ public sealed class Autoplayer : IDisposable
         if (this.state.Segment > 0) Bot.ForgetPanelSteps();
         this.policies = policies ?? Policies.All(options);
         watchdog = new Watchdog(options);
-        Log.AddSink(LogWatch);
+        Log.AddFlowSink(LogWatch);
     }
 
     public AutoplayOptions Options { get; }
@@ -148,5 +148,5 @@ public sealed class Autoplayer : IDisposable
         }
     }
 
-    public void Dispose() => Log.RemoveSink(LogWatch);
+    public void Dispose() => Log.RemoveFlowSink(LogWatch);
 }

@@ -9,16 +9,27 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The game's three-level log. Every line goes to each installed sink.</summary>
+/// <summary>
+/// The game's three-level log. Every line goes to each sink of the program, and to each sink of the
+/// flow of control that wrote it (a test's recorder, the autoplay's watchdog), so games side by side
+/// in one process hear only their own lines.
+/// </summary>
 public static class Log
 {
     private static readonly List<ILogSink> sinks = new();
+    private static readonly AsyncLocal<ILogSink[]?> flowSinks = new();
 
-    /// <summary>Adds a sink (standard error, a file, a test recorder).</summary>
+    /// <summary>Adds a sink of the whole program (standard error, a file).</summary>
     public static void AddSink(ILogSink sink) { lock (sinks) sinks.Add(sink); }
 
     /// <summary>Removes a sink added earlier.</summary>
     public static void RemoveSink(ILogSink sink) { lock (sinks) sinks.Remove(sink); }
+
+    /// <summary>Adds a sink that hears the lines of this flow of control and of what it starts from now on.</summary>
+    public static void AddFlowSink(ILogSink sink) => flowSinks.Value = [.. flowSinks.Value ?? [], sink];
+
+    /// <summary>Removes a sink added to this flow earlier.</summary>
+    public static void RemoveFlowSink(ILogSink sink) => flowSinks.Value = flowSinks.Value?.Where(s => s != sink).ToArray();
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -29,6 +40,7 @@ public static class Log
         ILogSink[] copy;
         lock (sinks) copy = sinks.ToArray();
         foreach (var s in copy) s.Write(level, message);
+        if (flowSinks.Value is { } own) foreach (var s in own) s.Write(level, message);
     }
 }
 

@@ -5,8 +5,15 @@ namespace Kivemoor.Engine;
 /// </summary>
 public sealed class Platform
 {
-    /// <summary>The platform in use. The host sets it before the first scene starts.</summary>
-    public static Platform Current { get; set; } = new();
+    // One platform per flow of control, as for the runtime: tests side by side each see their own.
+    private static readonly AsyncLocal<Platform?> current = new();
+
+    /// <summary>The platform in use. The host sets it before the first scene starts; a blank one is made at first use otherwise.</summary>
+    public static Platform Current
+    {
+        get => current.Value ??= new Platform();
+        set => current.Value = value;
+    }
 
     public IPreferences Preferences { get; set; } = new MemoryPreferences();
     public IRandom Random { get; set; } = new SeededRandom();
@@ -19,4 +26,11 @@ public sealed class Platform
     public Dictionary<string, string> Settings { get; } = new();
 
     public string Setting(string key, string fallback = "") => Settings.TryGetValue(key, out var v) ? v : fallback;
+
+    /// <summary>Tells the stand-in services which runtime answers their requests on its frames.</summary>
+    internal void Attach(GameRuntime runtime)
+    {
+        if (Http is OfflineHttp http) http.Runtime = runtime;
+        if (Video is NoVideo video) video.Runtime = runtime;
+    }
 }

@@ -15,9 +15,25 @@ public abstract class GameServerFixture : IAsyncLifetime
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "kivemoor-contract-" + Guid.NewGuid().ToString("N"));
     private readonly GameTime time = new();
-    private Scheduler scheduler = null!;
-    private DesktopHttp http = null!;
+    private readonly Scheduler scheduler;
+    private readonly DesktopHttp http;
+    private readonly Platform platform;
     protected RunningServer Running { get; private set; } = null!;
+
+    // The platform is put in here, not in the asynchronous start, so the test's own flow sees it: each
+    // test is a new program of its own.
+    protected GameServerFixture()
+    {
+        scheduler = new Scheduler(time);
+        http = new DesktopHttp(scheduler);
+        platform = new Platform
+        {
+            Preferences = new MemoryPreferences(),
+            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+            Http = http,
+        };
+        Platform.Current = platform;
+    }
 
     public async Task InitializeAsync()
     {
@@ -29,26 +45,13 @@ public abstract class GameServerFixture : IAsyncLifetime
             RateLimitPermits = 0,
             ConfigureLogging = _ => { },
         });
-        scheduler = new Scheduler(time);
-        http = new DesktopHttp(scheduler);
-        Platform.Current = new Platform
-        {
-            Preferences = new MemoryPreferences(),
-            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
-            Http = http,
-        };
-        Platform.Current.Settings[BackendMaster.ServerUrlSetting] = Running.BaseAddress.ToString();
-        SaveData.Instance.Reset();
-        CSVLoader.Clear();
-        BackendMaster.Reset();
-        IkuseiDataManager.Reset();
+        platform.Settings[BackendMaster.ServerUrlSetting] = Running.BaseAddress.ToString();
     }
 
     public async Task DisposeAsync()
     {
         http.Dispose();
         await Running.DisposeAsync();
-        BackendMaster.Reset();
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }

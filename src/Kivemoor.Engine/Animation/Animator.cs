@@ -73,7 +73,7 @@ public class Animator : Node
         IsPlaying = true;
         FrameIndex = -1;
         plays++;
-        playFrame = GameRuntime.Current?.Time.FrameCount ?? -1;
+        playFrame = Runtime.Time.FrameCount;
         ShowFrame(0);
         Move(0);
         return true;

@@ -5,9 +5,13 @@ namespace Kivemoor.Engine;
 /// <summary>
 /// The frame loop shared by every host: time, scheduler, input dispatch to widgets, node updates,
 /// fixed physics steps, end-of-frame work and scene loads. Hosts call <see cref="Frame"/> and draw.
+/// The runtime also owns the game's program-lived state, by type, in <see cref="Services"/>: a new
+/// runtime is a new start of the program.
 /// </summary>
 public sealed class GameRuntime
 {
+    // One runtime per flow of control: the program has one, each test its own, side by side.
+    private static readonly AsyncLocal<GameRuntime?> current = new();
     private float fixedAccumulator;
 
     public GameRuntime(Platform platform, Vector2? canvasSize = null)
@@ -19,12 +23,31 @@ public sealed class GameRuntime
         Input = new InputState();
         Scenes = new SceneManager(this);
         Ui = new UiInput(this);
-        Current = this;
+        current.Value = this;
         Platform.Current = platform;
+        platform.Attach(this);
     }
 
-    /// <summary>The runtime in use (one per process; tests make a new one per host).</summary>
-    public static GameRuntime Current { get; private set; } = null!;
+    /// <summary>
+    /// The runtime in use: the last one made in this flow of control (the program's one; a test's own).
+    /// Code with no runtime of its own (a rule tried alone, the balance simulator) gets one over
+    /// <see cref="Platform.Current"/>, made at first use.
+    /// </summary>
+    public static GameRuntime Current => current.Value ?? new GameRuntime(Platform.Current);
+
+    /// <summary>The runtime made last in this flow of control, or null before any.</summary>
+    public static GameRuntime? CurrentOrNull => current.Value;
+
+    /// <summary>The program-lived state and services, one of each type.</summary>
+    public Dictionary<Type, object> Services { get; } = new();
+
+    public T? Service<T>() where T : class => Services.TryGetValue(typeof(T), out var o) ? (T)o : null;
+    public T AddService<T>(T service) where T : class { Services[typeof(T)] = service; return service; }
+    /// <summary>The service of the type, made by <paramref name="make"/> the first time it is asked for.</summary>
+    public T Service<T>(Func<T> make) where T : class => Service<T>() ?? AddService(make());
+    /// <summary>State of the type, made empty the first time it is asked for.</summary>
+    public T State<T>() where T : class, new() => Service<T>() ?? AddService(new T());
+    public void RemoveService<T>() where T : class => Services.Remove(typeof(T));
 
     public Platform Platform { get; }
     public Vector2 CanvasSize { get; }

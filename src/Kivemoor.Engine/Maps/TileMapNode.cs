@@ -23,8 +23,8 @@ public sealed class TileMapNode : WorldNode
     public TileWallCollider? WallCollider { get; }
 
     /// <summary>Loads the map at a resource path ("Maps/town") into a node; null (logged) when it cannot be read.</summary>
-    public static TileMapNode? Load(string path, string name = "TileMap") =>
-        TileMap.Load(path) is { } map ? new TileMapNode(map, name) : null;
+    public static TileMapNode? Load(string path, string name = "TileMap", IResources? resources = null) =>
+        TileMap.Load(path, resources) is { } map ? new TileMapNode(map, name) : null;
 
     /// <summary>The centre of a cell in the map node's parent space.</summary>
     public Vector2 CellCenter(int column, int row) =>

@@ -38,6 +38,21 @@ public class Node
     public bool IsDestroyed { get; private set; }
     /// <summary>Frame on which the node joined a live tree; its first update comes on the next frame.</summary>
     internal long AttachedFrame { get; set; } = -1;
+    /// <summary>Set on the roots a runtime owns (a scene's world and canvas, the overlay).</summary>
+    internal GameRuntime? OwnerRuntime { get; set; }
+
+    /// <summary>
+    /// The runtime whose tree holds this node; a node not yet in a tree belongs to the runtime in use.
+    /// </summary>
+    public GameRuntime Runtime
+    {
+        get
+        {
+            var n = this;
+            while (n.Parent != null) n = n.Parent;
+            return n.OwnerRuntime ?? GameRuntime.Current;
+        }
+    }
 
     /// <summary>Shown or hidden. A hidden node and its children are neither drawn, updated nor tapped.</summary>
     public bool Visible

@@ -5,15 +5,18 @@ namespace Kivemoor.Engine;
 /// <summary>One screen of the game: a world under a camera and a canvas of screen widgets above it.</summary>
 public sealed class Scene
 {
-    internal Scene(string name, Vector2 canvasSize)
+    internal Scene(string name, GameRuntime runtime)
     {
         Name = name;
-        World = new WorldNode("World");
-        Canvas = new Node("Canvas") { Size = canvasSize };
+        Runtime = runtime;
+        World = new WorldNode("World") { OwnerRuntime = runtime };
+        Canvas = new Node("Canvas") { Size = runtime.CanvasSize, OwnerRuntime = runtime };
         Physics = new PhysicsWorld(World);
     }
 
     public string Name { get; }
+    /// <summary>The runtime that built the scene.</summary>
+    public GameRuntime Runtime { get; }
     /// <summary>Root of the map world (sprites, tile maps, bodies), drawn under the camera.</summary>
     public Node World { get; }
     /// <summary>Root of the screen widgets, sized to the canvas, named "Canvas".</summary>
@@ -27,5 +30,10 @@ public sealed class Scene
     public Dictionary<Type, object> Services { get; } = new();
 
     public T? Service<T>() where T : class => Services.TryGetValue(typeof(T), out var o) ? (T)o : null;
-    public void AddService<T>(T service) where T : class => Services[typeof(T)] = service;
+    public T AddService<T>(T service) where T : class { Services[typeof(T)] = service; return service; }
+    /// <summary>Forgets the service of the type if it is the one given (a screen going away takes only itself out).</summary>
+    public void RemoveService<T>(T service) where T : class
+    {
+        if (Services.TryGetValue(typeof(T), out var o) && ReferenceEquals(o, service)) Services.Remove(typeof(T));
+    }
 }

@@ -16,8 +16,8 @@ public sealed class SceneManager
     internal SceneManager(GameRuntime runtime)
     {
         this.runtime = runtime;
-        Overlay = new Node("Overlay") { Size = runtime.CanvasSize };
-        Current = new Scene("", runtime.CanvasSize);
+        Overlay = new Node("Overlay") { Size = runtime.CanvasSize, OwnerRuntime = runtime };
+        Current = new Scene("", runtime);
     }
 
     public Scene Current { get; private set; }
@@ -47,7 +47,7 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         pending = null;
-        var next = new Scene(name, runtime.CanvasSize);
+        var next = new Scene(name, runtime);
         foreach (var n in Current.World.Children.Where(c => c.Persistent).ToArray()) next.World.Add(n);
         foreach (var n in Current.Canvas.Children.Where(c => c.Persistent).ToArray()) next.Canvas.Add(n);
         var old = Current;

@@ -34,7 +34,7 @@ public sealed class ScreenFade : Panel
         float elapsed = 0;
         // While covering, the fade takes taps so nothing under it can be pressed mid-change.
         BlocksPointer = true;
-        running = GameRuntime.Current.Scheduler.EveryFrame(dt =>
+        running = Runtime.Scheduler.EveryFrame(dt =>
         {
             elapsed += dt;
             float t = seconds <= 0 ? 1 : Math.Min(1, elapsed / seconds);

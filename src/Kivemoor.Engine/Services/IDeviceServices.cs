@@ -13,9 +13,12 @@ public interface IRewardedVideo
 /// <summary>A video service that never has a video ready.</summary>
 public sealed class NoVideo : IRewardedVideo
 {
+    /// <summary>The runtime whose frames answer; the one its platform runs under.</summary>
+    public GameRuntime? Runtime { get; set; }
+
     public bool IsReady(string placement) => false;
     public void Show(string placement, Action<VideoResult> done) =>
-        GameRuntime.Current.Scheduler.NextFrame(() => done(VideoResult.Failed), persistent: true);
+        (Runtime ?? GameRuntime.Current).Scheduler.NextFrame(() => done(VideoResult.Failed), persistent: true);
 }
 
 /// <summary>Services of the device outside the game.</summary>

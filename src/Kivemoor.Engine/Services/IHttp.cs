@@ -16,8 +16,12 @@ public interface IHttp
 /// <summary>An HTTP stand-in that fails every request (no network), answering on the next frame.</summary>
 public sealed class OfflineHttp : IHttp
 {
-    public void Get(string url, IReadOnlyDictionary<string, string>? query, Action<HttpResponse> done) =>
-        GameRuntime.Current.Scheduler.NextFrame(() => done(HttpResponse.Failed("offline")), persistent: true);
-    public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResponse> done) =>
-        GameRuntime.Current.Scheduler.NextFrame(() => done(HttpResponse.Failed("offline")), persistent: true);
+    /// <summary>The runtime whose frames answer; the one its platform runs under.</summary>
+    public GameRuntime? Runtime { get; set; }
+
+    public void Get(string url, IReadOnlyDictionary<string, string>? query, Action<HttpResponse> done) => Fail(done);
+    public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResponse> done) => Fail(done);
+
+    private void Fail(Action<HttpResponse> done) =>
+        (Runtime ?? GameRuntime.Current).Scheduler.NextFrame(() => done(HttpResponse.Failed("offline")), persistent: true);
 }

@@ -42,7 +42,7 @@ public class Tween
     /// <param name="begin">Called when the tween starts: reads start values and returns what applies an eased progress (0 start, 1 end).</param>
     protected internal Tween(Node? target, float duration, Func<Action<float>>? begin)
     {
-        runtime = GameRuntime.Current ?? throw new InvalidOperationException("Tweens need a running GameRuntime.");
+        runtime = target?.Runtime ?? GameRuntime.Current;
         Target = target;
         Duration = Math.Max(0, duration);
         this.begin = begin;

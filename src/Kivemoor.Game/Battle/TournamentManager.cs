@@ -14,8 +14,6 @@ public sealed partial class TournamentManager
     /// <summary>Opponents drawn for one tournament.</summary>
     public const int EntrantCount = 3;
 
-    private static TournamentManager? instance;
-
     /// <summary>The selected catalogue row.</summary>
     public int tournamentNo;
     /// <summary>The list entries; index = tournament number.</summary>
@@ -23,10 +21,10 @@ public sealed partial class TournamentManager
 
     private TournamentManager() => Init();
 
-    public static TournamentManager Instance => instance ??= new TournamentManager();
+    public static TournamentManager Instance => GameRuntime.Current.Service(() => new TournamentManager());
 
     /// <summary>Forgets the manager and its panel (a new program start, or a test).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<TournamentManager>();
 
     private static SuccessData Run => SaveData.Instance.successData;
 

@@ -15,14 +15,12 @@ public sealed class VisitorEventManager
     /// <summary>A visitor comes when the day's draw in [0, 100) is at most this (11 in 100).</summary>
     public const int ChanceLimit = 10;
 
-    private static VisitorEventManager? instance;
-
     /// <summary>Common visitors still to come in this run.</summary>
     public List<int> commonVisitorEventList = new();
 
-    public static VisitorEventManager Instance => instance ??= new VisitorEventManager();
+    public static VisitorEventManager Instance => GameRuntime.Current.Service(() => new VisitorEventManager());
 
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<VisitorEventManager>();
 
     /// <summary>The visitor events as the raising scene reaches them; each call goes to the live manager.</summary>
     public sealed class RaisingPart : IRaisingEvents

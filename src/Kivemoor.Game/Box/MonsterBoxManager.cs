@@ -16,11 +16,14 @@ public sealed partial class MonsterBoxManager
     public const string EmptyMessage = "育成済みのモンスターがいません。";
 
     /// <summary>The end-of-run flow of the box is running.</summary>
-    public static bool end;
+    public static bool end { get => Flags.End; set => Flags.End = value; }
     /// <summary>The status panel shows the monster under raising (or the one just finished), not one picked from the list.</summary>
-    public static bool isMymonsterDisp;
+    public static bool isMymonsterDisp { get => Flags.MymonsterDisp; set => Flags.MymonsterDisp = value; }
 
-    private static MonsterBoxManager? current;
+    /// <summary>The box's flags, kept by the runtime across scenes.</summary>
+    private sealed class BoxFlags { public bool End, MymonsterDisp; }
+
+    private static BoxFlags Flags => GameRuntime.Current.State<BoxFlags>();
 
     public MonsterBoxManager(MonsterBoxView view)
     {
@@ -29,7 +32,7 @@ public sealed partial class MonsterBoxManager
     }
 
     /// <summary>The box on the raising screen on show, or null.</summary>
-    public static MonsterBoxManager? Current => current is { View.IsDestroyed: false } m && m.View.Parent != null ? m : null;
+    public static MonsterBoxManager? Current => GameRuntime.Current.Scenes.Current.Service<MonsterBoxManager>() is { View.IsDestroyed: false } m && m.View.Parent != null ? m : null;
 
     public MonsterBoxView View { get; }
     public MonsterBoxExtention Extention => extention;
@@ -42,7 +45,7 @@ public sealed partial class MonsterBoxManager
     private StatusPanelView Status => View.statusPanel;
 
     /// <summary>Makes the manager of a newly built box view the one in use.</summary>
-    public static MonsterBoxManager Use(MonsterBoxView view) => current = new MonsterBoxManager(view);
+    public static MonsterBoxManager Use(MonsterBoxView view) => GameRuntime.Current.Scenes.Current.AddService(new MonsterBoxManager(view));
 
     // ---- the end of a run ----
 

@@ -18,7 +18,7 @@ public sealed class Hero : KinematicBody
     public const float WalkFrameSeconds = 0.15f;
 
     /// <summary>The live hero, or none.</summary>
-    public static Hero? s_hero;
+    public static Hero? s_hero { get => HuntState.Of.Hero; set => HuntState.Of.Hero = value; }
 
     public readonly SpriteNode childImage;
     public readonly Animator imageAnim;

@@ -17,9 +17,6 @@ public sealed class HuntContent
 {
     public const string ResourcePath = "Tamago/hunt";
 
-    private static HuntContent? cached;
-    private static IResources? cachedFrom;
-
     public IReadOnlyList<LimitOption> LimitOptions { get; init; } = Array.Empty<LimitOption>();
     public IReadOnlyList<string> TamagoNames { get; init; } = Array.Empty<string>();
     public IReadOnlyList<MapEntry> Maps { get; init; } = Array.Empty<MapEntry>();
@@ -30,12 +27,13 @@ public sealed class HuntContent
         get
         {
             var res = Platform.Current.Resources;
-            if (cached == null || !ReferenceEquals(cachedFrom, res))
+            var hunt = HuntState.Of;
+            if (hunt.Content == null || !ReferenceEquals(hunt.ContentFrom, res))
             {
-                cached = Read(res.LoadText(ResourcePath));
-                cachedFrom = res;
+                hunt.Content = Read(res.LoadText(ResourcePath));
+                hunt.ContentFrom = res;
             }
-            return cached;
+            return hunt.Content;
         }
     }
 

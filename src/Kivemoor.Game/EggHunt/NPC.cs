@@ -27,7 +27,7 @@ public class NPC : MapObjectNode
     private readonly string portrait;
 
     /// <summary>Characters talked to since the map was entered (the town's gate waits for one).</summary>
-    public static int s_talkCount;
+    public static int s_talkCount { get => HuntState.Of.TalkCount; set => HuntState.Of.TalkCount = value; }
 
     public NPC(MapObject o) : base(o, solid: true)
     {

@@ -11,10 +11,10 @@ namespace Kivemoor.EggHunt;
 public sealed class TamagoCanvas
 {
     /// <summary>The one live controller, or none.</summary>
-    public static TamagoCanvas? s_TamagoCanvas;
+    public static TamagoCanvas? s_TamagoCanvas { get => HuntState.Of.TamagoCanvas; set => HuntState.Of.TamagoCanvas = value; }
 
     /// <summary>True while a message window or panel is open over the map: the hero takes no touch and does not move.</summary>
-    public static bool isSomeThingPanelOpen;
+    public static bool isSomeThingPanelOpen { get => HuntState.Of.SomeThingPanelOpen; set => HuntState.Of.SomeThingPanelOpen = value; }
 
     public readonly SelectMapPanel selectMapPanel;
     public readonly TamagoLimitPanel tamagoLimitPanel;

@@ -11,10 +11,9 @@ namespace Kivemoor.EggHunt;
 /// </summary>
 public sealed class TamagoMapScene
 {
-    private static string lastMap = "";
 
     /// <summary>Forgets the map last built, as a new program start does (tests).</summary>
-    internal static void ForgetLastMap() => lastMap = "";
+    internal static void ForgetLastMap() => HuntState.Of.LastMap = "";
 
     private TamagoMapScene(Scene scene, TileMapNode map, IReadOnlyList<MapObjectNode> objects, Hero hero)
     {
@@ -34,10 +33,11 @@ public sealed class TamagoMapScene
     /// <summary>Builds the map into the scene; null (logged) when its file cannot be read.</summary>
     public static TamagoMapScene? Build(Scene scene, string mapName)
     {
-        string previous = lastMap;
-        lastMap = scene.Name;
+        var hunt = HuntState.Of;
+        string previous = hunt.LastMap;
+        hunt.LastMap = scene.Name;
         LoadCanvas.Instance?.CloseChild();
-        var node = TileMapNode.Load("Maps/" + mapName);
+        var node = TileMapNode.Load("Maps/" + mapName, resources: scene.Runtime.Platform.Resources);
         if (node == null)
         {
             Log.Error($"Scene '{scene.Name}' has no map 'Maps/{mapName}'");

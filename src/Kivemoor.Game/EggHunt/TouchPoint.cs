@@ -16,11 +16,12 @@ public sealed class TouchPoint
     private const float PhysicsDivisor = 80f;
 
     /// <summary>The tap-target marker, made once with the hero and kept across map scenes.</summary>
-    public static SpriteNode? nextPointObject;
+    public static SpriteNode? nextPointObject { get => HuntState.Of.NextPointObject; set => HuntState.Of.NextPointObject = value; }
     /// <summary>True from a movement step that moves the hero until the step in which it arrives, stops or is frozen.</summary>
-    public static bool isHeroWalking;
+    public static bool isHeroWalking { get => HuntState.Of.HeroWalking; set => HuntState.Of.HeroWalking = value; }
     /// <summary>The last touched point and the hero's position, in world pixels.</summary>
-    public static Vector2 s_clickVec, s_heroVec;
+    public static Vector2 s_clickVec { get => HuntState.Of.ClickVec; set => HuntState.Of.ClickVec = value; }
+    public static Vector2 s_heroVec { get => HuntState.Of.HeroVec; set => HuntState.Of.HeroVec = value; }
 
     public float speed = 6f;
     /// <summary>The current target in world pixels.</summary>

@@ -3,17 +3,15 @@ using Kivemoor.Engine;
 namespace Kivemoor.Foundation;
 
 /// <summary>
-/// The shared cache of the master tables: each is loaded at its first request and kept for the rest
-/// of the program. Only the growth row of the current run is ever dropped and taken again.
+/// The program's cache of the master tables: each is loaded at its first request and kept for the rest
+/// of the program (a runtime's life). Only the growth row of the current run is ever dropped and taken again.
 /// </summary>
 public sealed class CSVLoader
 {
-    private static CSVLoader? instance;
+    public static CSVLoader Instance => GameRuntime.Current.Service(() => new CSVLoader());
 
-    public static CSVLoader Instance => instance ??= new CSVLoader();
-
-    /// <summary>Forgets every cached table, so the next requests read the resources again (tests, other content).</summary>
-    public static void Clear() => instance = null;
+    /// <summary>Forgets every cached table, so the next requests read the resources again (other content).</summary>
+    public static void Clear() => GameRuntime.Current.RemoveService<CSVLoader>();
 
     private List<MonsterMaster>? monsterMasters;
     private List<ItemMaster>? itemMasters;

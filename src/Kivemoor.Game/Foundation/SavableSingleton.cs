@@ -4,17 +4,23 @@ using Kivemoor.Engine;
 namespace Kivemoor.Foundation;
 
 /// <summary>
-/// A record of which the program holds one live instance, stored as one JSON text under the key
-/// <see cref="GetSaveKey"/> in the preference store. The first reader loads it.
+/// A record of which the program (its runtime) holds one live instance, stored as one JSON text under
+/// the key <see cref="GetSaveKey"/> in the preference store. The first reader loads it.
 /// </summary>
 public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
 {
-    private static T? instance;
-    // Reason of an unreadable text that could not be set aside yet; it must not be overwritten.
-    private static string? pendingSetAside;
+    /// <summary>What the runtime holds of the record.</summary>
+    private sealed class Held
+    {
+        public T? Record;
+        // Reason of an unreadable text that could not be set aside yet; it must not be overwritten.
+        public string? PendingSetAside;
+    }
+
+    private static Held Slot => GameRuntime.Current.State<Held>();
 
     /// <summary>The live record, loaded at first use.</summary>
-    public static T Instance => instance ??= Load();
+    public static T Instance => Slot is var slot && slot.Record != null ? slot.Record : slot.Record = Load(slot);
 
     /// <summary>The store key: the record type's name ("SaveData").</summary>
     public static string GetSaveKey() => typeof(T).Name;
@@ -26,9 +32,10 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
     public void Save()
     {
         var prefs = Platform.Current.Preferences;
+        var slot = Slot;
         try
         {
-            if (pendingSetAside != null) SetAside(prefs, pendingSetAside);
+            if (slot.PendingSetAside != null) SetAside(prefs, slot, slot.PendingSetAside);
             prefs.SetString(GetSaveKey(), SaveJson.Write((T)this));
             prefs.Save();
         }
@@ -42,8 +49,7 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
     public void Reset()
     {
         var prefs = Platform.Current.Preferences;
-        instance = null;
-        pendingSetAside = null;
+        GameRuntime.Current.RemoveService<Held>();
         try
         {
             prefs.DeleteKey(GetSaveKey());
@@ -56,7 +62,7 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
         }
     }
 
-    private static T Load()
+    private static T Load(Held slot)
     {
         var prefs = Platform.Current.Preferences;
         var text = prefs.GetString(GetSaveKey(), "");
@@ -72,20 +78,20 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
         }
         try
         {
-            SetAside(prefs, reason);
+            SetAside(prefs, slot, reason);
         }
         catch (IOException e)
         {
-            pendingSetAside = reason;
+            slot.PendingSetAside = reason;
             Log.Error($"{GetSaveKey()} is unreadable ({reason}) and could not be set aside ({e.Message}); it is left in place until it can be");
         }
         return new T();
     }
 
-    private static void SetAside(IPreferences prefs, string reason)
+    private static void SetAside(IPreferences prefs, Held slot, string reason)
     {
         var name = prefs.SetAside(GetSaveKey(), reason);
-        pendingSetAside = null;
+        slot.PendingSetAside = null;
         Log.Warning($"{GetSaveKey()} is unreadable ({reason}); kept as \"{name}\", starting with a new record");
     }
 

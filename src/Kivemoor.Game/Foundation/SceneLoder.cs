@@ -8,9 +8,7 @@ public sealed class SceneLoder
     public const string FadeName = "FadeCanvas";
     public const float FadeSeconds = 1f;
 
-    private static SceneLoder? instance;
-
-    public static SceneLoder Instance => instance ??= new SceneLoder();
+    public static SceneLoder Instance => GameRuntime.Current.Service(() => new SceneLoder());
 
     /// <summary>The fade overlay named "FadeCanvas", if any screen holds one.</summary>
     public static ScreenFade? FindFade() => GameRuntime.Current.Scenes.Find(FadeName) as ScreenFade;

@@ -21,15 +21,13 @@ public sealed class BackendMaster
     /// <summary>Fewer opponents than this near the player's rank, and the wider search is made.</summary>
     public const int EnoughOpponents = 3;
 
-    private static BackendMaster? instance;
-
     private BackendMaster() { }
 
     /// <summary>The one client for the whole life of the game.</summary>
-    public static BackendMaster s_BackEndMaster => instance ??= new BackendMaster();
+    public static BackendMaster s_BackEndMaster => GameRuntime.Current.Service(() => new BackendMaster());
 
     /// <summary>Forgets the lists (a test).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<BackendMaster>();
 
     public string newmydata_post => Address("/Kivemoor/newmydata_post.php");
     public string mydata_post => Address("/Kivemoor/mydata_post.php");

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Kivemoor.Engine;
 
 namespace Kivemoor.Online;
 
@@ -12,10 +13,12 @@ public static class PasswordGenerator
     public const string passwordChars = "0123456789abcdefghijklmnopqrstuvwxyz";
 
     /// <summary>Draws an index in [0, n). Cryptographic unless a test scripts it.</summary>
-    public static Func<int, int> Draw { get; set; } = RandomNumberGenerator.GetInt32;
+    public static Func<int, int> Draw { get => GameRuntime.Current.State<Source>().Draw; set => GameRuntime.Current.State<Source>().Draw = value; }
 
     /// <summary>Back to the cryptographic source (after a test scripted it).</summary>
     public static void UseCryptographicSource() => Draw = RandomNumberGenerator.GetInt32;
+
+    private sealed class Source { public Func<int, int> Draw = RandomNumberGenerator.GetInt32; }
 
     /// <summary><paramref name="length"/> characters, each drawn uniformly from <see cref="passwordChars"/>.</summary>
     public static string GeneratePassword(int length)

@@ -13,17 +13,17 @@ public sealed partial class TaisenManeger
 {
     public static readonly string[] EntrantNames = { "参加枠A", "参加枠B", "参加枠C" };
 
-    private static TaisenManeger? instance;
-
     /// <summary>True while the panel lists a fight, false while it lists a tournament's entrants.</summary>
-    public static bool isPvP;
+    public static bool isPvP { get => GameRuntime.Current.State<PvpFlag>().On; set => GameRuntime.Current.State<PvpFlag>().On = value; }
 
-    public static TaisenManeger Instance => instance ??= new TaisenManeger();
+    private sealed class PvpFlag { public bool On; }
+
+    public static TaisenManeger Instance => GameRuntime.Current.Service(() => new TaisenManeger());
 
     /// <summary>Forgets the panel (a new program start, or a test).</summary>
     public static void Reset()
     {
-        instance = null;
+        GameRuntime.Current.RemoveService<TaisenManeger>();
         isPvP = false;
     }
 

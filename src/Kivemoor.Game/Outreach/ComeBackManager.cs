@@ -12,21 +12,19 @@ public sealed class ComeBackManager
 {
     public const double ReminderDelaySeconds = 3600;
 
-    private static ComeBackManager? instance;
     private readonly IDeviceServices device;
 
     /// <summary>True when another reminder service already lived, so this one stepped aside.</summary>
     public bool IsRemoved { get; }
 
     /// <summary>The live service, or null before the game's start made it.</summary>
-    public static ComeBackManager? Instance => instance;
+    public static ComeBackManager? Instance => GameRuntime.Current.Service<ComeBackManager>();
 
     /// <summary>The live service of the current platform, made when there is none (the game's start calls this).</summary>
     public static ComeBackManager Create()
     {
-        if (instance != null && instance.device == Platform.Current.Device) return instance;
-        instance?.Detach();
-        instance = null;
+        if (Instance is { } live && live.device == Platform.Current.Device) return live;
+        Reset();
         return new ComeBackManager();
     }
 
@@ -34,12 +32,12 @@ public sealed class ComeBackManager
     public ComeBackManager()
     {
         device = Platform.Current.Device;
-        if (instance != null)
+        if (Instance != null)
         {
             IsRemoved = true;
             return;
         }
-        instance = this;
+        GameRuntime.Current.AddService(this);
         device.InitNotifications();
         device.FocusChanged += OnFocusChanged;
     }
@@ -47,8 +45,8 @@ public sealed class ComeBackManager
     /// <summary>Forgets the live service (a new program start, or a test).</summary>
     public static void Reset()
     {
-        instance?.Detach();
-        instance = null;
+        Instance?.Detach();
+        GameRuntime.Current.RemoveService<ComeBackManager>();
     }
 
     /// <summary>The reminder's words: the raising monster misses the player, or a new egg waits.</summary>

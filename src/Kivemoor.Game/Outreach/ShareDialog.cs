@@ -10,7 +10,6 @@ namespace Kivemoor.Outreach;
 /// </summary>
 public sealed class ShareDialog
 {
-    private static ShareDialog? open;
     private readonly string text;
     private readonly string url;
     private readonly string imagePath;
@@ -33,7 +32,7 @@ public sealed class ShareDialog
     public bool IsOpen => !View.IsDestroyed;
 
     /// <summary>The dialog on the screen, or null.</summary>
-    public static ShareDialog? Current => open is { IsOpen: true } d && GameRuntime.Current.Scenes.Overlay == Root(d.View) ? d : null;
+    public static ShareDialog? Current => GameRuntime.Current.Service<ShareDialog>() is { IsOpen: true } d && GameRuntime.Current.Scenes.Overlay == Root(d.View) ? d : null;
 
     /// <summary>What goes on the clipboard: the text, then the link.</summary>
     public static string ClipboardText(string text, string url) => url.Length > 0 ? $"{text.TrimEnd()} {url}" : text.TrimEnd();
@@ -45,7 +44,7 @@ public sealed class ShareDialog
         var d = new ShareDialog(text, url, imagePath);
         GameRuntime.Current.Scenes.Overlay.Add(d.View);
         d.View.Visible = true;
-        open = d;
+        GameRuntime.Current.AddService(d);
         SoundManager.Instance?.PlaySystemSE(0);
         return d;
     }
@@ -75,7 +74,7 @@ public sealed class ShareDialog
         if (!IsOpen) return;
         SoundManager.Instance?.PlaySystemSE(1);
         View.Destroy();
-        if (open == this) open = null;
+        if (GameRuntime.Current.Service<ShareDialog>() == this) GameRuntime.Current.RemoveService<ShareDialog>();
     }
 
     // A fresh picture each time: the same file is written again by every share.

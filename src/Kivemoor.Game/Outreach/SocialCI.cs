@@ -14,15 +14,13 @@ public sealed class SocialCI
     /// <summary>Seconds between the capture and the share sheet, so the picture is surely on disk.</summary>
     public const float ShareDelay = 1f;
 
-    private static SocialCI? instance;
-
     /// <summary>The text of the share under way (or the last one).</summary>
     public string text = "";
     /// <summary>The link, set from the redirect-page setting just before the sheet opens.</summary>
     public string URL = "";
 
     /// <summary>The one sharer, made at first use.</summary>
-    public static SocialCI Instance => instance ??= new SocialCI();
+    public static SocialCI Instance => GameRuntime.Current.Service(() => new SocialCI());
 
     /// <summary>The screenshot's path: the data folder + "/image.png".</summary>
     public static string ImagePath => Path.Combine(Platform.Current.Device.DataFolder, ImageFileName);

@@ -12,7 +12,9 @@ public sealed class Pool : Node
     public const string HolderName = "ObjectPool";
 
     /// <summary>The shared holder of the pools, the node named "ObjectPool".</summary>
-    public static Node? poolAttachedObject;
+    public static Node? poolAttachedObject { get => GameRuntime.Current.State<Holder>().Node; set => GameRuntime.Current.State<Holder>().Node = value; }
+
+    private sealed class Holder { public Node? Node; }
 
     public readonly Func<Node> template;
     public int maxCount = 100;

@@ -15,7 +15,6 @@ public sealed class SoundManager
     // The lists stop at the first missing file; a hundred is far more than the game names.
     private const int MaxListLength = 100;
 
-    private static SoundManager? instance;
     private readonly Platform platform;
 
     public SoundVolume volume = new();
@@ -41,8 +40,9 @@ public sealed class SoundManager
     {
         get
         {
-            if (instance == null) Log.Error("SoundManager Instance Error");
-            return instance;
+            var live = GameRuntime.Current.Service<SoundManager>();
+            if (live == null) Log.Error("SoundManager Instance Error");
+            return live;
         }
     }
 
@@ -52,8 +52,9 @@ public sealed class SoundManager
     /// </summary>
     public static SoundManager Create()
     {
-        if (instance != null && instance.platform == Platform.Current) return instance;
-        instance = null;
+        var runtime = GameRuntime.Current;
+        if (runtime.Service<SoundManager>() is { } live && live.platform == Platform.Current) return live;
+        runtime.RemoveService<SoundManager>();
         return new SoundManager();
     }
 
@@ -78,17 +79,18 @@ public sealed class SoundManager
         BattleSEsources = CreateGroup(audio);
         LongSEsources = CreateGroup(audio);
 
-        if (instance != null)
+        var runtime = GameRuntime.Current;
+        if (runtime.Service<SoundManager>() != null)
         {
             IsRemoved = true;
             return;
         }
-        instance = this;
+        runtime.AddService(this);
         SetVolume(SaveData.Instance.bgmVolume, SaveData.Instance.seVolume);
     }
 
     /// <summary>Forgets the live service (a new program start, or a test).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<SoundManager>();
 
     public void PlayBGM(int index)
     {

@@ -8,10 +8,10 @@ namespace Kivemoor.Presentation;
 /// </summary>
 public sealed class WindowControl
 {
-    private static WindowControl? instance;
-
     /// <summary>The screen's root panel that windows are placed on.</summary>
-    public static Node? canvas;
+    public static Node? canvas { get => Held.placedOn; set => Held.placedOn = value; }
+
+    private Node? placedOn;
 
     /// <summary>The window created last.</summary>
     public TextController? window;
@@ -22,11 +22,13 @@ public sealed class WindowControl
     {
         get
         {
-            instance ??= new WindowControl();
-            if (!IsLive(canvas)) canvas = FindCanvas();
-            return instance;
+            var w = Held;
+            if (!IsLive(w.placedOn)) w.placedOn = FindCanvas();
+            return w;
         }
     }
+
+    private static WindowControl Held => GameRuntime.Current.Service(() => new WindowControl());
 
     /// <summary>Splits a text with "#" page markers into pages, keeping empty pieces ("a#" is "a" and "").</summary>
     public static string[] SplitPages(string text) => text.Split('#');
@@ -56,11 +58,7 @@ public sealed class WindowControl
     public TextController? GetWindow() => window;
 
     /// <summary>Forgets the service and its canvas (a new program start, or a test).</summary>
-    public static void Reset()
-    {
-        instance = null;
-        canvas = null;
-    }
+    public static void Reset() => GameRuntime.Current.RemoveService<WindowControl>();
 
     private TextController Open()
     {

@@ -20,10 +20,8 @@ public sealed partial class ButtonTapManager
 
     private readonly IkuseiUIManager ui;
 
-    private static ButtonTapManager? instance;
-
     /// <summary>The dispatcher of the raising scene on screen, or null outside it.</summary>
-    public static ButtonTapManager? Instance => instance != null && instance.ui == IkuseiUIManager.Instance ? instance : null;
+    public static ButtonTapManager? Instance => IkuseiUIManager.Instance is { } ui && ui.Scene.Service<ButtonTapManager>() is { } m && m.ui == ui ? m : null;
 
     private ButtonTapManager(IkuseiUIManager ui)
     {
@@ -35,9 +33,7 @@ public sealed partial class ButtonTapManager
     /// <summary>Makes the scene's dispatcher; it stays <see cref="Instance"/> until its screen goes.</summary>
     public static ButtonTapManager Create(IkuseiUIManager ui)
     {
-        var manager = new ButtonTapManager(ui);
-        instance = manager;
-        return manager;
+        return ui.Scene.AddService(new ButtonTapManager(ui));
     }
 
     private static SaveData Save => SaveData.Instance;

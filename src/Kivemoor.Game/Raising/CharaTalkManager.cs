@@ -15,9 +15,7 @@ public sealed class CharaTalkManager
     public const string AssistantName = "dod";
     public const string AssistantImage = "Assistant/01";
 
-    private static CharaTalkManager? instance;
-
-    public static CharaTalkManager Instance => instance ??= new CharaTalkManager();
+    public static CharaTalkManager Instance => GameRuntime.Current.Service(() => new CharaTalkManager());
 
     private const string Hello = "こんにちは！";
     private const string EggGreeting = "ふぅ～。タマゴ探し疲れましたね！いい子が生まれて良かったです！#";

@@ -1,3 +1,4 @@
+using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
 
@@ -6,9 +7,7 @@ namespace Kivemoor.Raising;
 /// <summary>The monster's condition: one step up or down, and the two factors it gives training.</summary>
 public sealed class ConditionManager
 {
-    private static ConditionManager? instance;
-
-    public static ConditionManager Instance => instance ??= new ConditionManager();
+    public static ConditionManager Instance => GameRuntime.Current.Service(() => new ConditionManager());
 
     private static SuccessData Run => SaveData.Instance.successData;
 

@@ -9,12 +9,10 @@ namespace Kivemoor.Raising;
 /// </summary>
 public sealed class IkuseiDataManager
 {
-    private static IkuseiDataManager? instance;
-
-    public static IkuseiDataManager Instance => instance ??= new IkuseiDataManager();
+    public static IkuseiDataManager Instance => GameRuntime.Current.Service(() => new IkuseiDataManager());
 
     /// <summary>Forgets every selection (a new program start, or a test).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<IkuseiDataManager>();
 
     /// <summary>Index in the monster box of the monster chosen there.</summary>
     public int SelectMonsterNo;

@@ -20,11 +20,10 @@ public sealed class IkuseiManager
     // Set once the run's last words have begun, so the end cannot start twice.
     private bool ending;
 
-    private static IkuseiManager? instance;
     private readonly IkuseiUIManager ui;
 
     /// <summary>The driver of the raising scene on screen, or null outside it.</summary>
-    public static IkuseiManager? Instance => instance != null && instance.ui == IkuseiUIManager.Instance ? instance : null;
+    public static IkuseiManager? Instance => IkuseiUIManager.Instance is { } ui && ui.Scene.Service<IkuseiManager>() is { } m && m.ui == ui ? m : null;
 
     private IkuseiManager(IkuseiUIManager ui) { this.ui = ui; }
 
@@ -35,13 +34,14 @@ public sealed class IkuseiManager
     /// Whether each day spent writes the player record. Always on in the game; a tool that plays
     /// thousands of runs with nobody's record at stake turns it off, since writing is most of its time.
     /// </summary>
-    public static bool SavesEachDay { get; set; } = true;
+    public static bool SavesEachDay { get => !GameRuntime.Current.State<Quiet>().On; set => GameRuntime.Current.State<Quiet>().On = !value; }
+
+    private sealed class Quiet { public bool On; }
 
     /// <summary>Prepares the run as the raising scene comes up, then runs the start check (at once, or after the fade clears).</summary>
     public static IkuseiManager SceneStart(IkuseiUIManager ui)
     {
-        var manager = new IkuseiManager(ui);
-        instance = manager;
+        var manager = ui.Scene.AddService(new IkuseiManager(ui));
 
         SoundManager.Instance?.PlayBGM(MusicIndex);
         RaisingHandOver.VisitorEventPrepare();

@@ -15,15 +15,13 @@ public sealed class IkuseiUIManager : Node
 {
     public const string Root = "IkuseiUI";
 
-    private static IkuseiUIManager? instance;
-
     /// <summary>The raising screen on show, or null outside the raising scene.</summary>
-    public static IkuseiUIManager? Instance =>
-        instance is { IsDestroyed: false } i && i.Parent != null && i.Parent == GameRuntime.Current?.Scenes.Current.Canvas ? i : null;
+    public static IkuseiUIManager? Instance => GameRuntime.Current.Scenes.Current is var s && s.Service<IkuseiUIManager>() is { IsDestroyed: false } i && i.Parent == s.Canvas ? i : null;
 
     public IkuseiUIManager(Scene scene) : base(Root)
     {
-        instance = this;
+        Scene = scene;
+        scene.AddService(this);
         canvas = scene.Canvas;
         Size = scene.Canvas.Size;
         farm = new FarmView(this);
@@ -49,6 +47,8 @@ public sealed class IkuseiUIManager : Node
     // ---- views and elements ----
 
     public readonly Node canvas;
+    /// <summary>The raising scene the screen belongs to; its parts live in the scene's services.</summary>
+    public Scene Scene { get; }
     public readonly FarmView farm;
     public readonly HeaderView header;
     public readonly StatusView status;
@@ -252,7 +252,7 @@ public sealed class IkuseiUIManager : Node
 
     protected override void OnDestroyed()
     {
-        if (instance == this) instance = null;
+        Scene.RemoveService(this);
     }
 
     private void Tick(float now)

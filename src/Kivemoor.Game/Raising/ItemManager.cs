@@ -16,12 +16,10 @@ public sealed class ItemManager
     public const int KakinUseLimit = 10;
     public const string KakinLeftWords = "\n課金アイテム残り使用可能数：";
 
-    private static ItemManager? instance;
-
-    public static ItemManager Instance => instance ??= new ItemManager();
+    public static ItemManager Instance => GameRuntime.Current.Service(() => new ItemManager());
 
     /// <summary>Forgets the selection (a new program start, or a test).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<ItemManager>();
 
     /// <summary>The loader's cached item table.</summary>
     public List<ItemMaster> itemMasters => CSVLoader.Instance.GetItemMaster();

@@ -11,19 +11,32 @@ namespace Kivemoor.Raising;
 /// </summary>
 public static class RaisingHandOver
 {
-    public static IRaisingTournament? Tournament { get; set; }
-    public static IRaisingVersus? Versus { get; set; }
-    public static IRaisingBox? Box { get; set; }
-    public static IRaisingShop? Shop { get; set; }
-    public static IRaisingItems? Items { get; set; }
-    public static IRaisingMoves? Moves { get; set; }
-    public static IRaisingEvents? Events { get; set; }
+    /// <summary>The parts set for this program (its runtime), and the gaps already told.</summary>
+    public sealed class Slots
+    {
+        public IRaisingTournament? Tournament;
+        public IRaisingVersus? Versus;
+        public IRaisingBox? Box;
+        public IRaisingShop? Shop;
+        public IRaisingItems? Items;
+        public IRaisingMoves? Moves;
+        public IRaisingEvents? Events;
+        internal readonly HashSet<string> Told = new();
+    }
+
+    private static Slots Set => GameRuntime.Current.State<Slots>();
+
+    public static IRaisingTournament? Tournament { get => Set.Tournament; set => Set.Tournament = value; }
+    public static IRaisingVersus? Versus { get => Set.Versus; set => Set.Versus = value; }
+    public static IRaisingBox? Box { get => Set.Box; set => Set.Box = value; }
+    public static IRaisingShop? Shop { get => Set.Shop; set => Set.Shop = value; }
+    public static IRaisingItems? Items { get => Set.Items; set => Set.Items = value; }
+    public static IRaisingMoves? Moves { get => Set.Moves; set => Set.Moves = value; }
+    public static IRaisingEvents? Events { get => Set.Events; set => Set.Events = value; }
 
     /// <summary>Every part that puts panels on the raising screen.</summary>
     internal static IEnumerable<IRaisingPart> Parts =>
         new IRaisingPart?[] { Tournament, Versus, Box, Shop, Items, Moves }.OfType<IRaisingPart>().Distinct();
-
-    private static readonly HashSet<string> told = new();
 
     /// <summary>Sunday without drawn opponents: the tournament list.</summary>
     public static void TournamentPanel()
@@ -110,7 +123,7 @@ public static class RaisingHandOver
     /// <summary>Logs once per part and reason that the part is not there.</summary>
     internal static void Missing(string part, string consequence)
     {
-        if (told.Add(part + consequence)) Log.Warning($"Raising: {part} not set up; {consequence}");
+        if (Set.Told.Add(part + consequence)) Log.Warning($"Raising: {part} not set up; {consequence}");
     }
 
     /// <summary>Loads a scene (through the fade when there is one), or logs and stays when it is not registered.</summary>

@@ -20,12 +20,10 @@ public sealed partial class ShopManager
     public const string TicketName = "対戦チケット3枚";
     public const int TicketsPerSet = 3;
 
-    private static ShopManager? instance;
-
-    public static ShopManager Instance => instance ??= new ShopManager();
+    public static ShopManager Instance => GameRuntime.Current.Service(() => new ShopManager());
 
     /// <summary>Drops the shop (the egg hunt starts; tests).</summary>
-    public static void Drop() => instance = null;
+    public static void Drop() => GameRuntime.Current.RemoveService<ShopManager>();
 
     /// <summary>The catalogue: the loader's cached item table.</summary>
     public static List<ItemMaster> itemMasters => CSVLoader.Instance.GetItemMaster();

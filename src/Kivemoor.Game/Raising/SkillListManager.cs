@@ -1,3 +1,4 @@
+using Kivemoor.Engine;
 using Kivemoor.Foundation;
 
 namespace Kivemoor.Raising;
@@ -8,12 +9,10 @@ namespace Kivemoor.Raising;
 /// </summary>
 public sealed class SkillListManager
 {
-    private static SkillListManager? instance;
-
-    public static SkillListManager Instance => instance ??= new SkillListManager();
+    public static SkillListManager Instance => GameRuntime.Current.Service(() => new SkillListManager());
 
     /// <summary>Forgets the selection (a new program start, or a test).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<SkillListManager>();
 
     /// <summary>The monster whose list is open.</summary>
     public MonsterData? monsterData;

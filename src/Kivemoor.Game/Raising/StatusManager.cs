@@ -10,9 +10,7 @@ namespace Kivemoor.Raising;
 /// </summary>
 public sealed class StatusManager
 {
-    private static StatusManager? instance;
-
-    public static StatusManager Instance => instance ??= new StatusManager();
+    public static StatusManager Instance => GameRuntime.Current.Service(() => new StatusManager());
 
     /// <summary>Raises what <paramref name="upKind"/> names by <paramref name="upValue"/> and returns the message.</summary>
     public string StatusUp(int upValue, StatusKind upKind)

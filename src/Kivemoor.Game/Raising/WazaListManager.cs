@@ -1,3 +1,4 @@
+using Kivemoor.Engine;
 using System.Globalization;
 using Kivemoor.Foundation;
 using Kivemoor.Presentation;
@@ -10,12 +11,10 @@ namespace Kivemoor.Raising;
 /// </summary>
 public sealed class WazaListManager
 {
-    private static WazaListManager? instance;
-
-    public static WazaListManager Instance => instance ??= new WazaListManager();
+    public static WazaListManager Instance => GameRuntime.Current.Service(() => new WazaListManager());
 
     /// <summary>Forgets the selection (a new program start, or a test).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<WazaListManager>();
 
     /// <summary>The monster whose list is open.</summary>
     public MonsterData? monsterData;

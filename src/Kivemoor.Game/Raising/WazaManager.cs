@@ -1,3 +1,4 @@
+using Kivemoor.Engine;
 using Kivemoor.Foundation;
 
 namespace Kivemoor.Raising;
@@ -5,9 +6,7 @@ namespace Kivemoor.Raising;
 /// <summary>The holder of the move table for the whole program: loaded once, looked up by index, never changed.</summary>
 public sealed class WazaManager
 {
-    private static WazaManager? instance;
-
-    public static WazaManager Instance => instance ??= new WazaManager();
+    public static WazaManager Instance => GameRuntime.Current.Service(() => new WazaManager());
 
     private WazaManager() { wazaMasters = CSVLoader.Instance.GetWazaMasters(); }
 
@@ -17,5 +16,5 @@ public sealed class WazaManager
     public IReadOnlyList<WazaMaster> WazaMasters => wazaMasters;
 
     /// <summary>Forgets the list so the next use reads the loader's cache again (tests, other content).</summary>
-    public static void Reset() => instance = null;
+    public static void Reset() => GameRuntime.Current.RemoveService<WazaManager>();
 }

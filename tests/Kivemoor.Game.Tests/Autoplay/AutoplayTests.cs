@@ -18,9 +18,9 @@ public sealed class AutoplayTests : IDisposable
 {
     private readonly RecordingLogSink log = new();
 
-    public AutoplayTests() => Log.AddSink(log);
+    public AutoplayTests() => Log.AddFlowSink(log);
 
-    public void Dispose() => Log.RemoveSink(log);
+    public void Dispose() => Log.RemoveFlowSink(log);
 
     /// <summary>Everything a new start of the program would have fresh.</summary>
     private static void NewProgram()

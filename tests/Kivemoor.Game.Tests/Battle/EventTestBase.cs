@@ -27,7 +27,7 @@ public abstract class EventTestBase : IDisposable
 
     protected EventTestBase()
     {
-        Log.AddSink(LogLines);
+        Log.AddFlowSink(LogLines);
         Host = MakeHost();
         SaveData.Instance.Reset();
         var save = SaveData.Instance;
@@ -145,7 +145,7 @@ public abstract class EventTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        Log.RemoveSink(LogLines);
+        Log.RemoveFlowSink(LogLines);
         SoundManager.Reset();
         WindowControl.Reset();
         BattleData.Instance.monsterList = new List<MonsterData>();

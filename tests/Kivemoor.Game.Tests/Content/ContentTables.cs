@@ -25,7 +25,7 @@ public sealed class ContentTables
         var saved = Platform.Current;
         var log = new RecordingLogSink();
         Platform.Current = new Platform { Resources = new DirectoryResources(Root) };
-        Log.AddSink(log);
+        Log.AddFlowSink(log);
         try
         {
             Monsters = Load(new MonsterTable(), MonsterTable.FilePath);
@@ -38,7 +38,7 @@ public sealed class ContentTables
         }
         finally
         {
-            Log.RemoveSink(log);
+            Log.RemoveFlowSink(log);
             Platform.Current = saved;
         }
         Warnings = log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Message).ToList();

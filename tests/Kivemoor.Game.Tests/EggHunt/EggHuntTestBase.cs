@@ -25,7 +25,7 @@ public abstract class EggHuntTestBase : IDisposable
 
     protected EggHuntTestBase()
     {
-        Log.AddSink(LogLines);
+        Log.AddFlowSink(LogLines);
         SoundManager.Reset();
         WindowControl.Reset();
         TamagoCanvas.s_TamagoCanvas = null;
@@ -141,7 +141,7 @@ public abstract class EggHuntTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        Log.RemoveSink(LogLines);
+        Log.RemoveFlowSink(LogLines);
         SoundManager.Reset();
         WindowControl.Reset();
         GC.SuppressFinalize(this);

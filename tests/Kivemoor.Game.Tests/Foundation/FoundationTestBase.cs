@@ -18,7 +18,7 @@ public abstract class FoundationTestBase : IDisposable
         SaveData.Instance.Reset();
         CSVLoader.Clear();
         Platform.Current = new Platform { Preferences = Prefs, Resources = Resources, Random = new SeededRandom(7) };
-        Log.AddSink(LogLines);
+        Log.AddFlowSink(LogLines);
     }
 
     protected IEnumerable<string> Warnings => LogLines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
@@ -26,7 +26,7 @@ public abstract class FoundationTestBase : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
+        Log.RemoveFlowSink(LogLines);
         GC.SuppressFinalize(this);
     }
 }

@@ -28,7 +28,7 @@ public abstract class OnlineTestBase : IDisposable
             Http = Http,
         };
         Platform.Current.Settings[BackendMaster.ServerUrlSetting] = "http://game.test/";
-        Log.AddSink(LogLines);
+        Log.AddFlowSink(LogLines);
     }
 
     protected static SaveData Save => SaveData.Instance;
@@ -56,7 +56,7 @@ public abstract class OnlineTestBase : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(LogLines);
+        Log.RemoveFlowSink(LogLines);
         BackendMaster.Reset();
         GC.SuppressFinalize(this);
     }

@@ -17,7 +17,7 @@ public abstract class GameHostTestBase : IDisposable
 
     protected GameHostTestBase()
     {
-        Log.AddSink(LogLines);
+        Log.AddFlowSink(LogLines);
         SoundManager.Reset();
         Host = MakeHost();
         SaveData.Instance.Reset();
@@ -69,7 +69,7 @@ public abstract class GameHostTestBase : IDisposable
 
     public virtual void Dispose()
     {
-        Log.RemoveSink(LogLines);
+        Log.RemoveFlowSink(LogLines);
         SoundManager.Reset();
         WindowControl.Reset();
         GC.SuppressFinalize(this);

@@ -208,14 +208,14 @@ public sealed class SoundManagerTests : SoundTestBase
     public void Without_a_service_Instance_logs_and_gives_null()
     {
         var log = new RecordingLogSink();
-        Log.AddSink(log);
+        Log.AddFlowSink(log);
         try
         {
             SoundManager.Reset();
             Assert.Null(SoundManager.Instance);
             Assert.Contains((LogLevel.Error, "SoundManager Instance Error"), log.Lines);
         }
-        finally { Log.RemoveSink(log); }
+        finally { Log.RemoveFlowSink(log); }
     }
 
     [Fact]

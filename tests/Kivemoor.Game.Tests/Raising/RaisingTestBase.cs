@@ -22,7 +22,7 @@ public abstract class RaisingTestBase : IDisposable
 
     protected RaisingTestBase()
     {
-        Log.AddSink(LogLines);
+        Log.AddFlowSink(LogLines);
         SoundManager.Reset();
         WindowControl.Reset();
         IkuseiDataManager.Reset();
@@ -150,7 +150,7 @@ public abstract class RaisingTestBase : IDisposable
     public void Dispose()
     {
         NewProcess.ForgetParts();
-        Log.RemoveSink(LogLines);
+        Log.RemoveFlowSink(LogLines);
         SoundManager.Reset();
         WindowControl.Reset();
         GC.SuppressFinalize(this);

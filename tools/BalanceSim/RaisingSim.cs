@@ -91,7 +91,6 @@ public sealed class RaisingSim
         var training = new TrainingManager();
         var entries = new List<(int, int, int[])>();
         int trainings = 0, rests = 0, failures = 0, visitors = 0, upgrades = 0;
-        int visitRolledOn = -1;
 
         while ((int)run.Season <= IkuseiManager.LastSeason)
         {
@@ -116,22 +115,22 @@ public sealed class RaisingSim
                 if (BuyUpgrades) upgrades += Upgrade(run);
                 continue;
             }
-            int today = (int)run.Season * 14 + (run.Week - 1) * 7 + run.DayOfTheWeek;
-            if (Events && today != visitRolledOn)
-            {
-                visitRolledOn = today;
-                if (ScriptPlayer.Visit()) visitors++;
-            }
             int no = TrainingOfStat[WeakestStat(monster, Math.Min(7, run.ClearRank + 1))];
             if (training.GetFailureRate(no) > RestAbove)
             {
-                Rest(run);
+                RestRule.Rest(run, Platform.Current.Random);
+                IkuseiManager.DayAdvance();
                 rests++;
-                continue;
             }
-            training.Training(no);
-            trainings++;
-            if (IkuseiDataManager.Instance.TrainingResult == 0) failures++;
+            else
+            {
+                training.Training(no);
+                trainings++;
+                if (IkuseiDataManager.Instance.TrainingResult == 0) failures++;
+            }
+            // The next day starts with its visitor roll, as on the farm after a result window. A
+            // tournament's Monday has none: the tournament is still open when that day starts.
+            if (Events && ScriptPlayer.Visit()) visitors++;
         }
         return new RunResult(run.ClearRank, StatsOf(monster), entries, trainings, rests, failures, visitors, upgrades,
             save.heroData.exp, save.trainingCnt.ToArray());
@@ -172,17 +171,6 @@ public sealed class RaisingSim
             if (ratio < lowest) { lowest = ratio; best = i; }
         }
         return best;
-    }
-
-    /// <summary>A day of rest as the raising screen's rest command gives it (one draw in 20 for the outcome).</summary>
-    private static void Rest(SuccessData run)
-    {
-        int r = Platform.Current.Random.Range(0, 20);
-        int d = r == 0 ? -20 : r <= 15 ? 0 : 20;
-        if (r != 0) ConditionManager.Instance.ConditionUp(1);
-        int recovery = (int)(run.EventCorrectionRest * 50) + d;
-        run.Stamina = Math.Min(run.Stamina + recovery, run.MaxStamina);
-        IkuseiManager.DayAdvance();
     }
 
     public static int[] StatsOf(MonsterData m) => [m.Hp, m.Speed, m.Atk, m.Def, m.Wis, m.Acc, m.Eva];

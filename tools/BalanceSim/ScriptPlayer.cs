@@ -34,28 +34,14 @@ public static class ScriptPlayer
         }
     }
 
-    /// <summary>The day's visitor roll as the raising screen makes it (one in nine days or so, not on Sunday nor the run's first days).</summary>
+    /// <summary>The day's visitor roll, the game's own; a visitor's script is played at once.</summary>
     public static bool Visit()
     {
         var run = SaveData.Instance.successData;
-        if (run.DayOfTheWeek > 5 || (run.Week == 1 && run.Season == 0 && run.DayOfTheWeek < 4)) return false;
-        var random = Platform.Current.Random;
-        if (random.Range(0, 100) > VisitorEventManager.ChanceLimit) return false;
-        int id;
-        if (run.EventFlugList.Count > 0)
-        {
-            int at = random.Range(0, run.EventFlugList.Count);
-            id = run.EventFlugList[at];
-            run.EventFlugList.RemoveAt(at);
-        }
-        else
-        {
-            var left = VisitorEventManager.CommonVisitorEvents.Where(e => !run.ExitCommonEvent.Contains(e)).ToList();
-            if (left.Count == 0) return false;
-            id = left[random.Range(0, left.Count)];
-            run.ExitCommonEvent.Add(id);
-        }
+        var outcome = VisitorRoll.Roll(run, VisitorRoll.CommonLeft(run), Platform.Current.Random);
+        if (outcome.EventId is not int id) return false;
         Play(id);
+        run.IsEvent = false; // the script is over, as when the event scene hands back to the farm
         return true;
     }
 

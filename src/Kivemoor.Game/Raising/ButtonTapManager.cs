@@ -129,30 +129,12 @@ public sealed partial class ButtonTapManager
             ui.DispReset();
             return;
         }
-        Se(8);
-        var run = Run;
-        int r = Platform.Current.Random.Range(0, 20);
-        string text;
-        int d;
-        if (r == 0)
-        {
-            text = "あまり休めなかったようだ。#";
-            d = -20;
-        }
-        else
-        {
-            text = r <= 15 ? "しっかり休めたようだ。#" : "休みを満喫したようだ。#";
-            d = r <= 15 ? 0 : 20;
-            ConditionManager.Instance.ConditionUp(1);
-            text += "調子が" + run.Condition + "になった。\n";
-        }
-        int recovery = (int)(run.EventCorrectionRest * 50) + d;
-        text += run.MonsterData.Name + "は体力が" + recovery + "回復した。";
-        // The message names the whole recovery even where the maximum cut it.
-        run.Stamina = Math.Min(run.Stamina + recovery, run.MaxStamina);
+        var rest = RestRule.Rest(Run, Platform.Current.Random);
+        Se(RestOutcome.Sound);
+        if (rest.ConditionRose) ui.UpdateCondition();
         IkuseiManager.DayAdvance();
         ui.PlayRest();
-        Windows.ShowWindow(TrainingDispEnd, WindowControl.SplitPages(text));
+        Windows.ShowWindow(TrainingDispEnd, rest.Pages);
         ui.DispReset();
     }
 

@@ -14,18 +14,22 @@ public sealed class ConditionManager
     /// <summary>Raises the condition by <paramref name="i"/> steps, no higher than 絶好調.</summary>
     public void ConditionUp(int i)
     {
-        int c = (int)Run.Condition;
-        Run.Condition = c + i > 3 ? Condition.絶好調 : (Condition)(c + i);
+        Run.Condition = Up(Run.Condition, i);
         IkuseiUIManager.Instance?.UpdateCondition();
     }
 
     /// <summary>Lowers the condition by <paramref name="i"/> steps, no lower than 絶不調.</summary>
     public void ConditionDown(int i)
     {
-        int c = (int)Run.Condition;
-        Run.Condition = c - i >= 0 ? (Condition)(c - i) : Condition.絶不調;
+        Run.Condition = Down(Run.Condition, i);
         IkuseiUIManager.Instance?.UpdateCondition();
     }
+
+    /// <summary><paramref name="c"/> raised by <paramref name="i"/> steps, no higher than 絶好調.</summary>
+    public static Condition Up(Condition c, int i) => (int)c + i > 3 ? Condition.絶好調 : (Condition)((int)c + i);
+
+    /// <summary><paramref name="c"/> lowered by <paramref name="i"/> steps, no lower than 絶不調.</summary>
+    public static Condition Down(Condition c, int i) => (int)c - i >= 0 ? (Condition)((int)c - i) : Condition.絶不調;
 
     /// <summary>The gain factor of the present condition.</summary>
     public float GetConditionCorrection() => Run.Condition switch

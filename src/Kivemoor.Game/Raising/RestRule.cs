@@ -1,0 +1,45 @@
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Raising;
+
+/// <summary>What a day of rest did to the run: the stamina it gave back and the pages of its window.</summary>
+/// <param name="Draw">The draw in [0, 20): 0 a poor rest, 1–15 a good one, 16–19 a great one.</param>
+/// <param name="Recovery">The stamina named in the window, before the maximum cut it.</param>
+public sealed record RestOutcome(int Draw, int Recovery, bool ConditionRose, string[] Pages)
+{
+    /// <summary>The system sound of the rest's yes.</summary>
+    public const int Sound = 8;
+}
+
+/// <summary>
+/// A day of rest: one draw in 20 decides how well the monster slept. All but the poorest rest raise
+/// the condition a step; stamina comes back by half the week's rest factor in hundreds, ±20.
+/// The caller spends the day.
+/// </summary>
+public static class RestRule
+{
+    public static RestOutcome Rest(SuccessData run, IRandom random)
+    {
+        int r = random.Range(0, 20);
+        string text;
+        int d;
+        if (r == 0)
+        {
+            text = "あまり休めなかったようだ。#";
+            d = -20;
+        }
+        else
+        {
+            text = r <= 15 ? "しっかり休めたようだ。#" : "休みを満喫したようだ。#";
+            d = r <= 15 ? 0 : 20;
+            run.Condition = ConditionManager.Up(run.Condition, 1);
+            text += "調子が" + run.Condition + "になった。\n";
+        }
+        int recovery = (int)(run.EventCorrectionRest * 50) + d;
+        text += run.MonsterData.Name + "は体力が" + recovery + "回復した。";
+        // The message names the whole recovery even where the maximum cut it.
+        run.Stamina = Math.Min(run.Stamina + recovery, run.MaxStamina);
+        return new RestOutcome(r, recovery, r != 0, text.Split('#'));
+    }
+}

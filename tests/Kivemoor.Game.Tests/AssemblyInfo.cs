@@ -1,5 +1,5 @@
-// The game reaches the platform and its records through process-wide singletons
-// (Platform.Current, SaveData.Instance, CSVLoader.Instance); tests that swap them must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-// Whatever a test leaves in those singletons and flags is forgotten before the next one starts.
-[assembly: Kivemoor.Game.Tests.Foundation.ForgetProcessState]
+// Each test makes its own runtime and platform (a new start of the program) and hears only its own log
+// lines, so the tests run side by side, and in a shuffled order so none leans on another.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]
+[assembly: TestCollectionOrderer("Kivemoor.Game.Tests.RandomOrder", "Kivemoor.Game.Tests")]
+[assembly: TestCaseOrderer("Kivemoor.Game.Tests.RandomOrder", "Kivemoor.Game.Tests")]

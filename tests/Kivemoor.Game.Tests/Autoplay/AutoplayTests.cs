@@ -22,33 +22,8 @@ public sealed class AutoplayTests : IDisposable
 
     public void Dispose() => Log.RemoveFlowSink(log);
 
-    /// <summary>Everything a new start of the program would have fresh.</summary>
-    private static void NewProgram()
-    {
-        SoundManager.Reset();
-        WindowControl.Reset();
-        IkuseiDataManager.Reset();
-        ItemManager.Reset();
-        WazaManager.Reset();
-        WazaListManager.Reset();
-        SkillListManager.Reset();
-        TaisenManeger.Reset();
-        BackendMaster.Reset();
-        Kivemoor.Battle.TournamentManager.Reset();
-        Kivemoor.Battle.VisitorEventManager.Reset();
-        Kivemoor.Outreach.ComeBackManager.Reset();
-        CSVLoader.Clear();
-        TamagoCanvas.s_TamagoCanvas = null;
-        TamagoCanvas.isSomeThingPanelOpen = false;
-        Hero.s_hero = null;
-        MonsterBoxManager.end = false;
-        MonsterBoxManager.isMymonsterDisp = false;
-        SaveData.Instance.Reset();
-    }
-
     private static Autoplayer Play(int seed, int days, List<string>? journal = null)
     {
-        NewProgram();
         var platform = new Platform
         {
             Preferences = new MemoryPreferences(),
@@ -86,7 +61,6 @@ public sealed class AutoplayTests : IDisposable
     [Fact]
     public void A_screen_nobody_can_leave_is_reported_as_stuck_with_what_it_shows()
     {
-        NewProgram();
         var platform = new Platform { Preferences = new MemoryPreferences(), Device = new RecordingDevice() };
         var player = HeadlessAutoplay.Run(platform, new AutoplayOptions { StuckSeconds = 5 }, rt =>
         {
@@ -102,7 +76,6 @@ public sealed class AutoplayTests : IDisposable
     [Fact]
     public void An_unexpected_warning_ends_the_play_and_an_expected_one_is_counted_with_its_reason()
     {
-        NewProgram();
         var platform = new Platform { Preferences = new MemoryPreferences(), Device = new RecordingDevice() };
         var player = HeadlessAutoplay.Run(platform, new AutoplayOptions(), rt =>
         {

@@ -17,11 +17,6 @@ public sealed class BattleFlowTests : IDisposable
 
     public BattleFlowTests()
     {
-        SaveData.Instance.Reset();
-        CSVLoader.Clear();
-        WindowControl.Reset();
-        SoundManager.Reset();
-        BattleData.Instance.monsterList.Clear();
         host = new HeadlessHost(new Platform
         {
             Preferences = new MemoryPreferences(),
@@ -35,13 +30,7 @@ public sealed class BattleFlowTests : IDisposable
         SoundManager.Create();
     }
 
-    public void Dispose()
-    {
-        BattleData.Instance.monsterList.Clear();
-        SoundManager.Reset();
-        WindowControl.Reset();
-        GC.SuppressFinalize(this);
-    }
+    public void Dispose() => GC.SuppressFinalize(this);
 
     private SuccessData Run => SaveData.Instance.successData;
 

@@ -5,20 +5,13 @@ using Kivemoor.Foundation.Model;
 namespace Kivemoor.Game.Tests.Battle;
 
 /// <summary>A platform whose random draws the test scripts, and small monsters made by hand.</summary>
-public abstract class BattleTestBase : IDisposable
+public abstract class BattleTestBase
 {
-    private readonly Platform saved = Platform.Current;
     protected readonly ScriptedRandom Draws = new();
 
     protected BattleTestBase()
     {
         Platform.Current = new Platform { Random = Draws, Preferences = new MemoryPreferences() };
-    }
-
-    public virtual void Dispose()
-    {
-        Platform.Current = saved;
-        GC.SuppressFinalize(this);
     }
 
     protected static MonsterData Mon(string name, int hp = 1000, int speed = 0, int atk = 100, int def = 50, int wis = 50,

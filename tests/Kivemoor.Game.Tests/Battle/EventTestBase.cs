@@ -12,12 +12,9 @@ namespace Kivemoor.Game.Tests.Battle;
 /// run under way, and a stand-in "Battle" scene that places the player as the test says and returns
 /// where a battle returns.
 /// </summary>
-public abstract class EventTestBase : IDisposable
+public abstract class EventTestBase : HostTestBase
 {
-    protected readonly MemoryPreferences Prefs = new();
     protected readonly ScriptedRandom Draws = new();
-    protected readonly RecordingLogSink LogLines = new();
-    protected HeadlessHost Host;
     /// <summary>The player's place in the next stand-in battle.</summary>
     protected int BattlePlace = 1;
     /// <summary>The battle list as each stand-in battle found it.</summary>
@@ -27,9 +24,7 @@ public abstract class EventTestBase : IDisposable
 
     protected EventTestBase()
     {
-        Log.AddFlowSink(LogLines);
         Host = MakeHost();
-        SaveData.Instance.Reset();
         var save = SaveData.Instance;
         save.userName = "ユウ";
         save.isTraining = true;
@@ -41,7 +36,6 @@ public abstract class EventTestBase : IDisposable
 
     protected SaveData Save => SaveData.Instance;
     protected SuccessData Run => SaveData.Instance.successData;
-    protected GameRuntime Runtime => Host.Runtime;
 
     /// <summary>Registers the game's scenes with the stand-in battle and opens the first one.</summary>
     protected void StartGame(string scene)
@@ -57,10 +51,6 @@ public abstract class EventTestBase : IDisposable
     /// <summary>Quits and starts again from what was saved.</summary>
     protected void Restart(string scene)
     {
-        string? stored = Prefs.HasKey("SaveData") ? Prefs.GetString("SaveData") : null;
-        SaveData.Instance.Reset();
-        if (stored != null) Prefs.SetString("SaveData", stored);
-        BattleData.Instance.monsterList = new List<MonsterData>();
         Host = MakeHost();
         StartGame(scene);
     }
@@ -73,8 +63,7 @@ public abstract class EventTestBase : IDisposable
         GameRuntime.Current.Scheduler.After(0.1f, () => GameRuntime.Current.Scenes.Load(back));
     }
 
-    protected void WaitForScene(string name, float seconds = 10) =>
-        Assert.True(Host.RunUntil(() => Host.Scene == name, seconds), $"still in '{Host.Scene}', wanted '{name}'");
+    protected override float SceneWait => 10;
 
     /// <summary>The message window on screen, if one is open.</summary>
     protected TextController? Window => WindowControl.Instance.GetWindow() is { IsClosed: false } w ? w : null;
@@ -125,30 +114,10 @@ public abstract class EventTestBase : IDisposable
     protected static (string, string, string, string, string, string) Row(string text, string other = "", string enamy = "", string win = "", string lose = "", string next = "") =>
         (text, other, enamy, win, lose, next);
 
-    private HeadlessHost MakeHost()
+    private HeadlessHost MakeHost() => new(new Platform
     {
-        WindowControl.Reset();
-        SoundManager.Reset();
-        CSVLoader.Clear();
-        TournamentManager.Reset();
-        TaisenManeger.Reset();
-        VisitorEventManager.Reset();
-        IkuseiDataManager.Reset();
-        Pool.poolAttachedObject = null;
-        return new HeadlessHost(new Platform
-        {
-            Preferences = Prefs,
-            Random = Draws,
-            Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
-        });
-    }
-
-    public virtual void Dispose()
-    {
-        Log.RemoveFlowSink(LogLines);
-        SoundManager.Reset();
-        WindowControl.Reset();
-        BattleData.Instance.monsterList = new List<MonsterData>();
-        GC.SuppressFinalize(this);
-    }
+        Preferences = Prefs,
+        Random = Draws,
+        Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
+    });
 }

@@ -14,8 +14,6 @@ public abstract class BoxTestBase : RaisingTestBase
 
     protected BoxTestBase()
     {
-        MonsterBoxManager.end = false;
-        MonsterBoxManager.isMymonsterDisp = false;
         RaisingHandOver.Box = new MonsterBoxManager.RaisingPart();
         Host.Platform.Video = Video;
         // Stay in the flow on Monday without tournaments or tutorial talk getting in the way.
@@ -53,9 +51,6 @@ public abstract class BoxTestBase : RaisingTestBase
         Host.Tap(MonsterBoxIds.DeleteConfirm);
         return ReadAll();
     }
-
-    protected void WaitForScene(string name) =>
-        Assert.True(Host.RunUntil(() => Host.Scene == name, 5), $"still in '{Host.Scene}', wanted '{name}'");
 
     /// <summary>The saved record as the store holds it.</summary>
     protected SaveData Stored() => SaveJson.Read<SaveData>(Prefs.GetString("SaveData"));

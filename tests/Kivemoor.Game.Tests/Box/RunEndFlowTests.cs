@@ -171,14 +171,9 @@ public sealed class RunEndFlowTests : BoxTestBase
     /// <summary>Closes the program and starts it again from the stored record.</summary>
     private void Restart()
     {
-        string stored = Prefs.GetString("SaveData");
-        SaveData.Instance.Reset();
-        Prefs.SetString("SaveData", stored);
-        MonsterBoxManager.end = false;
-        MonsterBoxManager.isMymonsterDisp = false;
-        IkuseiDataManager.Reset();
-        Kivemoor.Presentation.WindowControl.Reset();
-        Host.Runtime.Scenes.LoadNow("Tamago");
+        NewProgram();
+        RaisingHandOver.Box = new MonsterBoxManager.RaisingPart();
+        Host.Platform.Video = Video;
         Host.Frames(2);
     }
 }

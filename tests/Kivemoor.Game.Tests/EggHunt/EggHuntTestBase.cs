@@ -13,38 +13,23 @@ namespace Kivemoor.Game.Tests.EggHunt;
 /// a recording audio device and a video service the test controls. Every first-play hint counts as
 /// seen unless a test clears it.
 /// </summary>
-public abstract class EggHuntTestBase : IDisposable
+public abstract class EggHuntTestBase : HostTestBase
 {
-    protected readonly MemoryPreferences Prefs = new(() => new DateTime(2026, 12, 23, 3, 45, 0, DateTimeKind.Utc));
-    protected readonly RecordingAudio Audio = new();
-    protected readonly RecordingLogSink LogLines = new();
     protected readonly LowRandom Random = new();
     protected readonly TestVideo Video = new();
     protected readonly RecordingDevice Device = new();
-    protected HeadlessHost Host { get; private set; }
 
     protected EggHuntTestBase()
     {
-        Log.AddFlowSink(LogLines);
-        SoundManager.Reset();
-        WindowControl.Reset();
-        TamagoCanvas.s_TamagoCanvas = null;
-        TamagoCanvas.isSomeThingPanelOpen = false;
-        Hero.s_hero = null;
         Host = MakeHost();
-        SaveData.Instance.Reset();
-        CSVLoader.Clear();
         Array.Fill(Save.tamagoData.firstPlayNumberList, 1);
     }
 
     protected SaveData Save => SaveData.Instance;
     protected TamagoData Tamago => SaveData.Instance.tamagoData;
-    protected GameRuntime Runtime => Host.Runtime;
     protected TamagoCanvas Hunt => TamagoCanvas.Current ?? throw new InvalidOperationException("no egg hunt under way");
     protected TamagoMapScene Map => Runtime.Scenes.Current.Service<TamagoMapScene>() ?? throw new InvalidOperationException($"'{Host.Scene}' is no map");
     protected Hero TheHero => Hero.Live ?? throw new InvalidOperationException("no hero");
-    protected TextController? OpenWindow => WindowControl.Instance.GetWindow() is { IsClosed: false } w ? w : null;
-    protected IEnumerable<int> SystemSounds => Audio.Played.Where(p => p.StartsWith("Sound/SystemSE/")).Select(p => int.Parse(p[^2..]));
 
     /// <summary>Registers the game's scenes and opens one; the raising and event scenes are stubbed.</summary>
     protected void Start(string scene = "Tamago")
@@ -73,7 +58,6 @@ public abstract class EggHuntTestBase : IDisposable
     /// </summary>
     protected void Relaunch(string expectedScene)
     {
-        Raising.NewProcess.Forget();
         Host = MakeHost();
         GameMain.Start(Runtime);
         Host.Frames(2);
@@ -91,9 +75,6 @@ public abstract class EggHuntTestBase : IDisposable
         Video = Video,
         Device = Device,
     });
-
-    protected void WaitForScene(string name, float seconds = 5) =>
-        Assert.True(Host.RunUntil(() => Host.Scene == name, seconds), $"still in '{Host.Scene}', wanted '{name}'");
 
     /// <summary>Reads the open message window to its end (or to its yes/no buttons), page by page.</summary>
     protected List<string> ReadAll(float wait = 2)
@@ -139,13 +120,6 @@ public abstract class EggHuntTestBase : IDisposable
     /// <summary>A world point below a map object, from which walking up meets it.</summary>
     protected static Vector2 Below(MapObjectNode o, float cells = 1.5f) => o.WorldPosition + new Vector2(0, 16 * cells);
 
-    public virtual void Dispose()
-    {
-        Log.RemoveFlowSink(LogLines);
-        SoundManager.Reset();
-        WindowControl.Reset();
-        GC.SuppressFinalize(this);
-    }
 }
 
 /// <summary>Real draws give <see cref="Real"/>; integer draws take the queued values in turn, else the lowest.</summary>

@@ -5,18 +5,16 @@ using Kivemoor.Foundation;
 namespace Kivemoor.Game.Tests.EggHunt;
 
 /// <summary>The shipped maps: they read, their objects are of known kinds with what they name, and all of it can be reached.</summary>
-public sealed class MapContentTests : IDisposable
+public sealed class MapContentTests
 {
     private static readonly string Root = DirectoryResources.FindContentRoot();
     private static readonly HashSet<string> Solid = ["NPC", "EventNPC", "DougaNPC", "KoteiNPC", "HitObject", "MoveFloor", "StopZone", "TownGate"];
     private static readonly HashSet<string> Pickups = ["TamagoObject", "GoldObject", "CrystalObject", "EventGoldObject", "ItemObject", "PvpTicketObject"];
-    private readonly Platform previous = Platform.Current;
     private readonly DirectoryResources resources = new(Root);
 
     public MapContentTests()
     {
         Platform.Current = new Platform { Resources = resources };
-        CSVLoader.Clear();
     }
 
     private static string[] MapNames() =>
@@ -137,11 +135,5 @@ public sealed class MapContentTests : IDisposable
         var b = o.Bounds;
         for (int x = (int)(b.X / 16); x < (int)MathF.Ceiling(b.Right / 16); x++)
             for (int y = (int)(b.Y / 16); y < (int)MathF.Ceiling(b.Bottom / 16); y++) yield return (x, y);
-    }
-
-    public void Dispose()
-    {
-        Platform.Current = previous;
-        CSVLoader.Clear();
     }
 }

@@ -8,18 +8,12 @@ namespace Kivemoor.Game.Tests.Online;
 /// <summary>
 /// The server client over the shipped tables with a scripted server, an empty store and a recorded log.
 /// </summary>
-public abstract class OnlineTestBase : IDisposable
+public abstract class OnlineTestBase : GameTestBase
 {
-    protected readonly MemoryPreferences Prefs = new(() => new DateTime(2026, 12, 23, 3, 45, 0, DateTimeKind.Utc));
     protected readonly FakeHttp Http = new();
-    protected readonly RecordingLogSink LogLines = new();
 
     protected OnlineTestBase()
     {
-        SaveData.Instance.Reset();
-        CSVLoader.Clear();
-        BackendMaster.Reset();
-        IkuseiDataManager.Reset();
         Platform.Current = new Platform
         {
             Preferences = Prefs,
@@ -28,12 +22,10 @@ public abstract class OnlineTestBase : IDisposable
             Http = Http,
         };
         Platform.Current.Settings[BackendMaster.ServerUrlSetting] = "http://game.test/";
-        Log.AddFlowSink(LogLines);
     }
 
     protected static SaveData Save => SaveData.Instance;
     protected static BackendMaster Server => BackendMaster.s_BackEndMaster;
-    protected IEnumerable<string> Warnings => LogLines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
 
     /// <summary>Runs one request and returns the code its callback got (exactly once).</summary>
     protected static int Code(Action<Action<int>> request)
@@ -53,11 +45,4 @@ public abstract class OnlineTestBase : IDisposable
     protected const string Monster = "ミカ,500,120,110,90,80,70,60,Monster/small/m001,1\n0,2,\n1,\n3,";
 
     protected static string List(params string[] cards) => "[" + string.Join(",", cards) + "]";
-
-    public void Dispose()
-    {
-        Log.RemoveFlowSink(LogLines);
-        BackendMaster.Reset();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -16,8 +16,6 @@ public sealed class RankingFlowTests : RaisingTestBase
 
     public RankingFlowTests()
     {
-        TaisenManeger.Reset();
-        BackendMaster.Reset();
         Host.Platform.Http = http;
         RaisingHandOver.Versus = new TaisenManeger.RaisingPart();
         Run.Week = 2;

@@ -14,8 +14,6 @@ public sealed class VersusFlowTests : RaisingTestBase
 
     public VersusFlowTests()
     {
-        TaisenManeger.Reset();
-        BackendMaster.Reset();
         Host.Platform.Http = http;
         Host.Platform.Settings[BackendMaster.ServerUrlSetting] = "http://game.test";
         RaisingHandOver.Versus = new TaisenManeger.RaisingPart();

@@ -5,11 +5,9 @@ using Kivemoor.Outreach;
 namespace Kivemoor.Game.Tests.Outreach;
 
 /// <summary>The film with the real content: every shot plays in its turn with every picture it names.</summary>
-public sealed class DougaFilmTests : IDisposable
+public sealed class DougaFilmTests
 {
     private readonly HeadlessHost host = new();
-
-    public DougaFilmTests() => SaveData.Instance.Reset();
 
     [Fact]
     public void Every_shot_plays_in_turn_with_all_its_pictures()
@@ -32,6 +30,4 @@ public sealed class DougaFilmTests : IDisposable
         host.Advance(DougaFilm.Length);
         Assert.Equal(VideoResult.Finished, result);
     }
-
-    public void Dispose() => SaveData.Instance.Reset();
 }

@@ -9,7 +9,6 @@ public abstract class OutreachTestBase : GameHostTestBase
 {
     protected OutreachTestBase(string scene = "Tamago")
     {
-        ComeBackManager.Reset();
         StartGame(scene);
         Runtime.Scenes.Register(Elsewhere, _ => { });
     }
@@ -28,11 +27,5 @@ public abstract class OutreachTestBase : GameHostTestBase
             Host.PressKey(Key.Space);
             return false;
         }, 20), "the question's buttons never showed");
-    }
-
-    public override void Dispose()
-    {
-        ComeBackManager.Reset();
-        base.Dispose();
     }
 }

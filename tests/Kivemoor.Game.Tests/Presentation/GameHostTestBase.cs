@@ -8,23 +8,14 @@ namespace Kivemoor.Game.Tests.Presentation;
 /// A headless game with an empty store, a seeded random source, the sound lists and an audio device
 /// that records every sound started. Scenes other subsystems own are stubbed so routes can land.
 /// </summary>
-public abstract class GameHostTestBase : IDisposable
+public abstract class GameHostTestBase : HostTestBase
 {
-    protected readonly MemoryPreferences Prefs = new(() => new DateTime(2026, 12, 23, 3, 45, 0, DateTimeKind.Utc));
-    protected readonly RecordingAudio Audio = new();
-    protected readonly RecordingLogSink LogLines = new();
-    protected HeadlessHost Host;
-
     protected GameHostTestBase()
     {
-        Log.AddFlowSink(LogLines);
-        SoundManager.Reset();
         Host = MakeHost();
-        SaveData.Instance.Reset();
         SoundManager.Create();
     }
 
-    protected GameRuntime Runtime => Host.Runtime;
     protected SaveData Save => SaveData.Instance;
 
     /// <summary>Registers the game's scenes, stubs the ones not built here, and loads the first.</summary>
@@ -40,40 +31,18 @@ public abstract class GameHostTestBase : IDisposable
     /// <summary>Quits and starts the program again: whatever was not saved is gone.</summary>
     protected void Restart(string scene = "Title")
     {
-        string? stored = Prefs.HasKey("SaveData") ? Prefs.GetString("SaveData") : null;
-        SaveData.Instance.Reset();
-        if (stored != null) Prefs.SetString("SaveData", stored);
         Host = MakeHost();
         StartGame(scene);
     }
 
-    /// <summary>Paths of the system sounds started, in order.</summary>
-    protected IEnumerable<int> SystemSounds => Audio.Played.Where(p => p.StartsWith("Sound/SystemSE/")).Select(p => int.Parse(p[^2..]));
-
-    /// <summary>Runs frames until the scene has the name (a load lands at the end of a frame).</summary>
-    protected void WaitForScene(string name) => Assert.True(Host.RunUntil(() => Host.Scene == name, 5), $"still in '{Host.Scene}', wanted '{name}'");
-
-    private HeadlessHost MakeHost()
+    private HeadlessHost MakeHost() => new(new Platform
     {
-        WindowControl.Reset();
-        Pool.poolAttachedObject = null;
-        return new HeadlessHost(new Platform
-        {
-            Preferences = Prefs,
-            Random = new SeededRandom(3),
-            Resources = FakeSoundResources.WithCounts(2, 13, 15, 4),
-            Audio = Audio,
-            Device = new RecordingDevice { AppVersion = "1.2.3" },
-        });
-    }
-
-    public virtual void Dispose()
-    {
-        Log.RemoveFlowSink(LogLines);
-        SoundManager.Reset();
-        WindowControl.Reset();
-        GC.SuppressFinalize(this);
-    }
+        Preferences = Prefs,
+        Random = new SeededRandom(3),
+        Resources = FakeSoundResources.WithCounts(2, 13, 15, 4),
+        Audio = Audio,
+        Device = new RecordingDevice { AppVersion = "1.2.3" },
+    });
 }
 
 /// <summary>An audio device whose channels finish at once and note every clip they start.</summary>

@@ -12,28 +12,13 @@ namespace Kivemoor.Game.Tests.Raising;
 /// A headless game over the shipped content with an empty store, scripted random draws, a recording
 /// audio device, no other raising parts set, and a run of a named monster ready to start.
 /// </summary>
-public abstract class RaisingTestBase : IDisposable
+public abstract class RaisingTestBase : HostTestBase
 {
-    protected readonly MemoryPreferences Prefs = new(() => new DateTime(2026, 12, 23, 3, 45, 0, DateTimeKind.Utc));
     protected readonly ScriptedRandom Random = new();
-    protected readonly RecordingAudio Audio = new();
-    protected readonly RecordingLogSink LogLines = new();
-    protected HeadlessHost Host;
 
     protected RaisingTestBase()
     {
-        Log.AddFlowSink(LogLines);
-        SoundManager.Reset();
-        WindowControl.Reset();
-        IkuseiDataManager.Reset();
-        // The box's flags outlive a scene; a test that ended in the box must not leave them to the next.
-        MonsterBoxManager.end = false;
-        MonsterBoxManager.isMymonsterDisp = false;
-        NewProcess.ForgetParts();
-        Host = MakeHost();
-        SaveData.Instance.Reset();
-        CSVLoader.Clear();
-        SoundManager.Create();
+        NewProgram();
         // A breeder past the first run, so the tutorial stays quiet unless a test asks for it.
         Save.heroData.exp = 1;
         Save.isTraining = true;
@@ -44,7 +29,13 @@ public abstract class RaisingTestBase : IDisposable
     protected SuccessData Run => SaveData.Instance.successData;
     protected IkuseiUIManager Ui => IkuseiUIManager.Instance ?? throw new InvalidOperationException("the raising screen is not up");
     protected ButtonTapManager Commands => ButtonTapManager.Instance!;
-    protected IEnumerable<int> SystemSounds => Audio.Played.Where(p => p.StartsWith("Sound/SystemSE/")).Select(p => int.Parse(p[^2..]));
+
+    /// <summary>Quits the program and starts a new one on the same store, with only the sound service up.</summary>
+    protected void NewProgram()
+    {
+        Host = MakeHost();
+        SoundManager.Create();
+    }
 
     /// <summary>Registers the game's scenes (others stubbed) and opens the raising scene.</summary>
     protected void StartRaising()
@@ -87,7 +78,6 @@ public abstract class RaisingTestBase : IDisposable
     /// <summary>Quits the program and starts it again on the same store, through the title.</summary>
     protected void Relaunch(string expectedScene = IkuseiScene.Name)
     {
-        NewProcess.Forget();
         Host = MakeHost();
         LaunchFromTitle(expectedScene);
     }
@@ -100,8 +90,6 @@ public abstract class RaisingTestBase : IDisposable
         Audio = Audio,
     });
 
-    /// <summary>The message window made last, while it is open.</summary>
-    protected TextController? OpenWindow => WindowControl.Instance.GetWindow() is { IsClosed: false } w ? w : null;
 
     /// <summary>Reads every message shown from now on, page by page, until none is open or one waits for a yes or no.</summary>
     protected List<string> ReadAll(float wait = 1.5f, int limit = 60)
@@ -145,14 +133,5 @@ public abstract class RaisingTestBase : IDisposable
     {
         Host.Advance(DayOfTheWeek.FlipSeconds + 0.05f);
         return Host.Get<Label>(IkuseiView.DayText).Text;
-    }
-
-    public void Dispose()
-    {
-        NewProcess.ForgetParts();
-        Log.RemoveFlowSink(LogLines);
-        SoundManager.Reset();
-        WindowControl.Reset();
-        GC.SuppressFinalize(this);
     }
 }

@@ -9,10 +9,6 @@ public abstract class ShopTestBase : RaisingTestBase
 {
     protected ShopTestBase()
     {
-        ShopManager.Drop();
-        ItemManager.Reset();
-        SkillListManager.Reset();
-        WazaListManager.Reset();
         var part = new RaisingShopPart();
         RaisingHandOver.Shop = part;
         RaisingHandOver.Items = part;

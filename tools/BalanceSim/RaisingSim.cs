@@ -88,7 +88,7 @@ public sealed class RaisingSim
         run.MonsterData = monster;
         run.MyTrainingList = Structs.trainingStructs.ToList();
         save.isTraining = true;
-        var training = new TrainingManager();
+        var training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random);
         var entries = new List<(int, int, int[])>();
         int trainings = 0, rests = 0, failures = 0, visitors = 0, upgrades = 0;
 
@@ -124,9 +124,8 @@ public sealed class RaisingSim
             }
             else
             {
-                training.Training(no);
                 trainings++;
-                if (IkuseiDataManager.Instance.TrainingResult == 0) failures++;
+                if (!training.Train(no).Success) failures++;
             }
             // The next day starts with its visitor roll, as on the farm after a result window. A
             // tournament's Monday has none: the tournament is still open when that day starts.

@@ -26,7 +26,7 @@ public sealed partial class ButtonTapManager
     private ButtonTapManager(IkuseiUIManager ui)
     {
         this.ui = ui;
-        trainingManager = new TrainingManager();
+        trainingManager = new TrainingManager(ui, TrainingDispEnd);
         playerStatusManager = new PlayerStatusManager(ui.playerStatusView);
     }
 
@@ -92,31 +92,6 @@ public sealed partial class ButtonTapManager
                 return;
         }
         ui.MainButtonSetInteractable(false);
-    }
-
-    // ---- training ----
-
-    public void TrainingSelect(int no)
-    {
-        Se(0);
-        trainingManager.TrainingSelect(no);
-    }
-
-    public void TrainingStart()
-    {
-        Se(0);
-        ui.monsterTapF = false;
-        ui.trainingPanelView.Hide();
-        ui.PreviewResset();
-        trainingManager.Training(IkuseiDataManager.Instance.TrainingSelectNo);
-    }
-
-    public void TrainingClose()
-    {
-        Se(1);
-        ui.trainingPanelView.Hide();
-        ui.PreviewResset();
-        ui.MainButtonSetInteractable(true);
     }
 
     // ---- rest and outing ----

@@ -4,8 +4,8 @@ using Kivemoor.Online;
 namespace Kivemoor.Raising;
 
 /// <summary>
-/// The raising screens' shared selections: the chosen training and box monster, the last training's
-/// result and pages, and the entries the lists have built. Not saved; one for the program.
+/// The raising screens' shared selections: the chosen box monster and the entries the lists have
+/// built. Not saved; one for the program.
 /// </summary>
 public sealed class IkuseiDataManager
 {
@@ -16,12 +16,6 @@ public sealed class IkuseiDataManager
 
     /// <summary>Index in the monster box of the monster chosen there.</summary>
     public int SelectMonsterNo;
-    /// <summary>The training chosen on the training panel.</summary>
-    public int TrainingSelectNo;
-    /// <summary>1 when the last training succeeded, 0 when it failed.</summary>
-    public int TrainingResult;
-    /// <summary>The pages of the last training's message.</summary>
-    public string[] TrainingResultText = [];
     /// <summary>The breeder level rose at the last tournament; the assistant announces it once.</summary>
     public bool IsPlayerLvUP;
     /// <summary>The cards of the player-versus-player panel: the player's first, then the opponents.</summary>

@@ -47,8 +47,6 @@ public static class IkuseiScene
         ui.farm.titleButton.Clicked += b.TitleBackButton;
 
         var training = ui.trainingPanelView;
-        training.startButton.Clicked += b.TrainingStart;
-        training.closeButton.Clicked += b.TrainingClose;
         ui.playerStatusView.closeButton.Clicked += b.PlayerStatusClose;
         ui.playerStatusView.closeCross.Clicked += b.PlayerStatusClose;
 
@@ -56,7 +54,7 @@ public static class IkuseiScene
         ui.Updating += _ =>
         {
             if (!GameRuntime.Current.Ui.EscapePressed) return;
-            if (training.Visible) b.TrainingClose();
+            if (training.Visible) b.trainingManager.Close();
             else if (ui.playerStatusView.Visible) b.PlayerStatusClose();
         };
     }

@@ -231,21 +231,29 @@ public sealed class IkuseiUIManager : Node
         return tip;
     }
 
+    private TrainingOutcome? training;
+    private Action? trainingRead;
+
+    /// <summary>A training's outcome: the menu off and the monster's motion; its end shows the result, and <paramref name="read"/> runs once the result is read.</summary>
+    public void ShowTraining(TrainingOutcome outcome, Action read)
+    {
+        training = outcome;
+        trainingRead = read;
+        MainButtonSetInteractable(false);
+        PlayMonsterAnimation(outcome.Animation);
+        // A success shows its stamina cost at once; a failure shows the lost condition at once, the stamina when the day ends.
+        if (outcome.Success) HpUpdate();
+        else UpdateCondition();
+    }
+
     /// <summary>End of the training motion: the result word and sound, then the result pages.</summary>
     public void ShowTrainingResult()
     {
-        var data = IkuseiDataManager.Instance;
-        if (data.TrainingResult == 1)
-        {
-            MakePopText("成功");
-            SoundManager.Instance?.PlaySystemSE(9);
-        }
-        else
-        {
-            SoundManager.Instance?.PlaySystemSE(12);
-            MakePopText("失敗");
-        }
-        WindowControl.Instance.ShowWindow(() => ButtonTapManager.Instance?.TrainingDispEnd(), data.TrainingResultText);
+        if (training is not { } outcome) return;
+        training = null;
+        MakePopText(outcome.Word);
+        SoundManager.Instance?.PlaySystemSE(outcome.Sound);
+        WindowControl.Instance.ShowWindow(trainingRead, outcome.Pages);
         farm.monster.Play(IkuseiMonster.Wait);
         StatusUpdate();
     }

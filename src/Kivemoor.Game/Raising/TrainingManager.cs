@@ -1,267 +1,76 @@
-using System.Globalization;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.Raising;
 
 /// <summary>
-/// The seven trainings: the failure roll against stamina and condition, the gains from the breeder
-/// level, training level, growth row, condition, lasting item and trust, and the training panel.
+/// The training panel of the raising screen: its rows, the choice, the start and the close. A start
+/// hands the chosen training to <see cref="TrainingRule"/> and its outcome to the screen, which plays
+/// the motion and shows the result; the day ends when the result is read.
 /// </summary>
 public sealed class TrainingManager
 {
-    private const string PieceSeparator = "[+]";
+    public readonly TrainingRule rule;
+    private readonly IkuseiUIManager ui;
+    private readonly Action dayEnd;
+    /// <summary>The training chosen on the panel.</summary>
+    private int chosen;
 
-    /// <summary>The gain factor of the training under way.</summary>
-    public float correction;
-    /// <summary>The trust bonus of the training under way.</summary>
-    public int bonus;
-    /// <summary>The highlighted row of the training panel.</summary>
-    public int selectId;
-    /// <summary>The training panel's rows, in menu order.</summary>
-    public readonly List<Button> buttonList = new();
-    public readonly TrainingLevelManager trainingLevelManager = new();
-    /// <summary>The run monster's growth row, taken once per raising scene.</summary>
-    public readonly MonsterCorMaster monsterCorData;
-
-    public TrainingManager()
+    public TrainingManager(IkuseiUIManager ui, Action dayEnd)
     {
-        monsterCorData = CSVLoader.Instance.GetMonsterCorData();
+        this.ui = ui;
+        this.dayEnd = dayEnd;
+        rule = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random);
+        ui.trainingPanelView.startButton.Clicked += Start;
+        ui.trainingPanelView.closeButton.Clicked += Close;
     }
 
     private static SuccessData Run => SaveData.Instance.successData;
-    private static TrainingPanelView? Panel => IkuseiUIManager.Instance?.trainingPanelView;
-
-    /// <summary>The run's entry for training <paramref name="no"/>, or the catalogue's when the menu lacks it.</summary>
-    public static TrainingStruct TrainingOf(int no)
-    {
-        foreach (var t in Run.MyTrainingList)
-            if (t.trainingNo == no) return t;
-        return Structs.trainingStructs[Math.Clamp(no, 0, Structs.trainingStructs.Count - 1)];
-    }
-
-    // ---- panel ----
+    private TrainingPanelView Panel => ui.trainingPanelView;
+    private static void Se(int index) => SoundManager.Instance?.PlaySystemSE(index);
 
     /// <summary>Opens the training panel with one row per training of the run's menu.</summary>
     public void Disp()
     {
-        var panel = Panel;
-        if (panel == null) return;
-        panel.startButton.Interactable = false;
-        panel.ClearRows();
-        buttonList.Clear();
-        selectId = -1;
         var m = Run.MonsterData;
-        for (int i = 0; i < Run.MyTrainingList.Count; i++)
+        var rows = Run.MyTrainingList.Select(t =>
         {
-            var t = Run.MyTrainingList[i];
-            var kind = KindOf(t.upValue);
-            int value = StatusManager.StatOf(m, kind);
+            int value = StatusManager.StatOf(m, TrainingRule.KindOf(t.upValue));
             int cap = t.trainingNo == 0 ? ConstData.MAXHP : ConstData.MAXATK;
-            int position = i;
-            int no = t.trainingNo;
-            var row = panel.AddRow(t, FailureText(no), value + "/" + cap, cap <= 0 ? 0 : value / (float)cap,
-                trainingLevelManager.GetTrainingLevel(no));
-            row.Clicked += () =>
-            {
-                ButtonTapManager.Instance?.TrainingSelect(no);
-                ButtonColorChenge(position);
-            };
-            buttonList.Add(row);
-        }
-        panel.SetDetails("", "", "", "");
-        panel.Show();
+            return new TrainingPanelView.Row(t, rule.FailureText(t.trainingNo), value + "/" + cap, cap <= 0 ? 0 : value / (float)cap,
+                rule.trainingLevelManager.GetTrainingLevel(t.trainingNo));
+        }).ToList();
+        Panel.Open(rows, Select);
     }
 
-    /// <summary>Shows the details of training <paramref name="no"/> and remembers it as the choice.</summary>
-    public void TrainingSelect(int no)
+    /// <summary>A row's tap: shows the details of training <paramref name="no"/> and remembers it as the choice.</summary>
+    public void Select(int no)
     {
-        var t = TrainingOf(no);
-        IkuseiDataManager.Instance.TrainingSelectNo = no;
-        var panel = Panel;
-        if (panel == null) return;
-        panel.startButton.Interactable = true;
-        panel.SetDetails(t.description ?? "", FailureText(no), "上昇:" + GetUPStatusPreview(t.upValue ?? ""), "減少:体力", t.downStumina);
-        IkuseiUIManager.Instance?.ShowPreview(KindOf(t.upValue));
+        Se(0);
+        var t = TrainingRule.TrainingOf(no);
+        chosen = no;
+        Panel.ShowChoice(t.description ?? "", rule.FailureText(no), "上昇:" + rule.GetUPStatusPreview(t.upValue ?? ""), "減少:体力", t.downStumina);
+        ui.ShowPreview(TrainingRule.KindOf(t.upValue));
     }
 
-    /// <summary>The previously highlighted row takes the normal colour, row <paramref name="id"/> the selection colour.</summary>
-    public void ButtonColorChenge(int id)
+    /// <summary>The start button: the chosen training is done and the screen plays its outcome.</summary>
+    public void Start()
     {
-        if (selectId >= 0 && selectId < buttonList.Count) TrainingPanelView.Highlight(buttonList[selectId], false);
-        selectId = id;
-        if (id >= 0 && id < buttonList.Count) TrainingPanelView.Highlight(buttonList[id], true);
+        Se(0);
+        ui.monsterTapF = false;
+        Panel.Hide();
+        ui.PreviewResset();
+        ui.ShowTraining(rule.Train(chosen), dayEnd);
     }
 
-    /// <summary>"失敗率" and the rate in whole percent, cut toward zero.</summary>
-    public string FailureText(int no) => "失敗率" + ((int)(GetFailureRate(no) * 100)).ToString(CultureInfo.InvariantCulture) + "%";
-
-    // ---- rules ----
-
-    /// <summary>The chance 0–1 that training <paramref name="no"/> fails now.</summary>
-    public float GetFailureRate(int no)
+    /// <summary>The close button (and Escape): the panel goes and the menu comes back.</summary>
+    public void Close()
     {
-        float s = Run.Stamina;
-        float m = Run.MaxStamina;
-        // Full stamina is 100 itself, not the raised maximum: a monster at 100 of 150 never fails.
-        if (s >= 100) return 0;
-        if (s <= 0) return 1;
-        float r = s / m;
-        float f;
-        if (r < 0.3f) f = 1 - r;
-        else if (r < 0.55f) f = (1 - r) / 1.5f;
-        else f = (1 - r) / 6;
-        float rate = f * TrainingOf(no).failureRate * ConditionManager.Instance.GetFailureRate();
-        return Math.Min(1, rate);
-    }
-
-    /// <summary>Performs training <paramref name="no"/>: the roll, the stamina cost, the gains or the failure; returns the pages.</summary>
-    public string[] Training(int no)
-    {
-        var run = Run;
-        var t = TrainingOf(no);
-        var ui = IkuseiUIManager.Instance;
-        var data = IkuseiDataManager.Instance;
-        bonus = 0;
-        correction = 0;
-        ui?.MainButtonSetInteractable(false);
-
-        float roll = Platform.Current.Random.Range(0f, 1f);
-        float rate = GetFailureRate(no);
-        run.Stamina = Math.Max(0, run.Stamina - t.downStumina);
-
-        string text;
-        var name = run.MonsterData.Name;
-        if (roll > rate)
-        {
-            data.TrainingResult = 1;
-            ui?.PlayMonsterAnimation("monster@" + t.animationName);
-            MakeCorrection();
-            MakeBonus(no);
-            text = StatusUp(t.upValue ?? "") + "#体力が少し減った。";
-            // Tested before the day is spent: a lasting item of t days boosts t + 1 successful trainings.
-            text += ItemFactorCheck();
-            ui?.HpUpdate();
-            IkuseiManager.DayAdvance();
-        }
-        else
-        {
-            ConditionManager.Instance.ConditionDown(1);
-            run.Trust -= 5;
-            IkuseiManager.DayAdvance();
-            data.TrainingResult = 0;
-            text = name + "の練習は失敗した。#" + name + "の調子が" + run.Condition + "になった。";
-            text += ItemFactorCheck();
-            ui?.PlayMonsterAnimation("monster@" + t.animationName + "Error");
-        }
-        var pages = text.Split('#');
-        data.TrainingResultText = pages;
-        return pages;
-    }
-
-    /// <summary>The gain factor: lasting item × condition × a draw from 1.0 to 1.3.</summary>
-    public void MakeCorrection()
-    {
-        correction = Run.ItemCorrection * ConditionManager.Instance.GetConditionCorrection() * Platform.Current.Random.Range(1.0f, 1.3f);
-    }
-
-    /// <summary>The trust bonus: 1, one more (and trust) for the training the monster asked for, more with high trust.</summary>
-    public void MakeBonus(int no)
-    {
-        var run = Run;
-        bonus = 1;
-        if (TrainingOf(no).trainingName == run.MonsterDemand.trainingName)
-        {
-            run.Trust++;
-            bonus++;
-        }
-        if (run.Trust > 20) bonus++;
-        if (run.Trust > 40) bonus++;
-    }
-
-    /// <summary>The stat names of an up-value, each followed by a blank ("HP " for running).</summary>
-    public string GetUPStatusPreview(string upValue)
-    {
-        var sb = new System.Text.StringBuilder();
-        foreach (var piece in upValue.Split(PieceSeparator))
-            sb.Append(piece.Split('|')[0]).Append(' ');
-        return sb.ToString();
-    }
-
-    /// <summary>Raises every stat an up-value names; one line per stat.</summary>
-    public string StatusUp(string upValue)
-    {
-        var sb = new System.Text.StringBuilder();
-        foreach (var piece in upValue.Split(PieceSeparator))
-            sb.Append(StatusChenge(piece.Split('|'))).Append('\n');
-        return sb.ToString();
-    }
-
-    /// <summary>The gain of one stat, from its name and base amount; empty for an unknown name.</summary>
-    public string StatusChenge(string[] pieces)
-    {
-        if (pieces.Length < 2 || !Enum.TryParse<StatusKind>(pieces[0], out var kind) || (int)kind > 6 || pieces[0] != kind.ToString())
-            return "";
-        if (!int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
-        {
-            Log.Error($"Training up-value '{string.Join("|", pieces)}' has no whole base amount");
-            return "";
-        }
-        var save = SaveData.Instance;
-        var m = save.successData.MonsterData;
-        float c = save.heroData.CalcHeroLevel() / 10f;
-        float a = c * 0.5f;
-        float b = c / 5f;
-        int type = (int)kind;
-        int level = trainingLevelManager.GetTrainingLevel(type);
-        float g = GrowthOf(kind);
-        int sum = n + level / 2 + 1;
-        int x = (int)(a + correction * sum * g + b * bonus);
-        int gain = kind == StatusKind.HP ? Platform.Current.Random.Range(0, 20) + 10 * x - 10 : x;
-        if (gain < 1) gain = 1;
-        int now = StatusManager.StatOf(m, kind);
-        int cap = StatusManager.CapOf(kind);
-        if (now + gain > cap) gain = cap - now;
-        StatusManager.SetStat(m, kind, now + gain);
-        return m.Name + Words(kind) + gain.ToString(CultureInfo.InvariantCulture) + "上がった。" + trainingLevelManager.TrainingCountUp(type);
-    }
-
-    private string ItemFactorCheck()
-    {
-        var run = Run;
-        if (run.ItemCorrectionTurn != 0 || run.ItemCorrection == 1) return "";
-        run.ItemCorrection = 1;
-        return "#モンスターの育生効率が元に戻ったようだ";
-    }
-
-    private float GrowthOf(StatusKind kind) => kind switch
-    {
-        StatusKind.HP => monsterCorData.Hp,
-        StatusKind.ATK => monsterCorData.Atk,
-        StatusKind.DEF => monsterCorData.Def,
-        StatusKind.SPEED => monsterCorData.Speed,
-        StatusKind.WIS => monsterCorData.Wis,
-        StatusKind.ACC => monsterCorData.Acc,
-        StatusKind.EVA => monsterCorData.Eva,
-        _ => 1,
-    };
-
-    private static string Words(StatusKind kind) => kind switch
-    {
-        StatusKind.HP => "はHPが",
-        StatusKind.ATK => "は攻撃力が",
-        StatusKind.DEF => "は守備力が",
-        StatusKind.SPEED => "は素早さが",
-        StatusKind.WIS => "は賢さが",
-        StatusKind.ACC => "は命中率が",
-        _ => "は回避率が",
-    };
-
-    /// <summary>The stat the first piece of an up-value names (HP for an unknown one).</summary>
-    internal static StatusKind KindOf(string? upValue)
-    {
-        var name = (upValue ?? "").Split('|')[0];
-        return Enum.TryParse<StatusKind>(name, out var k) && (int)k <= 6 ? k : StatusKind.HP;
+        Se(1);
+        Panel.Hide();
+        ui.PreviewResset();
+        ui.MainButtonSetInteractable(true);
     }
 }

@@ -39,6 +39,51 @@ public sealed class TrainingPanelView : ModalPanel
     /// <summary>Where the training rows go.</summary>
     public readonly Node rectContent;
 
+    /// <summary>The figures of one training's row.</summary>
+    public sealed record Row(TrainingStruct Training, string Failure, string StatLine, float Fill, int Level);
+
+    private readonly List<Button> rows = new();
+    private int selectedRow = -1;
+
+    /// <summary>Shows the panel with a row per training, none chosen; a row's tap gives <paramref name="picked"/> its training.</summary>
+    public void Open(IReadOnlyList<Row> list, Action<int> picked)
+    {
+        startButton.Interactable = false;
+        ClearRows();
+        rows.Clear();
+        selectedRow = -1;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            int position = i;
+            int no = r.Training.trainingNo;
+            var row = AddRow(r.Training, r.Failure, r.StatLine, r.Fill, r.Level);
+            row.Clicked += () =>
+            {
+                picked(no);
+                SelectRow(position);
+            };
+            rows.Add(row);
+        }
+        SetDetails("", "", "", "");
+        Show();
+    }
+
+    /// <summary>The chosen training's details, and the start button usable.</summary>
+    public void ShowChoice(string description, string failure, string up, string down, int cost)
+    {
+        startButton.Interactable = true;
+        SetDetails(description, failure, up, down, cost);
+    }
+
+    /// <summary>The previously highlighted row takes the normal colour, row <paramref name="position"/> the selection colour.</summary>
+    private void SelectRow(int position)
+    {
+        if (selectedRow >= 0 && selectedRow < rows.Count) Highlight(rows[selectedRow], false);
+        selectedRow = position;
+        if (position >= 0 && position < rows.Count) Highlight(rows[position], true);
+    }
+
     public void Show()
     {
         Visible = true;

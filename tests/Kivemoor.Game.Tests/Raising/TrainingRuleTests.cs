@@ -7,14 +7,14 @@ namespace Kivemoor.Game.Tests.Raising;
 /// <summary>The training rules on their own, with growth factors of 1 and scripted draws.</summary>
 public sealed class TrainingRuleTests : RaisingTestBase
 {
-    private readonly TrainingManager training;
+    private readonly TrainingRule training;
 
     public TrainingRuleTests()
     {
         CSVLoader.Instance.MonsterCorData = new MonsterCorMaster { Hp = 1, Atk = 1, Def = 1, Speed = 1, Wis = 1, Acc = 1, Eva = 1 };
         Save.heroData.exp = 0;
         Run.MyTrainingList = Structs.trainingStructs.ToList();
-        training = new TrainingManager();
+        training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Random);
     }
 
     [Theory]
@@ -42,14 +42,14 @@ public sealed class TrainingRuleTests : RaisingTestBase
         Run.Stamina = 100;
         Run.MonsterData.Atk = 50;
         Random.Enqueue(1.0, 1.0);
-        var pages = training.Training(1);
+        var outcome = training.Train(1);
 
-        Assert.Equal(["ポチは攻撃力が3上がった。\n", "体力が少し減った。"], pages);
+        Assert.Equal(["ポチは攻撃力が3上がった。\n", "体力が少し減った。"], outcome.Pages);
+        Assert.Equal((true, "monster@" + TrainingRule.TrainingOf(1).animationName, "成功", 9), (outcome.Success, outcome.Animation, outcome.Word, outcome.Sound));
         Assert.Equal(53, Run.MonsterData.Atk);
         Assert.Equal(80, Run.Stamina);
         Assert.Equal(1, Save.trainingCnt[1]);
-        Assert.Equal((1, 1), (Run.DayOfTheWeek, IkuseiDataManager.Instance.TrainingResult));
-        Assert.Equal(pages, IkuseiDataManager.Instance.TrainingResultText);
+        Assert.Equal(1, Run.DayOfTheWeek);
         Assert.Contains("\"DayOfTheWeek\":1", Prefs.GetString("SaveData"));
     }
 
@@ -60,7 +60,7 @@ public sealed class TrainingRuleTests : RaisingTestBase
     {
         int hp = Run.MonsterData.Hp;
         Random.Enqueue(1.0, 1.0, draw);
-        training.Training(0);
+        training.Train(0);
         Assert.Equal(hp + gain, Run.MonsterData.Hp);
     }
 
@@ -114,7 +114,7 @@ public sealed class TrainingRuleTests : RaisingTestBase
         Run.Trust = 20;
         int def = Run.MonsterData.Def;
         Random.Enqueue(1.0, 1.0);
-        training.Training(2);
+        training.Train(2);
         // Level 10: 0.5 + 1 × (2 + 0 + 1) × 1 + 0.2 × bonus 3 (asked for, and trust now 21) = 4.1.
         Assert.Equal((21, 3), (Run.Trust, training.bonus));
         Assert.Equal(def + 4, Run.MonsterData.Def);
@@ -131,16 +131,15 @@ public sealed class TrainingRuleTests : RaisingTestBase
         Run.Condition = Condition.不調;
         Run.Trust = 2;
         Random.Enqueue(0.0);
-        var pages = training.Training(3);
-        Assert.Equal(["ポチの練習は失敗した。", "ポチの調子が絶不調になった。"], pages);
+        var outcome = training.Train(3);
+        Assert.Equal(["ポチの練習は失敗した。", "ポチの調子が絶不調になった。"], outcome.Pages);
         Assert.Equal((0f, Condition.絶不調, -3, 1), (Run.Stamina, Run.Condition, Run.Trust, Run.DayOfTheWeek));
-        Assert.Equal(0, IkuseiDataManager.Instance.TrainingResult);
+        Assert.Equal((false, "monster@" + TrainingRule.TrainingOf(3).animationName + "Error", "失敗", 12), (outcome.Success, outcome.Animation, outcome.Word, outcome.Sound));
 
         // Already at the bottom, the condition stays there; with no stamina the training always fails.
         Random.Enqueue(1.0);
-        training.Training(3);
+        Assert.False(training.Train(3).Success);
         Assert.Equal(Condition.絶不調, Run.Condition);
-        Assert.Equal(0, IkuseiDataManager.Instance.TrainingResult);
     }
 
     [Fact]
@@ -150,10 +149,10 @@ public sealed class TrainingRuleTests : RaisingTestBase
         Run.ItemCorrectionTurn = 1;
         int atk = Run.MonsterData.Atk;
         Random.Enqueue(1.0, 1.0);
-        Assert.DoesNotContain("元に戻った", string.Concat(training.Training(1)));
+        Assert.DoesNotContain("元に戻った", string.Concat(training.Train(1).Pages));
         Assert.Equal((0f, 2f), (Run.ItemCorrectionTurn, Run.ItemCorrection));
         Random.Enqueue(1.0, 1.0);
-        var pages = training.Training(1);
+        var pages = training.Train(1).Pages;
         Assert.Equal("モンスターの育生効率が元に戻ったようだ", pages[^1]);
         Assert.Equal(1f, Run.ItemCorrection);
         // Both trainings gained trunc(0.05 + 2 × 3 + 0.02) = 6.

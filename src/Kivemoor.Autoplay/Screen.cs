@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivemoor.Engine;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.Autoplay;
 

@@ -8,9 +8,9 @@ public static class SceneCatalog
     public static void RegisterAll(GameRuntime runtime)
     {
         // Each subsystem adds one line here as its scenes land, e.g.
-        // runtime.Scenes.Register("Title", s => Foundation.TitleMaster.Build(s));
-        runtime.Scenes.Register(Foundation.TitleMaster.SceneName, Foundation.TitleMaster.Build);
-        runtime.Scenes.Register(Foundation.PrologueMaster.SceneName, Foundation.PrologueMaster.Build);
+        // runtime.Scenes.Register("Title", s => Opening.TitleMaster.Build(s));
+        runtime.Scenes.Register(Opening.TitleMaster.SceneName, Opening.TitleMaster.Build);
+        runtime.Scenes.Register(Opening.PrologueMaster.SceneName, Opening.PrologueMaster.Build);
         runtime.Scenes.Register(Raising.IkuseiScene.Name, Raising.IkuseiScene.Build);
         runtime.Scenes.Register(Battle.BattleScene.SceneName, Battle.BattleScene.Build);
         runtime.Scenes.Register(Battle.EventScene.Name, Battle.EventScene.Build);

@@ -1,4 +1,5 @@
 using Kivemoor.Foundation;
+using Kivemoor.Opening;
 
 namespace Kivemoor.Autoplay;
 

@@ -1,5 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.Battle;
 

@@ -1,6 +1,7 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Outreach;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.EggHunt;
 

@@ -1,4 +1,5 @@
 using Kivemoor.Engine;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.EggHunt;
 
@@ -18,6 +19,6 @@ public static class NewAreaSelect
             return;
         }
         // A town that cannot be drawn has no gate: the outing comes home at once (its day is spent already).
-        Foundation.LoadCanvas.Ensure().SceneLoad(TownGate.HomeScene);
+        LoadCanvas.Ensure().SceneLoad(TownGate.HomeScene);
     }
 }

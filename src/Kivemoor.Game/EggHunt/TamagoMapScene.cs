@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.EggHunt;
 

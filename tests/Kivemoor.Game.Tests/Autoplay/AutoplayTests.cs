@@ -4,6 +4,7 @@ using Kivemoor.EggHunt;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Online;
+using Kivemoor.Opening;
 using Kivemoor.Presentation;
 using Kivemoor.Raising;
 

@@ -3,6 +3,7 @@ using Kivemoor.EggHunt;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Game.Tests.Presentation;
+using Kivemoor.Opening;
 using Kivemoor.Presentation;
 
 namespace Kivemoor.Game.Tests.EggHunt;

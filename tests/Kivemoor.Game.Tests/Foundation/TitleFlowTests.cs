@@ -1,6 +1,7 @@
 using Kivemoor.Foundation;
 using Kivemoor.Game.Tests.Presentation;
 using Kivemoor.Online;
+using Kivemoor.Opening;
 using Kivemoor.Presentation;
 
 namespace Kivemoor.Game.Tests.Foundation;

@@ -3,6 +3,7 @@ using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
 using Kivemoor.Game.Tests.Presentation;
+using Kivemoor.Opening;
 using Kivemoor.Presentation;
 using Kivemoor.Raising;
 

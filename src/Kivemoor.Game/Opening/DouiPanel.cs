@@ -1,7 +1,8 @@
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Opening;
 
 /// <summary>The consent panel's rules: open the terms or the privacy policy (one at a time), close them, close itself.</summary>
 public sealed class DouiPanel

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Opening;
 
 /// <summary>Drawn stand-ins for the prologue's pictures: one sky and hills, in the colours of each part of the story.</summary>
 internal static class PrologueScenery

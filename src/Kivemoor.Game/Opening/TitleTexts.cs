@@ -1,4 +1,6 @@
-namespace Kivemoor.Foundation;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Opening;
 
 /// <summary>The title screen's own texts: the bonus notice, the consent note, the terms and the privacy policy.</summary>
 public static class TitleTexts

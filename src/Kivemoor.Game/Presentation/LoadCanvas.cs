@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kivemoor.Engine;
-using Kivemoor.Presentation;
+using Kivemoor.Foundation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Presentation;
 
 /// <summary>
 /// The loading overlay: lives in the program-wide overlay across scene changes, with a child panel

@@ -1,4 +1,6 @@
-namespace Kivemoor.Foundation;
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Opening;
 
 /// <summary>The prologue: the assistant greets the new breeder and tells of the land, the eggs and the dream.</summary>
 public static class PrologueTexts

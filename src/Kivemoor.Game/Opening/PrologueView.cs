@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Opening;
 
 /// <summary>
 /// The prologue's widgets: full-screen illustrations that cross-fade as the story goes on (the land,

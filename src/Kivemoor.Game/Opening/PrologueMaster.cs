@@ -1,7 +1,8 @@
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Opening;
 
 /// <summary>The prologue's rules: the assistant's story, then the breeder's name, then the egg hunt.</summary>
 public sealed class PrologueMaster

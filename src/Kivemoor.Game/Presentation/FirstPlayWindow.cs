@@ -1,7 +1,7 @@
 using Kivemoor.Engine;
-using Kivemoor.Presentation;
+using Kivemoor.Foundation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Presentation;
 
 /// <summary>
 /// A hint the assistant gives once, the first time a player reaches a place: shown in a message

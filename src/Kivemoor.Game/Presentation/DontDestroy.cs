@@ -1,6 +1,6 @@
 using Kivemoor.Engine;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Presentation;
 
 /// <summary>Keeps a node across scene changes, unless loading overlays have been doubled (then the node is dropped).</summary>
 public static class DontDestroy

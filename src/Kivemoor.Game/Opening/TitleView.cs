@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Opening;
 
 /// <summary>The title screen's widgets: art, start, settings and reset buttons, version, bonus notice, consent panel.</summary>
 public sealed class TitleView

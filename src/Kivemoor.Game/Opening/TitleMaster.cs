@@ -1,8 +1,9 @@
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Online;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Opening;
 
 /// <summary>
 /// The title screen's rules: the bonus notice, Start, the terms consent (which makes the player's

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Presentation;
 
-namespace Kivemoor.Foundation;
+namespace Kivemoor.Opening;
 
 /// <summary>The drawn title backdrop: a dawn sky over green hills dotted with eggs.</summary>
 internal static class TitleScenery

@@ -3,9 +3,9 @@ using Kivemoor.Raising;
 
 namespace Kivemoor.Battle;
 
-// How the tournaments meet the raising screen: the panel's taps go through the screen's command
-// dispatcher (which plays their sounds), and the calendar, the gold shown, the monster taps and the
-// assistant's words are the raising screen's.
+// How the tournaments meet the raising screen: the panel's taps are the tournaments' own (each plays
+// its sound), and the calendar, the gold shown, the monster taps and the assistant's words are the
+// raising screen's.
 public sealed partial class TournamentManager
 {
     /// <summary>The tournaments as the raising screen reaches them; each call goes to the live manager.</summary>
@@ -21,29 +21,25 @@ public sealed partial class TournamentManager
         public void OpenPanel() => Instance.OpenPanel();
         public void OpenEntrants() => Instance.OpenEntrants();
         public void TournamentEnd(Action? then) => Instance.TournamentEnd(then);
-        public void TournamentSelect(int number) => Instance.TournamentSelect(number);
-        public void SankaTap() => Instance.SankaTap();
-        public void Join() => Instance.Join();
     }
 
     private static void EntryTap(int no)
     {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Tournament != null) { buttons.TournamentSelect(no); return; }
         SoundManager.Instance?.PlaySystemSE(0);
         Instance.TournamentSelect(no);
     }
 
+    /// <summary>Entry to the selected tournament: the player's card carries the monster under raising.</summary>
     private void SankaButtonTap()
     {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Tournament != null) { buttons.SankaTap(); return; }
         SoundManager.Instance?.PlaySystemSE(0);
+        IkuseiDataManager.Instance.MyServerData = new Online.ServerData().GetTournamentMyData();
         SankaTap();
     }
 
     /// <summary>The entrants panel's button in tournament mode.</summary>
     public static void JoinTap()
     {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Tournament != null) { buttons.Join(); return; }
         SoundManager.Instance?.PlaySystemSE(11);
         Instance.Join();
     }

@@ -47,8 +47,11 @@ public sealed class MonsterBoxExtention
 
     private void AfterExtension()
     {
-        MonsterBoxManager.Command(b => b.MonsterBoxExtensionButton(), PanelDisp);
-        MonsterBoxManager.Command(b => b.IkuseizumiListTap(), manager.MonsterListDisp);
+        MonsterBoxManager.Se(0);
+        PanelDisp();
+        MonsterBoxManager.Se(0);
+        View.monstersPanelCloseButton.Interactable = true;
+        manager.MonsterListDisp();
         PanelClose();
         var run = SaveData.Instance.successData;
         if (run.IsMonsterAmountOver)

@@ -6,8 +6,8 @@ using Kivemoor.Raising;
 namespace Kivemoor.Box;
 
 // How the box meets the raising screen: its view goes under the other parts' panels (so the move,
-// skill and versus panels it opens come up over it), and every tap goes through the screen's
-// command dispatcher, which plays the tap's sound.
+// skill and versus panels it opens come up over it), and its buttons are bound once, as it attaches,
+// each to the box's own work with its sound.
 public sealed partial class MonsterBoxManager
 {
     /// <summary>The box as the raising screen reaches it; each call goes to the box on the screen.</summary>
@@ -38,23 +38,11 @@ public sealed partial class MonsterBoxManager
             box.MonsterListDisp();
         });
 
-        public void IkuseizumiMonsterClick(int no) => With(box => box.IkuseizumiMonsterClick(no));
-
         public void MyMonsterDisp() => With(box =>
         {
             box.View.monstersPanelCloseButton.Interactable = true;
             box.MyMonsterDisp();
         });
-
-        public void HideBox() => With(box => box.HideBox());
-        public void MonsterStatusClose() => With(box => box.MonsterStatusClose());
-        public void MonsterDeleteButton() => With(box => box.MonsterDeleteButton());
-        public void MonsterDeleteCallBackYes() => MonsterBoxManager.MonsterDeleteCallBackYes();
-        public void MonsterDeleteCancel() => With(box => box.MonsterDeleteCancel());
-        public void MonsterDeleteConfirm() => With(box => box.MonsterDeleteConfirm());
-        public void MonsterBoxExtensionButton() => With(box => box.Extention.PanelDisp());
-        public void MonsterBoxExtensionConfirm() => With(box => box.Extention.Extension());
-        public void MonsterBoxExtensionClose() => With(box => box.Extention.PanelClose());
 
         private static void With(Action<MonsterBoxManager> act)
         {
@@ -67,17 +55,28 @@ public sealed partial class MonsterBoxManager
     {
         var v = box.View;
         var s = v.statusPanel;
-        v.monstersPanelCloseButton.Clicked += () => Command(b => b.IkuseizumiListClose(), box.HideBox);
-        v.extensionButton.Clicked += () => Command(b => b.MonsterBoxExtensionButton(), box.Extention.PanelDisp);
-        s.closeButton.Clicked += () => Command(b => b.MonsterStatusClose(), box.MonsterStatusClose);
-        s.wazaButton.Clicked += () => Command(b => b.WazaButtonTap(), () => { });
-        s.skillButton.Clicked += () => Command(b => b.SkillButtonTap(), () => { });
-        s.taisenButton.Clicked += () => Command(b => b.TaisenTap(), () => { });
-        s.deleteButton.Clicked += () => Command(b => b.MonsterDeleteButton(), box.MonsterDeleteButton);
-        v.deleteConfirmButton.Clicked += () => Command(b => b.MonsterDeleteConfirm(), box.MonsterDeleteConfirm);
-        v.deleteCancelButton.Clicked += () => Command(b => b.MonsterDeleteCancel(), box.MonsterDeleteCancel);
-        v.extentionBuyButton.Clicked += () => Command(b => b.MonsterBoxExtensionConfirm(), box.Extention.Extension);
-        v.buyCloseButton.Clicked += () => Command(b => b.MonsterBoxExtensionCloseButton(), box.Extention.PanelClose);
+        v.monstersPanelCloseButton.Clicked += box.ListCloseTap;
+        v.extensionButton.Clicked += () => { Se(0); box.Extention.PanelDisp(); };
+        s.closeButton.Clicked += () => { Se(1); box.MonsterStatusClose(); };
+        // The chosen monster's moves, skills and fights are the raising screen's own commands.
+        s.wazaButton.Clicked += () => ButtonTapManager.Instance?.WazaButtonTap();
+        s.skillButton.Clicked += () => ButtonTapManager.Instance?.SkillButtonTap();
+        s.taisenButton.Clicked += () => ButtonTapManager.Instance?.TaisenTap();
+        s.deleteButton.Clicked += () =>
+        {
+            Se(0);
+            SoundManager.Instance?.StopBGM();
+            box.MonsterDeleteButton();
+        };
+        v.deleteConfirmButton.Clicked += () => { Se(7); box.MonsterDeleteConfirm(); };
+        v.deleteCancelButton.Clicked += () =>
+        {
+            Se(1);
+            box.MonsterDeleteCancel();
+            RaisingMusicBack();
+        };
+        v.extentionBuyButton.Clicked += () => { Se(4); box.Extention.Extension(); };
+        v.buyCloseButton.Clicked += () => { Se(1); box.Extention.PanelClose(); };
         v.Updating += _ => box.EscapeCloses();
     }
 

@@ -12,15 +12,15 @@ public sealed partial class MonsterBoxManager
     public const string VideoPlacement = "rewardedVideo";
     public const string ReleaseTalk = "この子、ダメでしたか...。\nすごく残念ですが仕方ないですね。\n教会の教えを30秒ほど見れば、処分できます。";
 
-    /// <summary>The release button of the status panel (the dispatcher has played its sound and stopped the music).</summary>
+    /// <summary>The release button of the status panel (its tap has played its sound and stopped the music).</summary>
     public void MonsterDeleteButton()
     {
         if (isMymonsterDisp && !end)
         {
             Windows.ShowWindowAndCharacter(null, "dod", "Assistant/01", ReleaseTalk);
             Windows.SetButton(
-                () => Command(b => b.MonsterDeleteCallBackYes(), MonsterDeleteCallBackYes),
-                () => Command(b => b.MonsterDeleteCallBackNo(), () => SoundManager.Instance?.PlayBGM(IkuseiManager.MusicIndex)));
+                () => { Se(7); MonsterDeleteCallBackYes(); },
+                () => { Se(1); RaisingMusicBack(); });
             return;
         }
         var box = Save.myMonsterList;

@@ -155,7 +155,7 @@ public sealed partial class MonsterBoxManager
             list.Add(card);
             card.Show(box[i], i);
             int no = i;
-            card.Clicked += () => Command(b => b.IkuseizumiMonsterClick(no), () => IkuseizumiMonsterClick(no));
+            card.Clicked += () => { Se(0); IkuseizumiMonsterClick(no); };
         }
     }
 
@@ -213,7 +213,7 @@ public sealed partial class MonsterBoxManager
         Status.ShowTaisen(true);
         Status.closeButton.Visible = true;
         Status.button.Visible = true;
-        Status.SetAction(() => Command(b => b.MonsterStatusClose(), MonsterStatusClose), "閉じる");
+        Status.SetAction(() => { Se(1); MonsterStatusClose(); }, "閉じる");
         Status.Visible = true;
         isMymonsterDisp = true;
     }
@@ -222,12 +222,19 @@ public sealed partial class MonsterBoxManager
     public void EndButtonDisp()
     {
         Status.button.Visible = true;
-        Status.SetAction(() => Command(b => b.IkuseiEndClick(), () => { end = false; isMymonsterDisp = false; RaisingHandOver.LoadIfThere("Tamago"); }), "終了");
+        Status.SetAction(() =>
+        {
+            // The box's flow is over and the egg hunt begins.
+            Se(0);
+            end = false;
+            isMymonsterDisp = false;
+            RaisingHandOver.LoadIfThere("Tamago");
+        }, "終了");
     }
 
     /// <summary>The status panel's button closes the box.</summary>
     public void CloseButtonDisp() =>
-        Status.SetAction(() => Command(b => b.IkuseizumiListClose(), HideBox), "閉じる");
+        Status.SetAction(ListCloseTap, "閉じる");
 
     /// <summary>Hides the status panel; when it showed the monster under raising the whole box goes too.</summary>
     public void MonsterStatusClose()
@@ -268,10 +275,15 @@ public sealed partial class MonsterBoxManager
         Status.rankImage.Picture = UiKit.Art(MonsterRankManager.BadgePath(rank));
     }
 
-    /// <summary>Runs a tap through the raising screen's dispatcher (which plays its sound), or directly without one.</summary>
-    internal static void Command(Action<ButtonTapManager> viaDispatcher, Action direct)
+    /// <summary>The list's close: the box goes and its choice returns to the first monster.</summary>
+    private void ListCloseTap()
     {
-        if (ButtonTapManager.Instance is { } b) viaDispatcher(b);
-        else direct();
+        Se(1);
+        Data.SelectMonsterNo = 0;
+        HideBox();
     }
+
+    internal static void Se(int index) => SoundManager.Instance?.PlaySystemSE(index);
+
+    private static void RaisingMusicBack() => SoundManager.Instance?.PlayBGM(IkuseiManager.MusicIndex);
 }

@@ -247,29 +247,26 @@ public sealed partial class TaisenManeger
         if (card.HasMonster) BackendMaster.s_BackEndMaster.PostMyData(card, _ => { });
     }
 
-    private static void TaisenStartTap()
-    {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Versus != null) { buttons.TaisenStart(); return; }
-        Instance.JoinCheck();
-    }
+    private static void TaisenStartTap() => Instance.JoinCheck();
 
+    /// <summary>The panel's close: the drawn opponents and the battle list go, and the record is saved.</summary>
     private static void CloseTap()
     {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Versus != null) { buttons.TaisenCloseTap(); return; }
         SoundManager.Instance?.PlaySystemSE(1);
         Instance.HidePanel();
+        BattleData.Instance.monsterList.Clear();
+        Save.successData.EnamyList.Clear();
+        Save.Save();
     }
 
     private static void BuyTap()
     {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Versus != null) { buttons.BuyTicket(); return; }
         SoundManager.Instance?.PlaySystemSE(4);
         Instance.BuyTicket();
     }
 
     private static void BuyCloseTap()
     {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Versus != null) { buttons.TicketPanelClose(); return; }
         SoundManager.Instance?.PlaySystemSE(1);
         Instance.Close();
     }

@@ -18,10 +18,6 @@ public sealed partial class TaisenManeger
         public void Attach(IkuseiUIManager ui) => Instance.Attach(ui.PanelLayer);
         public void OpenVersus() => Instance.OpenVersus();
         public void PvpEnd() => Instance.PVPEnd();
-        public void TaisenStart() => Instance.JoinCheck();
-        public void TaisenClose() => Instance.HidePanel();
-        public void BuyTicket() => Instance.BuyTicket();
-        public void TicketPanelClose() => Instance.Close();
 
         /// <summary>The first registration carries the monster whose run just ended.</summary>
         public void RegisterPlayer(Action<int> callback) =>

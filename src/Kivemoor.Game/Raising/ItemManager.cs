@@ -199,12 +199,8 @@ public sealed class ItemManager
 
     private static void RowTap(int number, int index)
     {
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Items != null) buttons.ItemUseSelect(number);
-        else
-        {
-            SoundManager.Instance?.PlaySystemSE(0);
-            Instance.ItemSelect(number);
-        }
+        SoundManager.Instance?.PlaySystemSE(0);
+        Instance.ItemSelect(number);
         Instance.ButtonColorChange(index);
     }
 }

@@ -2,7 +2,9 @@ namespace Kivemoor.Raising;
 
 // The parts of the game the raising scene hands over to. Each owner implements its interface and
 // registers it on RaisingHandOver; Attach is called whenever a raising screen is built, so the part
-// can add its panels to the screen (IkuseiUIManager.PanelLayer) and fill the panel slots.
+// can add its panels to the screen (IkuseiUIManager.PanelLayer), fill the panel slots and bind its
+// panels' buttons to its own work. The rest of each interface is what the raising screen itself
+// asks of the part: its menu and contents buttons, and the calendar's hand-overs.
 
 /// <summary>A part that puts its panels on the raising screen.</summary>
 public interface IRaisingPart
@@ -20,10 +22,6 @@ public interface IRaisingTournament : IRaisingPart
     void OpenEntrants();
     /// <summary>Pays a won tournament and gives the victory words; <paramref name="then"/> (may be null) runs after they are read.</summary>
     void TournamentEnd(Action? then);
-    void TournamentSelect(int number);
-    /// <summary>Stores the player's tournament card and enters the selected tournament.</summary>
-    void SankaTap();
-    void Join();
 }
 
 /// <summary>Player-versus-player and the game server.</summary>
@@ -33,11 +31,6 @@ public interface IRaisingVersus : IRaisingPart
     void OpenVersus();
     /// <summary>Applies the result of the fight the player is back from.</summary>
     void PvpEnd();
-    void TaisenStart();
-    /// <summary>Hides the panel (the battle list and drawn opponents are already cleared and saved).</summary>
-    void TaisenClose();
-    void BuyTicket();
-    void TicketPanelClose();
     /// <summary>First registration of the player's record on the server; reports 0, 1 or 2.</summary>
     void RegisterPlayer(Action<int> callback);
 }
@@ -52,50 +45,26 @@ public interface IRaisingBox : IRaisingPart
     /// <summary>End of a run, after the finished monster was appended to the box.</summary>
     void End();
     void MonsterListDisp();
-    void IkuseizumiMonsterClick(int no);
     void MyMonsterDisp();
-    /// <summary>Hides the box view.</summary>
-    void HideBox();
-    /// <summary>Hides the status panel (and the box view too when it showed the monster under raising).</summary>
-    void MonsterStatusClose();
-    void MonsterDeleteButton();
-    void MonsterDeleteCallBackYes();
-    void MonsterDeleteCancel();
-    void MonsterDeleteConfirm();
-    void MonsterBoxExtensionButton();
-    void MonsterBoxExtensionConfirm();
-    void MonsterBoxExtensionClose();
 }
 
 /// <summary>The shop panel.</summary>
 public interface IRaisingShop : IRaisingPart
 {
     void ShopDispResset();
-    void Buy();
-    void ItemSelect(int itemNo);
-    void ItemCountUP(int i);
-    void ForcusSwitchng();
-    void ShopInit();
 }
 
 /// <summary>The held-items panel.</summary>
 public interface IRaisingItems : IRaisingPart
 {
     void DispUpdate();
-    void ItemSelect(int number);
-    void ItemUse();
 }
 
 /// <summary>The move and skill lists.</summary>
 public interface IRaisingMoves : IRaisingPart
 {
     void WazaListDisp();
-    void WazaSelect(int no);
-    void WazaDestroy();
-    void WazaListClose();
     void SkillListDisp();
-    void SkillSelect(int no);
-    void SkillListClose();
 }
 
 /// <summary>Story and visitor events.</summary>

@@ -5,12 +5,12 @@ namespace Kivemoor.Raising;
 
 /// <summary>
 /// The shop, the held items and the move and skill lists as the raising screen reaches them: each
-/// raising screen gets their four panels, whose buttons go through the screen's command dispatcher
-/// (which plays their sounds), and the commands reach the program-wide managers.
+/// raising screen gets their four panels, whose buttons are bound here once, each to its manager's
+/// work with its sound.
 /// </summary>
 public sealed class RaisingShopPart : IRaisingShop, IRaisingItems, IRaisingMoves
 {
-    private static ButtonTapManager? Commands => ButtonTapManager.Instance;
+    private static void Se(int index) => SoundManager.Instance?.PlaySystemSE(index);
 
     public void Attach(IkuseiUIManager ui)
     {
@@ -24,10 +24,10 @@ public sealed class RaisingShopPart : IRaisingShop, IRaisingItems, IRaisingMoves
         var colour = new IkuseiShopColorChanger(shop.shopBG, shop);
         shop.goldTab.Clicked += () => { if (!ui.usallyF) SwitchTab(colour); };
         shop.crystalTab.Clicked += () => { if (ui.usallyF) SwitchTab(colour); };
-        shop.shopUpButton.Clicked += () => Commands?.ItemCountUP(1);
-        shop.shopDownButton.Clicked += () => Commands?.ItemCountUP(-1);
+        shop.shopUpButton.Clicked += () => { Se(0); ShopManager.Instance.ItemCountUP(1); };
+        shop.shopDownButton.Clicked += () => { Se(0); ShopManager.Instance.ItemCountUP(-1); };
         shop.buyButton.Clicked += () => ShopManager.Instance.BuyConfirm();
-        shop.closeButton.Clicked += () => Commands?.ShopClose();
+        shop.closeButton.Clicked += () => ShopClose(ui);
         // The cat that sometimes visits rolls once per raising screen, the first time the shop opens.
         var visitor = new GambleSet();
         bool rolled = false;
@@ -35,58 +35,61 @@ public sealed class RaisingShopPart : IRaisingShop, IRaisingItems, IRaisingMoves
         ShopManager.Instance.Attach(ui, shop);
 
         ItemManager.Instance.view = items;
-        items.itemUseButton.Clicked += () => Commands?.ItemUse();
-        items.itemCloseButton.Clicked += () => Commands?.ItemClose();
-        items.closeCross.Clicked += () => Commands?.ItemClose();
+        items.itemUseButton.Clicked += () => { Se(5); ItemManager.Instance.ItemUse(); };
+        items.itemCloseButton.Clicked += () => ItemClose(ui);
+        items.closeCross.Clicked += () => ItemClose(ui);
 
         SkillListManager.Instance.view = skills;
-        skills.closeButton.Clicked += () => Commands?.SkillListClose();
-        skills.closeCross.Clicked += () => Commands?.SkillListClose();
+        skills.closeButton.Clicked += SkillListClose;
+        skills.closeCross.Clicked += SkillListClose;
 
         WazaListManager.Instance.view = moves;
-        moves.destroyButton.Clicked += () => Commands?.WazaDestroy();
-        moves.closeButton.Clicked += () => Commands?.WazaListClose();
-        moves.closeCross.Clicked += () => Commands?.WazaListClose();
+        moves.destroyButton.Clicked += () => { Se(0); WazaListManager.Instance.WazaDestroy(); };
+        moves.closeButton.Clicked += WazaListClose;
+        moves.closeCross.Clicked += WazaListClose;
 
         // Escape closes the panel on top, as its close button would, unless a message is open over it.
         ui.Updating += _ =>
         {
             if (!GameRuntime.Current.Ui.EscapePressed || MessageOpen) return;
-            if (moves.Visible) Commands?.WazaListClose();
-            else if (skills.Visible) Commands?.SkillListClose();
-            else if (items.Visible && items.itemCloseButton.Interactable) Commands?.ItemClose();
-            else if (shop.Visible && shop.closeButton.Interactable) Commands?.ShopClose();
+            if (moves.Visible) WazaListClose();
+            else if (skills.Visible) SkillListClose();
+            else if (items.Visible && items.itemCloseButton.Interactable) ItemClose(ui);
+            else if (shop.Visible && shop.closeButton.Interactable) ShopClose(ui);
         };
         RaisingPanelDebugOpen.Apply(ui);
     }
+
+    private static void ShopClose(IkuseiUIManager ui)
+    {
+        Se(1);
+        ui.MainButtonSetInteractable(true);
+        if (ui.shopPanal != null) ui.shopPanal.Visible = false;
+        ShopManager.Instance.ShopInit();
+    }
+
+    private static void ItemClose(IkuseiUIManager ui)
+    {
+        Se(1);
+        if (ui.itemPanal != null) ui.itemPanal.Visible = false;
+        ui.MainButtonSetInteractable(true);
+    }
+
+    private static void SkillListClose() { Se(1); SkillListManager.Instance.SkillListClose(); }
+    private static void WazaListClose() { Se(1); WazaListManager.Instance.WazaListClose(); }
 
     private static bool MessageOpen => WindowControl.Instance.GetWindow() is { IsClosed: false };
 
     private static void SwitchTab(IkuseiShopColorChanger colour)
     {
-        Commands?.ForcusSwitching();
+        Se(0);
+        ShopManager.Instance.ForcusSwitchng();
         colour.PressKirikae();
     }
 
-    // ---- shop ----
+    // ---- what the raising screen's menu asks of these panels ----
     public void ShopDispResset() => ShopManager.Instance.ShopDispResset();
-    public void Buy() => ShopManager.Instance.Buy();
-    void IRaisingShop.ItemSelect(int itemNo) => ShopManager.Instance.ItemSelect(itemNo);
-    public void ItemCountUP(int i) => ShopManager.Instance.ItemCountUP(i);
-    public void ForcusSwitchng() => ShopManager.Instance.ForcusSwitchng();
-    public void ShopInit() => ShopManager.Instance.ShopInit();
-
-    // ---- items ----
     public void DispUpdate() => ItemManager.Instance.DispUpdate();
-    void IRaisingItems.ItemSelect(int number) => ItemManager.Instance.ItemSelect(number);
-    public void ItemUse() => ItemManager.Instance.ItemUse();
-
-    // ---- moves and skills ----
     public void WazaListDisp() => WazaListManager.Instance.WazaListDisp();
-    public void WazaSelect(int no) => WazaListManager.Instance.WazaSelect(no);
-    public void WazaDestroy() => WazaListManager.Instance.WazaDestroy();
-    public void WazaListClose() => WazaListManager.Instance.WazaListClose();
     public void SkillListDisp() => SkillListManager.Instance.SkillListDisp();
-    public void SkillSelect(int no) => SkillListManager.Instance.SkillSelect(no);
-    public void SkillListClose() => SkillListManager.Instance.SkillListClose();
 }

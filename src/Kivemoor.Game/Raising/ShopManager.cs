@@ -139,7 +139,7 @@ public sealed partial class ShopManager
         selectButtonId = id;
     }
 
-    /// <summary>The buy button: asks before spending, and the yes goes through the screen's buy command.</summary>
+    /// <summary>The buy button: asks before spending; the yes buys.</summary>
     public void BuyConfirm()
     {
         if (!selected) return;
@@ -149,12 +149,8 @@ public sealed partial class ShopManager
         windows.ShowWindow(null, item.ItemName + "×" + quantity + "を" + TotalWords(item) + "で購入しますか？");
         windows.SetButton(() =>
         {
-            if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Shop != null) buttons.BuyClick();
-            else
-            {
-                SoundManager.Instance?.PlaySystemSE(4);
-                Buy();
-            }
+            SoundManager.Instance?.PlaySystemSE(4);
+            Buy();
         }, null);
     }
 
@@ -239,12 +235,8 @@ public sealed partial class ShopManager
     private static void RowTap(int itemNo, int position)
     {
         var shop = Instance;
-        if (ButtonTapManager.Instance is { } buttons && RaisingHandOver.Shop != null) buttons.ItemSelect(itemNo);
-        else
-        {
-            SoundManager.Instance?.PlaySystemSE(0);
-            shop.ItemSelect(itemNo);
-        }
+        SoundManager.Instance?.PlaySystemSE(0);
+        shop.ItemSelect(itemNo);
         shop.ButtonColorChenge(position);
     }
 }

@@ -1,5 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.Raising;
 
@@ -105,7 +106,7 @@ public sealed class SkillListManager
     private void RowTap(int no)
     {
         if (no < Rows.Count && Rows[no] is ListRow { Selected: true }) return;
-        if (ButtonTapManager.Instance is { } buttons) buttons.SkillSelect(no);
-        else SkillSelect(no);
+        SoundManager.Instance?.PlaySystemSE(0);
+        SkillSelect(no);
     }
 }

@@ -138,7 +138,7 @@ public sealed class WazaListManager
     private void RowTap(int no)
     {
         if (no < Rows.Count && Rows[no] is ListRow { Selected: true }) return;
-        if (ButtonTapManager.Instance is { } buttons) buttons.WazaSelect(no);
-        else WazaSelect(no);
+        SoundManager.Instance?.PlaySystemSE(0);
+        WazaSelect(no);
     }
 }

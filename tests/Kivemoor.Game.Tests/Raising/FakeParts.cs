@@ -18,9 +18,6 @@ public sealed class FakeTournament : IRaisingTournament
         run.IsEventBattle = false;
         then?.Invoke();
     }
-    public void TournamentSelect(int number) => Calls.Add("Select" + number);
-    public void SankaTap() => Calls.Add("SankaTap");
-    public void Join() => Calls.Add("Join");
 }
 
 /// <summary>Records what the raising run hands over to the box and to player-versus-player.</summary>
@@ -33,23 +30,9 @@ public sealed class FakeBoxAndVersus : IRaisingBox, IRaisingVersus
     public void Attach(IkuseiUIManager ui) { }
     public void End() => Calls.Add("End");
     public void MonsterListDisp() => Calls.Add("List");
-    public void IkuseizumiMonsterClick(int no) => Calls.Add("Click" + no);
     public void MyMonsterDisp() => Calls.Add("MyMonster");
-    public void HideBox() => Calls.Add("HideBox");
-    public void MonsterStatusClose() { }
-    public void MonsterDeleteButton() { }
-    public void MonsterDeleteCallBackYes() { }
-    public void MonsterDeleteCancel() { }
-    public void MonsterDeleteConfirm() { }
-    public void MonsterBoxExtensionButton() { }
-    public void MonsterBoxExtensionConfirm() { }
-    public void MonsterBoxExtensionClose() { }
     public void OpenVersus() => Calls.Add("OpenVersus");
     public void PvpEnd() => Calls.Add("PvpEnd");
-    public void TaisenStart() { }
-    public void TaisenClose() { }
-    public void BuyTicket() { }
-    public void TicketPanelClose() { }
     public void RegisterPlayer(Action<int> callback)
     {
         Calls.Add("Register");

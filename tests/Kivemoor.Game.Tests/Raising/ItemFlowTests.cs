@@ -80,7 +80,7 @@ public sealed class ItemFlowTests : ShopTestBase
             Assert.EndsWith(KakinLeft + "0回", Text(ItemPanelView.Description));
             Assert.False(ButtonOf(ItemPanelView.UseButton).Interactable);
         }
-        Commands.ItemUse(); // refused even when called directly
+        ItemManager.Instance.ItemUse(); // refused even when called directly
         Assert.Equal((10, 1), (Run.UseKakinItemCount, Run.HaveItemIDList[1].Count));
 
         Host.Tap(ItemPanelView.Row(2));

@@ -17,14 +17,14 @@ public sealed class ShopFlowTests : ShopTestBase
         Assert.False(ButtonOf(ShopView.Down).Interactable);
 
         Host.Get<Label>(ShopView.Quantity).Text = "untouched";
-        Commands.ItemCountUP(-1);
+        ShopManager.Instance.ItemCountUP(-1);
         Assert.Equal("untouched", Text(ShopView.Quantity));
         Assert.Equal(1, ShopManager.Instance.quantity);
 
         for (int i = 0; i < 9; i++) Host.Tap(ShopView.Up);
         Assert.Equal(("もりもり肉×10", "合計:1500G"), (Text(ShopView.Quantity), Text(ShopView.Total)));
         Assert.False(ButtonOf(ShopView.Up).Interactable);
-        Commands.ItemCountUP(1);
+        ShopManager.Instance.ItemCountUP(1);
         Assert.Equal(10, ShopManager.Instance.quantity);
         Host.Tap(ShopView.Down);
         Assert.Equal(("もりもり肉×9", "購入後 3650G"), (Text(ShopView.Quantity), Text(ShopView.After)));

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kivemoor.EggHunt;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
 
@@ -12,32 +11,15 @@ namespace Kivemoor.BalanceSim;
 /// </summary>
 public static class CampaignReport
 {
-    public static void Print(SimOptions o)
+    public static void Print(SimOptions o, string[] args)
     {
-        var sim = new RaisingSim { Events = o.Events, BuyUpgrades = o.Upgrades };
         var clock = Stopwatch.StartNew();
         string eggs = o.Eggs != null ? "eggs " + string.Join(",", o.Eggs) : "best egg by breeder level " + string.Join(",", o.EggLevels);
         Console.WriteLine($"{o.Runs} breeders × {o.Length} runs, {eggs}, seed {o.Seed}{o.PolicyText}");
 
-        var byRun = Enumerable.Range(0, o.Length).Select(_ => new List<(int Rarity, int Level, int Clear, double TrainingLevel)>()).ToList();
-        var firstS = new List<int>();
-        for (int b = 0; b < o.Runs; b++)
-        {
-            int exp = 0;
-            var counts = new int[7];
-            int sAt = -1;
-            for (int k = 0; k < o.Length; k++)
-            {
-                int level = new HeroData { exp = exp }.CalcHeroLevel();
-                int rarity = EggRarity(o, k, level);
-                var result = sim.Play(TamagoObject.SelectMosnter(rarity), exp, counts);
-                byRun[k].Add((rarity, level, result.ClearRank, counts.Average(c => Math.Min(c, 990) / 10 + 1)));
-                exp = result.HeroExpAtEnd;
-                counts = result.TrainingCountsAtEnd;
-                if (result.ClearRank == 7 && sAt < 0) sAt = k + 1;
-            }
-            firstS.Add(sAt);
-        }
+        var lives = CampaignRunner.Play(o, ["campaign"], args)[0];
+        var byRun = Enumerable.Range(0, o.Length).Select(k => lives.Select(l => l[k]).ToList()).ToList();
+        var firstS = lives.Select(l => Array.FindIndex(l, r => r.Clear == 7)).Select(i => i < 0 ? -1 : i + 1).ToList();
 
         Console.WriteLine("run  egg  breeder Lv  training Lv   cleared:" + string.Join("", Enumerable.Range(0, 8).Select(t => $"{(TournamentRank)t,7}")));
         for (int k = 0; k < o.Length; k++)
@@ -51,15 +33,5 @@ public static class CampaignReport
         Console.WriteLine($"S first won: {100.0 * reached.Count / firstS.Count:0}% of breeders within {o.Length} runs; median run {median}" +
             (reached.Count > 0 ? $"; earliest {reached[0]}, first quarter by run {(reached.Count * 4 >= firstS.Count ? reached[(firstS.Count - 1) / 4].ToString() : "-")}" : ""));
         Console.WriteLine($"{clock.Elapsed.TotalSeconds:0.0} s");
-    }
-
-    /// <summary>The rarity of run <paramref name="k"/>'s egg: as given, or the best one the breeder's level opens.</summary>
-    private static int EggRarity(SimOptions o, int k, int level)
-    {
-        if (o.Eggs != null) return o.Eggs[Math.Min(k, o.Eggs.Length - 1)];
-        int rarity = 0;
-        for (int r = 0; r < o.EggLevels.Length; r++)
-            if (level >= o.EggLevels[r]) rarity = r;
-        return rarity;
     }
 }

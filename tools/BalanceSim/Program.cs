@@ -27,7 +27,10 @@ switch (options.Command)
         RaisingReport.Print(options);
         return 0;
     case "campaign":
-        CampaignReport.Print(options);
+        CampaignReport.Print(options, args);
+        return 0;
+    case "strategies":
+        StrategyReport.Print(options, args);
         return 0;
     default:
         Console.Error.WriteLine($"unknown command '{options.Command}'");

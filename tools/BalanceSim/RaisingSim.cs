@@ -18,11 +18,10 @@ public sealed class RaisingSim
 {
     /// <summary>Rest before a training whose failure chance is above this.</summary>
     public const float RestAbove = 0.08f;
-    /// <summary>The shop's price of one training level (the gold upgrades).</summary>
-    public static readonly int UpgradePrice = CSVLoader.Instance.GetItemMaster().First(i => ShopManager.Upgrades.ContainsKey(i.ItemName) && i.Shop == "ショップ").Price;
 
     private static readonly StatusKind[] Stats = [StatusKind.HP, StatusKind.SPEED, StatusKind.ATK, StatusKind.DEF, StatusKind.WIS, StatusKind.ACC, StatusKind.EVA];
-    private static readonly int[] TrainingOfStat = [0, 3, 1, 2, 4, 5, 6];
+    /// <summary>The training that raises each stat, in HP, SPD, ATK, DEF, WIS, ACC, EVA order.</summary>
+    public static readonly int[] TrainingOfStat = [0, 3, 1, 2, 4, 5, 6];
 
     public sealed record RunResult(int ClearRank, int[] StatsAtEnd, List<(int Tournament, int Place, int[] Stats)> Entries,
         int Trainings, int Rests, int Failures, int Visitors, int Upgrades, int HeroExpAtEnd, int[] TrainingCountsAtEnd);
@@ -31,6 +30,8 @@ public sealed class RaisingSim
     public bool Events { get; init; }
     /// <summary>Prize money goes at once into training-level upgrades, the least trained type first.</summary>
     public bool BuyUpgrades { get; init; }
+    /// <summary>Who makes the choices; null is the trainer, buying levels as <see cref="BuyUpgrades"/> says.</summary>
+    public Breeder? Breeder { get; init; }
 
     private readonly int[][] opponentMeans;
 
@@ -91,6 +92,9 @@ public sealed class RaisingSim
         var training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random);
         var entries = new List<(int, int, int[])>();
         int trainings = 0, rests = 0, failures = 0, visitors = 0, upgrades = 0;
+        var breeder = Breeder ?? new TrainerBreeder { BuysLevels = BuyUpgrades };
+        var trained = new int[7];
+        BreederDay Day() => new() { Run = run, Training = training, Field = opponentMeans[Math.Min(7, run.ClearRank + 1)], Trained = trained };
 
         while ((int)run.Season <= IkuseiManager.LastSeason)
         {
@@ -112,11 +116,14 @@ public sealed class RaisingSim
                 run.Exp += prize.exp;
                 save.heroData.exp += prize.exp;
                 run.Money += prize.prize;
-                if (BuyUpgrades) upgrades += Upgrade(run);
+                int levels = save.trainingCnt.Sum();
+                breeder.Spend(Day());
+                upgrades += (save.trainingCnt.Sum() - levels) / 10;
                 continue;
             }
-            int no = TrainingOfStat[WeakestStat(monster, Math.Min(7, run.ClearRank + 1))];
-            if (training.GetFailureRate(no) > RestAbove)
+            var day = Day();
+            int no = breeder.ChooseTraining(day);
+            if (breeder.Rests(day, no))
             {
                 RestRule.Rest(run, Platform.Current.Random);
                 IkuseiManager.DayAdvance();
@@ -125,6 +132,7 @@ public sealed class RaisingSim
             else
             {
                 trainings++;
+                trained[no]++;
                 if (!training.Train(no).Success) failures++;
             }
             // The next day starts with its visitor roll, as on the farm after a result window. A
@@ -140,36 +148,6 @@ public sealed class RaisingSim
         var table = new MonsterCorTable();
         table.Load();
         return table.All;
-    }
-
-    /// <summary>Buys the shop's training upgrades while the money lasts; the number bought.</summary>
-    private static int Upgrade(SuccessData run)
-    {
-        int bought = 0;
-        var counts = SaveData.Instance.trainingCnt;
-        while (run.Money >= UpgradePrice)
-        {
-            int type = Array.IndexOf(counts, counts.Min());
-            new TrainingLevelManager().TrainingLevelUp(type, 1);
-            run.Money -= UpgradePrice;
-            bought++;
-        }
-        return bought;
-    }
-
-    /// <summary>The stat furthest below the opponents' average of the tournament, by ratio.</summary>
-    private int WeakestStat(MonsterData m, int tournament)
-    {
-        var mine = StatsOf(m);
-        var theirs = opponentMeans[tournament];
-        int best = 0;
-        float lowest = float.MaxValue;
-        for (int i = 0; i < 7; i++)
-        {
-            float ratio = mine[i] / (float)Math.Max(1, theirs[i]);
-            if (ratio < lowest) { lowest = ratio; best = i; }
-        }
-        return best;
     }
 
     public static int[] StatsOf(MonsterData m) => [m.Hp, m.Speed, m.Atk, m.Def, m.Wis, m.Acc, m.Eva];

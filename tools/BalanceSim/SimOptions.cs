@@ -31,6 +31,15 @@ public sealed class SimOptions
     /// <summary>The breeder level that opens each egg rarity, from rarity 0 up.</summary>
     public int[] EggLevels { get; private set; } = [1, 2, 4, 7, 12, 18, 25, 33];
 
+    /// <summary>Threads playing breeders side by side; the figures do not depend on it.</summary>
+    public int Threads { get; private set; } = Environment.ProcessorCount;
+    /// <summary>The breeders the strategies command plays.</summary>
+    public IReadOnlyList<string> Strategies { get; private set; } = Breeder.Names;
+    /// <summary>Comma-separated lines instead of a table.</summary>
+    public bool Csv { get; private set; }
+    /// <summary>A PNG file the strategies command draws its table into.</summary>
+    public string? Chart { get; private set; }
+
     /// <summary>The policies switched on, for a report's first line.</summary>
     public string PolicyText => (Events ? ", visitors and tournament scripts" : ", no events") + (Upgrades ? ", prize money into training levels" : "");
 
@@ -50,6 +59,13 @@ public sealed class SimOptions
           rarity --eggs gives it, else the highest rarity whose --egg-levels breeder level is reached;
           the species is drawn among that rarity as the egg hunt draws it. Prints the rank reached at
           each run and the run at which S is first won.
+               BalanceSim strategies [--runs N] [--length 20] [--strategies trainer,shopper,…] [--csv] [--chart FILE.png]
+          Plays --runs breeders of each strategy (trainer, shopper, hp-only, balanced, careful) through
+          --length runs with visitors and scripts, and prints for each strategy and run number the
+          percent of breeders clearing each rank, then the median run of the first S win (99 when
+          under half get there). --csv: strategy,run,G,…,S lines, then strategy,first_S_median lines.
+          --threads N (campaign, strategies): breeders played on N threads (default: every core);
+          the figures are the same for any N.
           --events (raising, campaign): visitors and the tournament scripts play their effects.
           --upgrades (raising, campaign): prize money buys training levels at once.
         """;
@@ -81,10 +97,19 @@ public sealed class SimOptions
                 case "--upgrades": o.Upgrades = true; break;
                 case "--length": o.Length = Math.Max(1, Int(Value())); break;
                 case "--eggs": o.Eggs = Value().Split(',').Select(Int).ToArray(); break;
+                case "--threads": o.Threads = Math.Max(1, Int(Value())); break;
+                case "--strategies":
+                    o.Strategies = Value().Split(',', StringSplitOptions.RemoveEmptyEntries);
+                    foreach (var name in o.Strategies) Breeder.Named(name);
+                    break;
+                case "--csv": o.Csv = true; break;
+                case "--chart": o.Chart = Value(); break;
                 case "--egg-levels": o.EggLevels = Value().Split(',').Select(Int).ToArray(); break;
                 default: throw new ArgumentException($"unknown flag '{flag}'");
             }
         }
+        // The strategies are players with the whole game around them.
+        if (o.Command == "strategies") o.Events = true;
         return o;
     }
 

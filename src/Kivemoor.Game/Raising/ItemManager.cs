@@ -94,16 +94,8 @@ public sealed class ItemManager
         var list = Run.HaveItemIDList;
         if (selectButtonId < 0 || selectButtonId >= list.Count) return;
         var held = list[selectButtonId];
-        // The button is the guard; a call past the limit is refused too, so the count never passes it.
-        if (IsKakin(held) && Run.UseKakinItemCount >= KakinUseLimit) return;
-        held.Count -= 1;
-        if (IsKakin(held)) Run.UseKakinItemCount += 1;
-        string message = Apply(held);
-        if (held.Count < 1)
-        {
-            list.Remove(held);
-            selectButtonId = 0;
-        }
+        if (UseOne(Run, held) is not { } message) return;
+        if (held.Count < 1) selectButtonId = 0;
         DispUpdate();
         if (View is { } v)
         {
@@ -132,6 +124,21 @@ public sealed class ItemManager
         var kept = save.successData.HaveItemIDList.Where(IsKakin).ToList();
         save.haveKakinItemList = kept.Select(i => i.Copy()).ToList();
         save.haveTamagoItemList = kept.Select(i => i.Copy()).ToList();
+    }
+
+    /// <summary>
+    /// Uses one unit of a held item of the run and returns its words: the count and the premium uses
+    /// go on, the effect applies, and the last unit leaves the list. Null (nothing used) past the
+    /// premium limit: the button is the guard, and a call past it is refused too.
+    /// </summary>
+    public static string? UseOne(SuccessData run, ItemMaster held)
+    {
+        if (IsKakin(held) && run.UseKakinItemCount >= KakinUseLimit) return null;
+        held.Count -= 1;
+        if (IsKakin(held)) run.UseKakinItemCount += 1;
+        string message = Apply(held);
+        if (held.Count < 1) run.HaveItemIDList.Remove(held);
+        return message;
     }
 
     /// <summary>Uses left of the ten premium uses of this run.</summary>

@@ -34,39 +34,8 @@ public sealed partial class ShopManager
     {
         if (!selected || selectItemNo < 0 || selectItemNo >= itemMasters.Count) return;
         var item = itemMasters[selectItemNo];
-        int q = quantity;
-        int cost = item.Price * q;
-        var save = Save;
-        var run = Run;
         bool special = item.ItemName == TicketName || Upgrades.ContainsKey(item.ItemName);
-        bool payInCrystals = item.ItemName == TicketName || (Upgrades.TryGetValue(item.ItemName, out var u) ? u.Crystal : !UsallyF);
-        if ((payInCrystals ? save.crystal : run.Money) < cost)
-        {
-            Log.Warning($"Shop: {item.ItemName}×{q} costs {cost}, more than the balance; not bought");
-            return;
-        }
-
-        string message;
-        if (item.ItemName == TicketName)
-        {
-            save.pvpTicket += TicketsPerSet * q;
-            save.crystal -= cost;
-            message = item.ItemName + "を購入した。";
-        }
-        else if (Upgrades.TryGetValue(item.ItemName, out var up))
-        {
-            new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels * q);
-            if (up.Crystal) save.crystal -= cost;
-            else run.Money -= cost;
-            message = UpgradeWords(item.ItemName);
-        }
-        else
-        {
-            AddHeld(run.HaveItemIDList, item, q);
-            if (payInCrystals) save.crystal -= cost;
-            else run.Money -= cost;
-            message = item.ItemName + "を購入した。";
-        }
+        if (Purchase(Save, item, quantity, UsallyF) is not { } message) return;
         selected = false;
         if (View is { } v)
         {
@@ -76,8 +45,42 @@ public sealed partial class ShopManager
             v.closeButton.Interactable = false;
         }
         // Saved at once for every purchase, so the goods and the price paid are never parted.
-        save.Save();
+        Save.Save();
         WindowControl.Instance.ShowWindow(special ? SpecialEnd : WindowDispEnd, message);
+    }
+
+    /// <summary>
+    /// The purchase itself: <paramref name="q"/> of the goods paid for in their currency (the open tab's,
+    /// <paramref name="goldTab"/>, for ordinary goods) and added where they go. Returns the message, or
+    /// null (nothing bought, a warning) when the balance cannot cover them.
+    /// </summary>
+    public static string? Purchase(SaveData save, ItemMaster item, int q, bool goldTab)
+    {
+        var run = save.successData;
+        int cost = item.Price * q;
+        bool payInCrystals = item.ItemName == TicketName || (Upgrades.TryGetValue(item.ItemName, out var u) ? u.Crystal : !goldTab);
+        if ((payInCrystals ? save.crystal : run.Money) < cost)
+        {
+            Log.Warning($"Shop: {item.ItemName}×{q} costs {cost}, more than the balance; not bought");
+            return null;
+        }
+        if (item.ItemName == TicketName)
+        {
+            save.pvpTicket += TicketsPerSet * q;
+            save.crystal -= cost;
+            return item.ItemName + "を購入した。";
+        }
+        if (Upgrades.TryGetValue(item.ItemName, out var up))
+        {
+            new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels * q);
+            if (up.Crystal) save.crystal -= cost;
+            else run.Money -= cost;
+            return UpgradeWords(item.ItemName);
+        }
+        AddHeld(run.HaveItemIDList, item, q);
+        if (payInCrystals) save.crystal -= cost;
+        else run.Money -= cost;
+        return item.ItemName + "を購入した。";
     }
 
     /// <summary>The upgrade's message: the goods' name before "Lv", then "のトレーニングレベルが強化された。".</summary>

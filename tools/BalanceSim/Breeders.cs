@@ -1,0 +1,107 @@
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+
+namespace Kivemoor.BalanceSim;
+
+/// <summary>Trains the stat furthest behind the next field; every prize goes into training levels.</summary>
+public sealed class TrainerBreeder : Breeder
+{
+    /// <summary>False: the prize money stays unspent (the plain breeder).</summary>
+    public bool BuysLevels { get; init; } = true;
+    public override string Name => "trainer";
+    public override int ChooseTraining(BreederDay day) => RaisingSim.TrainingOfStat[day.WeakestStat()];
+    public override void Spend(BreederDay day) { if (BuysLevels) BuyLevels(day); }
+}
+
+/// <summary>
+/// Trains like the trainer but spends every prize on goods used at once: the good that raises a stat
+/// most against the next field for its price, as a player who has found the shop's best buy.
+/// </summary>
+public sealed class ShopperBreeder : Breeder
+{
+    public override string Name => "shopper";
+    public override int ChooseTraining(BreederDay day) => RaisingSim.TrainingOfStat[day.WeakestStat()];
+
+    public override void Spend(BreederDay day)
+    {
+        while (BestBuy(day) is { } item && Shop.BuyAndUse(item, most: 1) == 1) { }
+    }
+
+    private static ItemMaster? BestBuy(BreederDay day)
+    {
+        var mine = RaisingSim.StatsOf(day.Monster);
+        ItemMaster? best = null;
+        float bestValue = 0;
+        foreach (var (item, stat) in Shop.StatGoods)
+        {
+            if (item.Price > day.Run.Money) continue;
+            // The gain in the field's own measure of the stat, per gold; nothing past the stat's cap.
+            int gain = Math.Min(Shop.Gain(item), StatCap(stat) - mine[stat]);
+            float value = gain / (float)Math.Max(1, day.Field[stat]) / Math.Max(1, item.Price);
+            if (gain > 0 && value > bestValue) { bestValue = value; best = item; }
+        }
+        return best;
+    }
+
+    private static int StatCap(int stat) => stat == 0 ? ConstData.MAXHP : ConstData.MAXATK;
+}
+
+/// <summary>Trains HP whenever it trains, and buys HP training levels with every prize.</summary>
+public sealed class HpOnlyBreeder : Breeder
+{
+    public override string Name => "hp-only";
+    public override int ChooseTraining(BreederDay day) => 0;
+    public override void Spend(BreederDay day) => BuyLevels(day, only: 0);
+}
+
+/// <summary>Spreads its training over the seven in turn; prizes into training levels, the least trained first.</summary>
+public sealed class BalancedBreeder : Breeder
+{
+    public override string Name => "balanced";
+
+    public override int ChooseTraining(BreederDay day)
+    {
+        int least = 0;
+        for (int t = 1; t < 7; t++)
+            if (day.Trained[t] < day.Trained[least]) least = t;
+        return least;
+    }
+
+    public override void Spend(BreederDay day) => BuyLevels(day);
+}
+
+/// <summary>
+/// Mixes items and training as a thoughtful player does: trains the stat furthest behind the next
+/// field, keeps a lasting training good in force, drinks a stamina good rather than lose a day to
+/// rest, and splits each prize between training levels and goods for its weakest stat.
+/// </summary>
+public sealed class CarefulBreeder : Breeder
+{
+    public override string Name => "careful";
+    public override int ChooseTraining(BreederDay day) => RaisingSim.TrainingOfStat[day.WeakestStat()];
+
+    public override bool Rests(BreederDay day, int training)
+    {
+        if (day.Run.ItemCorrectionTurn <= 0)
+            foreach (var lasting in Shop.LastingGoods)
+                if (Shop.Use(lasting)) break;
+        if (!base.Rests(day, training)) return false;
+        foreach (var stamina in Shop.StaminaGoods)
+            if (Shop.Use(stamina)) return base.Rests(day, training);
+        return true;
+    }
+
+    public override void Spend(BreederDay day)
+    {
+        var run = day.Run;
+        int half = run.Money / 2;
+        // Goods for the days ahead first: a lasting good and two stamina goods in the bag.
+        if (Shop.LastingGoods.Count > 0 && !Shop.Holds(Shop.LastingGoods[0])) Shop.Buy(Shop.LastingGoods[0], 1, half);
+        if (Shop.StaminaGoods.Count > 0 && !Shop.Holds(Shop.StaminaGoods[0])) Shop.Buy(Shop.StaminaGoods[0], 2, half);
+        // Then the weakest stat's best good for half of what is left, and training levels with the rest.
+        int stat = day.WeakestStat();
+        var good = Shop.StatGoods.Where(g => g.Stat == stat).OrderByDescending(g => Shop.Gain(g.Item) / (float)g.Item.Price).Select(g => g.Item).FirstOrDefault();
+        if (good != null) Shop.BuyAndUse(good, keep: run.Money / 2);
+        BuyLevels(day);
+    }
+}

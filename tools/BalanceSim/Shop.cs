@@ -1,0 +1,83 @@
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+using Kivemoor.Raising;
+
+namespace Kivemoor.BalanceSim;
+
+/// <summary>
+/// The shop and the item bag as a breeder without a screen uses them: the gold tab's goods bought
+/// and held items used through the game's own purchase and item rules.
+/// </summary>
+public static class Shop
+{
+    private static readonly List<ItemMaster> Items = CSVLoader.Instance.GetItemMaster();
+
+    /// <summary>The gold tab's goods that raise a battle stat at once, with the stat's index in HP…EVA order.</summary>
+    public static readonly IReadOnlyList<(ItemMaster Item, int Stat)> StatGoods = Items
+        .Where(i => i.Shop == ShopManager.NormalShop && i.Kind == ItemKind.即効 && StatIndex(i.UpKind) >= 0 && !ShopManager.Upgrades.ContainsKey(i.ItemName))
+        .Select(i => (i, StatIndex(i.UpKind))).ToList();
+
+    /// <summary>The gold tab's stamina goods (体力), cheapest stamina per gold first.</summary>
+    public static readonly IReadOnlyList<ItemMaster> StaminaGoods = Items
+        .Where(i => i.Shop == ShopManager.NormalShop && i.Kind == ItemKind.即効 && i.UpKind == StatusKind.体力)
+        .OrderBy(i => i.Price / Math.Max(1f, i.UpValue)).ToList();
+
+    /// <summary>The gold tab's lasting training goods (持続), the strongest first.</summary>
+    public static readonly IReadOnlyList<ItemMaster> LastingGoods = Items
+        .Where(i => i.Shop == ShopManager.NormalShop && i.Kind == ItemKind.持続)
+        .OrderByDescending(i => i.UpValue * i.Turn).ToList();
+
+    private static readonly ItemMaster[] UpgradeRows = Enumerable.Range(0, 7)
+        .Select(t => Items.First(i => ShopManager.Upgrades.TryGetValue(i.ItemName, out var u) && (int)u.Training == t && !u.Crystal)).ToArray();
+
+    /// <summary>The gold tab's upgrade of training <paramref name="type"/>.</summary>
+    public static ItemMaster UpgradeOf(int type) => UpgradeRows[type];
+
+    /// <summary>What one unit of a stat good raises now: the table's amount plus the breeder level's share.</summary>
+    public static int Gain(ItemMaster item)
+    {
+        int level = SaveData.Instance.heroData.CalcHeroLevel();
+        return (int)item.UpValue + (item.UpKind == StatusKind.HP ? level * 5 : level / 2);
+    }
+
+    /// <summary>
+    /// Buys <paramref name="quantity"/> of the goods for gold when the run's gold covers them and leaves
+    /// <paramref name="keep"/>; false (nothing bought) otherwise.
+    /// </summary>
+    public static bool Buy(ItemMaster item, int quantity, int keep = 0)
+    {
+        var save = SaveData.Instance;
+        if (quantity < 1 || save.successData.Money - item.Price * quantity < keep) return false;
+        return ShopManager.Purchase(save, item, quantity, goldTab: true) != null;
+    }
+
+    /// <summary>Uses one held unit of the item, as the item panel's use button does; false when none is held.</summary>
+    public static bool Use(ItemMaster item)
+    {
+        var run = SaveData.Instance.successData;
+        var held = run.HaveItemIDList.FirstOrDefault(h => h.ItemNumber == item.ItemNumber);
+        return held != null && ItemManager.UseOne(run, held) != null;
+    }
+
+    /// <summary>Buys and uses at once, one unit at a time, while the gold lasts; the number used.</summary>
+    public static int BuyAndUse(ItemMaster item, int keep = 0, int most = int.MaxValue)
+    {
+        int used = 0;
+        while (used < most && Buy(item, 1, keep) && Use(item)) used++;
+        return used;
+    }
+
+    public static bool Holds(ItemMaster item) => SaveData.Instance.successData.HaveItemIDList.Any(h => h.ItemNumber == item.ItemNumber && h.Count > 0);
+
+    private static int StatIndex(StatusKind kind) => kind switch
+    {
+        StatusKind.HP => 0,
+        StatusKind.SPEED => 1,
+        StatusKind.ATK => 2,
+        StatusKind.DEF => 3,
+        StatusKind.WIS => 4,
+        StatusKind.ACC => 5,
+        StatusKind.EVA => 6,
+        _ => -1,
+    };
+}

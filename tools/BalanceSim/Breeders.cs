@@ -1,5 +1,6 @@
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
+using Kivemoor.Raising;
 
 namespace Kivemoor.BalanceSim;
 
@@ -24,7 +25,7 @@ public sealed class ShopperBreeder : Breeder
 
     public override void Spend(BreederDay day)
     {
-        while (BestBuy(day) is { } item && Shop.BuyAndUse(item, most: 1) == 1) { }
+        while (BestBuy(day) is { } item && Shop.BuyAndUse(item, most: ShopManager.MaxQuantity) > 0) { }
     }
 
     private static ItemMaster? BestBuy(BreederDay day)

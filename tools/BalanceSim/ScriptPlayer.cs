@@ -12,10 +12,14 @@ namespace Kivemoor.BalanceSim;
 /// </summary>
 public static class ScriptPlayer
 {
+    // The event table is read once and each script's rows kept together; thousands of scripts a second are played.
+    private static readonly Dictionary<int, List<EventMaster>> ScriptRows =
+        CSVLoader.Instance.GetEventMasters().GroupBy(e => e.EventID).ToDictionary(g => g.Key, g => g.ToList());
+
     /// <summary>Plays script <paramref name="eventId"/>; a tournament script takes the place already fought.</summary>
     public static void Play(int eventId, int? tournamentPlace = null)
     {
-        var rows = CSVLoader.Instance.GetEventMasters().Where(e => e.EventID == eventId).ToList();
+        var rows = ScriptRows.TryGetValue(eventId, out var found) ? found : [];
         var run = SaveData.Instance.successData;
         int i = 0, end = rows.Count - 1;
         while (i <= end)

@@ -55,19 +55,31 @@ public static class Shop
     public static bool Use(ItemMaster item)
     {
         var run = SaveData.Instance.successData;
-        var held = run.HaveItemIDList.FirstOrDefault(h => h.ItemNumber == item.ItemNumber);
-        return held != null && ItemManager.UseOne(run, held) != null;
+        foreach (var held in run.HaveItemIDList)
+            if (held.ItemNumber == item.ItemNumber) return ItemManager.UseOne(run, held) != null;
+        return false;
     }
 
-    /// <summary>Buys and uses at once, one unit at a time, while the gold lasts; the number used.</summary>
+    /// <summary>Buys (up to the shop's ten a time) and uses at once while the gold lasts; the number used.</summary>
     public static int BuyAndUse(ItemMaster item, int keep = 0, int most = int.MaxValue)
     {
         int used = 0;
-        while (used < most && Buy(item, 1, keep) && Use(item)) used++;
+        while (used < most)
+        {
+            int q = Math.Min(Math.Min(ShopManager.MaxQuantity, most - used), (SaveData.Instance.successData.Money - keep) / Math.Max(1, item.Price));
+            if (q < 1 || !Buy(item, q, keep)) break;
+            for (int i = 0; i < q; i++)
+                if (Use(item)) used++;
+        }
         return used;
     }
 
-    public static bool Holds(ItemMaster item) => SaveData.Instance.successData.HaveItemIDList.Any(h => h.ItemNumber == item.ItemNumber && h.Count > 0);
+    public static bool Holds(ItemMaster item)
+    {
+        foreach (var held in SaveData.Instance.successData.HaveItemIDList)
+            if (held.ItemNumber == item.ItemNumber && held.Count > 0) return true;
+        return false;
+    }
 
     private static int StatIndex(StatusKind kind) => kind switch
     {

@@ -9,6 +9,10 @@ public static class TournamentSim
 {
     public readonly record struct Result(int Tournament, int Battles, int Wins, double MeanPlace, double MeanActions);
 
+    // Each tournament's rows, in table order, read once.
+    private static readonly EnamyMaster[][] FieldRows = Enumerable.Range(0, 8)
+        .Select(t => CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber == t).ToArray()).ToArray();
+
     /// <summary>The tournament numbers that have opponents, in order.</summary>
     public static IEnumerable<int> Tournaments() =>
         CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber >= 0).Select(e => e.TournamentNumber).Distinct().Order();
@@ -33,7 +37,7 @@ public static class TournamentSim
     {
         var random = Platform.Current.Random;
         var opponents = new List<MonsterData>();
-        var candidates = CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber == tournament).ToList();
+        var candidates = new List<EnamyMaster>(tournament >= 0 && tournament < FieldRows.Length ? FieldRows[tournament] : []);
         for (int k = 0; k < 3 && candidates.Count > 0; k++)
         {
             int at = random.Range(0, candidates.Count);

@@ -21,7 +21,7 @@ public class BreederTests
         run.MonsterData = m;
         run.Money = money;
         run.Stamina = stamina;
-        return new BreederDay { Run = run, Training = new TrainingManager(), Field = EvenField, Trained = trained ?? new int[7] };
+        return new BreederDay { Run = run, Training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random), Field = EvenField, Trained = trained ?? new int[7] };
     }
 
     [Theory]

@@ -20,6 +20,8 @@ public static class GameMain
         Raising.RaisingHandOver.Items ??= shop;
         Raising.RaisingHandOver.Moves ??= shop;
         Raising.RaisingHandOver.Versus ??= new Online.TaisenManeger.RaisingPart();
+        // The tournaments show their entrants on the fight panel.
+        if (runtime.Service<Battle.ITournamentEntrants>() == null) runtime.AddService<Battle.ITournamentEntrants>(new Online.TaisenManeger.TournamentPart());
         // The one sound service lives from here to the end of the program, across every scene.
         Presentation.SoundManager.Create();
         // The return reminder and the game's own video serve the whole program too.

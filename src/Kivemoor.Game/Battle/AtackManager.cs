@@ -21,8 +21,8 @@ public sealed class AtackManager
     public const int NormalHitSound = 14;
     public const int MissSound = 13;
 
-    /// <summary>The attack a monster makes when it draws no move: plain, never swoons, no type bonus.</summary>
-    public static readonly WazaData NormalAtack = new()
+    /// <summary>The attack a monster makes when it draws no move: plain, never swoons, no type bonus. A new one each time, so no battle can change another's.</summary>
+    public static WazaData NormalAtack => new()
     {
         WazaName = "通常攻撃",
         EffectName = "Normal",

@@ -1,5 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
 using Kivemoor.Raising;
 
 namespace Kivemoor.Battle;

@@ -51,9 +51,9 @@ public static class EventEffect
             // The breeder's level strengthens what a story gives: a tenth of the level per unit, in 32-bit reals.
             float factor = save.heroData.CalcHeroLevel() / 10f + 1f;
             int amount = (int)(factor * n);
-            int before = StatOf(m, kind);
+            int before = MonsterStats.StatOf(m, kind);
             StatusUp(amount, kind);
-            shown?.Add(new EventEffectShown(EventEffectKind.Stat, StatNames[stat], before, StatOf(m, kind)));
+            shown?.Add(new EventEffectShown(EventEffectKind.Stat, StatNames[stat], before, MonsterStats.StatOf(m, kind)));
             return amount;
         }
         switch (key)
@@ -118,18 +118,6 @@ public static class EventEffect
         list.Add(row);
         return row.SkillName.ToString();
     }
-
-    private static int StatOf(MonsterData m, StatusKind kind) => kind switch
-    {
-        StatusKind.HP => m.Hp,
-        StatusKind.ATK => m.Atk,
-        StatusKind.DEF => m.Def,
-        StatusKind.SPEED => m.Speed,
-        StatusKind.WIS => m.Wis,
-        StatusKind.ACC => m.Acc,
-        StatusKind.EVA => m.Eva,
-        _ => 0,
-    };
 
     // The raising run's own raise (which adds its own share of the breeder level) and training levels.
     private static void StatusUp(int amount, StatusKind kind) => StatusManager.Instance.StatusUp(amount, kind);

@@ -33,7 +33,7 @@ public sealed partial class TournamentManager
     private void SankaButtonTap()
     {
         SoundManager.Instance?.PlaySystemSE(0);
-        IkuseiDataManager.Instance.MyServerData = new Online.ServerData().GetTournamentMyData();
+        Entrants?.TakePlayerCard();
         SankaTap();
     }
 

@@ -1,6 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
-using Kivemoor.Online;
+using Kivemoor.Raising;
 
 namespace Kivemoor.Battle;
 
@@ -36,7 +36,7 @@ public sealed partial class TournamentManager
     {
         View = new TournamentPanelView(layer);
         View.Sanka.Clicked += SankaButtonTap;
-        TaisenManeger.Instance.Attach(layer);
+        Entrants?.Attach(layer);
         Init();
         return View;
     }
@@ -78,7 +78,20 @@ public sealed partial class TournamentManager
     }
 
     /// <summary>Shows the entrants of the tournament already drawn (the tournament day after a restart).</summary>
-    public void OpenEntrants() => TaisenManeger.Instance.TournamentDispInit();
+    public void OpenEntrants() => ShowEntrants();
+
+    /// <summary>The entrants panel the game's start handed over, or none (logged once).</summary>
+    private static ITournamentEntrants? Entrants
+    {
+        get
+        {
+            var entrants = GameRuntime.Current.Service<ITournamentEntrants>();
+            if (entrants == null) RaisingHandOver.Missing("the entrants panel", "a drawn tournament cannot be shown");
+            return entrants;
+        }
+    }
+
+    private static void ShowEntrants() => Entrants?.Show();
 
     /// <summary>Selects a list entry; only the open tournament can be entered, cleared ones are only read.</summary>
     public void TournamentSelect(int tournamentNumber)
@@ -112,7 +125,7 @@ public sealed partial class TournamentManager
         Run.SelectTournament = tournamentNo;
         SelectEnamy();
         View?.Hide();
-        TaisenManeger.Instance.TournamentDispInit();
+        ShowEntrants();
     }
 
     /// <summary>
@@ -154,8 +167,7 @@ public sealed partial class TournamentManager
     public void Join()
     {
         var run = Run;
-        var panel = TaisenManeger.Instance.View;
-        if (panel != null) panel.taisenButton.Interactable = false;
+        Entrants?.HoldFight();
         run.IsTournament = true;
         AdvanceWeek();
         run.Ranking = 0;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
-using Kivemoor.Online;
 using Kivemoor.Presentation;
 
 namespace Kivemoor.Box;
@@ -58,17 +57,13 @@ public sealed class MonsterStatusSet : Panel
         }
     }
 
-    /// <summary>Fills the slot with a player card: rank points in a fight, the breeder level in a tournament.</summary>
-    public void StatusInit(ServerData card) =>
-        StatusInit(card.name, TaisenManeger.isPvP ? card.int_userRankPoint : card.int_userRank, card._monsterData);
-
     /// <summary>
-    /// Fills the slot with a card: the rank line reads "R: " and the rank points in a fight, "Lv: " and
-    /// the breeder level in a tournament.
+    /// Fills the slot with a card: the rank line reads "R: " and the rank points in a fight
+    /// (<paramref name="pvp"/>), "Lv: " and the breeder level in a tournament.
     /// </summary>
-    public void StatusInit(string cardName, int rankValue, MonsterData monster)
+    public void StatusInit(string cardName, int rankValue, MonsterData monster, bool pvp)
     {
-        userRank.Text = (TaisenManeger.isPvP ? "R: " : "Lv: ") + Num(rankValue);
+        userRank.Text = (pvp ? "R: " : "Lv: ") + Num(rankValue);
         userName.Text = cardName;
         monsterName.Text = monster.Name ?? "";
         monsterImage.Picture = string.IsNullOrEmpty(monster.Pass) ? null : UiKit.Art(monster.Pass!);

@@ -35,18 +35,17 @@ public sealed partial class TaisenManeger
         view.haveTicketAmount.Text = "x" + Num(save.pvpTicket);
         view.noteText.Text = "";
 
-        var data = IkuseiDataManager.Instance;
         var cards = new List<ServerData>();
-        if (data.MyServerData != null) cards.Add(data.MyServerData);
+        if (MyServerData != null) cards.Add(MyServerData);
         cards.AddRange(BackendMaster.s_BackEndMaster.taisenDataList);
         var battle = new List<MonsterData>();
         BattleData.Instance.monsterList = battle;
 
-        var me = data.MyServerData;
+        var me = MyServerData;
         view.playerStatusText.Text = me == null ? "" : string.Format(CultureInfo.InvariantCulture, "ランク: {0}  {1}戦{2}勝{3}敗",
             me.int_userRankPoint, me.int_win + me.int_lose, me.int_win, me.int_lose);
         view.titleText.Text = "対戦";
-        data.ServerDatas = cards;
+        ServerDatas = cards;
 
         int shown = Math.Min(view.monsterStatusSets.Length, cards.Count);
         for (int k = 0; k < view.monsterStatusSets.Length; k++)
@@ -61,7 +60,7 @@ public sealed partial class TaisenManeger
                 Log.Warning($"Versus: card {k} could not be read again; its monster fights as it is");
                 card._monsterData = card._monsterData.Clone();
             }
-            slot.StatusInit(card);
+            slot.StatusInit(card, isPvP);
             slot.SetOwn(k == 0);
             battle.Add(card._monsterData);
         }

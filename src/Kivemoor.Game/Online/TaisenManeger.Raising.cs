@@ -39,7 +39,7 @@ public sealed partial class TaisenManeger
             WindowControl.Instance.ShowWindow(null, "対戦に出せるモンスターがいません。\n育成を終えたモンスターがBOXに入ると対戦できます。");
             return;
         }
-        data.MyServerData = new ServerData().GetMyData();
+        Instance.MyServerData = new ServerData().GetMyData();
         asking = true;
         var server = BackendMaster.s_BackEndMaster;
         server.GetTaisenData(code =>

@@ -71,7 +71,7 @@ public sealed partial class TaisenManeger
         TournamentManager.ResetBoxSelection();
 
         var opponents = DrawnOpponents(run);
-        view.monsterStatusSets[0].StatusInit(save.userName, save.heroData.CalcHeroLevel(), run.MonsterData);
+        view.monsterStatusSets[0].StatusInit(save.userName, save.heroData.CalcHeroLevel(), run.MonsterData, isPvP);
         view.monsterStatusSets[0].SetOwn(true);
         view.monsterStatusSets[0].Visible = true;
         for (int k = 0; k < 3; k++)
@@ -80,7 +80,7 @@ public sealed partial class TaisenManeger
             slot.Visible = k < opponents.Count;
             if (k >= opponents.Count) continue;
             int rank = Platform.Current.Random.Range(1, 9) + 5 * run.SelectTournament;
-            slot.StatusInit(EntrantNames[k], rank, opponents[k]);
+            slot.StatusInit(EntrantNames[k], rank, opponents[k], isPvP);
             slot.SetOwn(false);
         }
 

@@ -1,5 +1,4 @@
 using Kivemoor.Engine;
-using Kivemoor.Online;
 
 namespace Kivemoor.Raising;
 
@@ -18,10 +17,6 @@ public sealed class IkuseiDataManager
     public int SelectMonsterNo;
     /// <summary>The breeder level rose at the last tournament; the assistant announces it once.</summary>
     public bool IsPlayerLvUP;
-    /// <summary>The cards of the player-versus-player panel: the player's first, then the opponents.</summary>
-    public List<ServerData> ServerDatas = new();
-    /// <summary>The player's own card for player-versus-player (the selected box monster).</summary>
-    public ServerData? MyServerData;
     /// <summary>The finished monsters' entries of the box list.</summary>
     public List<Node> IkuseizumiMonsterList = new();
     /// <summary>The entries of the skill list.</summary>

@@ -1,4 +1,3 @@
-using Kivemoor.Box;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;

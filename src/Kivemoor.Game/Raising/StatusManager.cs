@@ -50,9 +50,9 @@ public sealed class StatusManager
 
     private static string Raise(MonsterData m, StatusKind kind, int amount, string words)
     {
-        int now = StatOf(m, kind);
+        int now = MonsterStats.StatOf(m, kind);
         if (now + amount >= ConstData.MAXATK + 1) amount = ConstData.MAXATK - now;
-        SetStat(m, kind, now + amount);
+        MonsterStats.SetStat(m, kind, now + amount);
         return m.Name + words + amount + "上がった。";
     }
 
@@ -64,32 +64,4 @@ public sealed class StatusManager
         ui.GrowStaminaMax(maxGrowth);
         ui.HpUpdate();
     }
-
-    internal static int StatOf(MonsterData m, StatusKind kind) => kind switch
-    {
-        StatusKind.HP => m.Hp,
-        StatusKind.ATK => m.Atk,
-        StatusKind.DEF => m.Def,
-        StatusKind.SPEED => m.Speed,
-        StatusKind.WIS => m.Wis,
-        StatusKind.ACC => m.Acc,
-        StatusKind.EVA => m.Eva,
-        _ => 0,
-    };
-
-    internal static void SetStat(MonsterData m, StatusKind kind, int value)
-    {
-        switch (kind)
-        {
-            case StatusKind.HP: m.Hp = value; break;
-            case StatusKind.ATK: m.Atk = value; break;
-            case StatusKind.DEF: m.Def = value; break;
-            case StatusKind.SPEED: m.Speed = value; break;
-            case StatusKind.WIS: m.Wis = value; break;
-            case StatusKind.ACC: m.Acc = value; break;
-            case StatusKind.EVA: m.Eva = value; break;
-        }
-    }
-
-    internal static int CapOf(StatusKind kind) => kind == StatusKind.HP ? ConstData.MAXHP : ConstData.MAXATK;
 }

@@ -37,7 +37,7 @@ public sealed class TrainingManager
         var m = Run.MonsterData;
         var rows = Run.MyTrainingList.Select(t =>
         {
-            int value = StatusManager.StatOf(m, TrainingRule.KindOf(t.upValue));
+            int value = MonsterStats.StatOf(m, TrainingRule.KindOf(t.upValue));
             int cap = t.trainingNo == 0 ? ConstData.MAXHP : ConstData.MAXATK;
             return new TrainingPanelView.Row(t, rule.FailureText(t.trainingNo), value + "/" + cap, cap <= 0 ? 0 : value / (float)cap,
                 rule.trainingLevelManager.GetTrainingLevel(t.trainingNo));

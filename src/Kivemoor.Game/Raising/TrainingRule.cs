@@ -163,10 +163,10 @@ public sealed class TrainingRule
         int x = (int)(a + correction * sum * g + b * bonus);
         int gain = kind == StatusKind.HP ? random.Range(0, 20) + 10 * x - 10 : x;
         if (gain < 1) gain = 1;
-        int now = StatusManager.StatOf(m, kind);
-        int cap = StatusManager.CapOf(kind);
+        int now = MonsterStats.StatOf(m, kind);
+        int cap = MonsterStats.CapOf(kind);
         if (now + gain > cap) gain = cap - now;
-        StatusManager.SetStat(m, kind, now + gain);
+        MonsterStats.SetStat(m, kind, now + gain);
         return m.Name + Words(kind) + gain.ToString(CultureInfo.InvariantCulture) + "上がった。" + trainingLevelManager.TrainingCountUp(type);
     }
 

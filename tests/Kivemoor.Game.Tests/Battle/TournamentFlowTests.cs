@@ -38,7 +38,7 @@ public sealed class TournamentFlowTests : EventTestBase
         OpenSunday();
         Enter(0, 2, 0, 1, 4, 5, 6);
 
-        var card = IkuseiDataManager.Instance.MyServerData;
+        var card = TaisenManeger.Instance.MyServerData;
         Assert.NotNull(card);
         Assert.Equal(ServerData.IdentifierLength, Save.userId.Length);
         Assert.Equal((Save.userId, "ユウ"), (card.uid, card.name));

@@ -12,6 +12,8 @@ public sealed class TournamentListTests : EventTestBase
 
     public TournamentListTests()
     {
+        // The entrants panel, as the game's start hands it to the tournaments.
+        Runtime.AddService<ITournamentEntrants>(new TaisenManeger.TournamentPart());
         view = manager.Attach(Runtime.Scenes.Current.Canvas);
     }
 

@@ -38,15 +38,9 @@ public sealed class MonsterRankTests
     {
         var slot = new MonsterStatusSet("Slot", new RectF(0, 0, MonsterStatusSet.Width, MonsterStatusSet.Height));
         var m = new MonsterData { Name = "タマ", Hp = 19999, Atk = 999, Def = 1999, Speed = 0 };
-        TaisenManeger.isPvP = true;
-        try
-        {
-            slot.StatusInit("ブリーダー", 40, m);
-            Assert.Equal("R: 40", slot.userRank.Text);
-            TaisenManeger.isPvP = false;
-            slot.StatusInit(new ServerData { name = "ブリーダー", int_userRank = 7, int_userRankPoint = 40, _monsterData = m });
-        }
-        finally { TaisenManeger.isPvP = false; }
+        slot.StatusInit("ブリーダー", 40, m, pvp: true);
+        Assert.Equal("R: 40", slot.userRank.Text);
+        slot.StatusInit(new ServerData { name = "ブリーダー", int_userRank = 7, int_userRankPoint = 40, _monsterData = m }, pvp: false);
         Assert.Equal("Lv: 7", slot.userRank.Text);
         Assert.Equal(("タマ", "19999", "999"), (slot.monsterName.Text, slot.statusList[0].Text, slot.statusList[1].Text));
         Assert.Equal(1f, slot.barList[0].Fraction);

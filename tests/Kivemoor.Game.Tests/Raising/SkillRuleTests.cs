@@ -27,10 +27,10 @@ public sealed class SkillRuleTests : BattleTestBase
     public void Passive_skills_change_their_stat_in_list_order(StatusKind kind, int start, SkillMaster[] skills, int expected)
     {
         var m = Mon("ポチ");
-        StatusManager.SetStat(m, kind, start);
+        MonsterStats.SetStat(m, kind, start);
         m.PassivSkillList = skills.ToList();
         new MonsterSkillManager().PlayPassiveSkill(m);
-        Assert.Equal(expected, StatusManager.StatOf(m, kind));
+        Assert.Equal(expected, MonsterStats.StatOf(m, kind));
     }
 
     [Fact]

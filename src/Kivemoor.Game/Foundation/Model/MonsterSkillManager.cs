@@ -1,8 +1,6 @@
 using System.Globalization;
-using Kivemoor.Foundation;
-using Kivemoor.Foundation.Model;
 
-namespace Kivemoor.Raising;
+namespace Kivemoor.Foundation.Model;
 
 /// <summary>
 /// The skills in a battle. One is made per battle; it only ever changes the battle's copies of the
@@ -33,9 +31,9 @@ public sealed class MonsterSkillManager
         var lines = new List<string>();
         foreach (var skill in monster.ActiveSkillList)
         {
-            int before = StatOf(monster, skill.UpKind);
+            int before = MonsterStats.StatOf(monster, skill.UpKind);
             if (!Apply(monster, skill)) continue;
-            int gain = StatOf(monster, skill.UpKind) - before;
+            int gain = MonsterStats.StatOf(monster, skill.UpKind) - before;
             // A skill that raises HP also heals by the same, or it would only lengthen the bar.
             if (skill.UpKind == StatusKind.HP) monster.TmpHp += gain;
             lines.Add(ActiveLine(monster.Name, skill, gain));
@@ -67,11 +65,9 @@ public sealed class MonsterSkillManager
     private static bool Apply(MonsterData m, SkillMaster skill)
     {
         if (skill.UpKind < StatusKind.HP || skill.UpKind > StatusKind.EVA) return false;
-        int now = StatOf(m, skill.UpKind);
+        int now = MonsterStats.StatOf(m, skill.UpKind);
         int next = skill.IsMagnification ? (int)(now * skill.UpValue) : now + (int)skill.UpValue;
-        StatusManager.SetStat(m, skill.UpKind, next);
+        MonsterStats.SetStat(m, skill.UpKind, next);
         return true;
     }
-
-    private static int StatOf(MonsterData m, StatusKind kind) => StatusManager.StatOf(m, kind);
 }

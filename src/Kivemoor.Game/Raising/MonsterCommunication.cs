@@ -2,7 +2,7 @@ using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
 
-namespace Kivemoor.Box;
+namespace Kivemoor.Raising;
 
 /// <summary>The monster's side of the day: which training it wants to do.</summary>
 public sealed class MonsterCommunication

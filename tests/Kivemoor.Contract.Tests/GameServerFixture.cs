@@ -18,6 +18,8 @@ public abstract class GameServerFixture : IAsyncLifetime
     private readonly Scheduler scheduler;
     private readonly DesktopHttp http;
     private readonly Platform platform;
+    private readonly SentAddresses sent = new() { InnerHandler = new SocketsHttpHandler() };
+    private readonly HashSet<string> secrets = new();
     protected RunningServer Running { get; private set; } = null!;
 
     // The platform is put in here, not in the asynchronous start, so the test's own flow sees it: each
@@ -25,7 +27,7 @@ public abstract class GameServerFixture : IAsyncLifetime
     protected GameServerFixture()
     {
         scheduler = new Scheduler(time);
-        http = new DesktopHttp(scheduler);
+        http = new DesktopHttp(scheduler, handler: sent);
         platform = new Platform
         {
             Preferences = new MemoryPreferences(),
@@ -56,6 +58,9 @@ public abstract class GameServerFixture : IAsyncLifetime
         catch (IOException) { }
     }
 
+    /// <summary>The frame's scheduler, for a test that puts in an HTTP layer of its own.</summary>
+    protected Scheduler FrameScheduler => scheduler;
+
     protected static SaveData Save => SaveData.Instance;
     protected static BackendMaster Client => BackendMaster.s_BackEndMaster;
 
@@ -73,6 +78,10 @@ public abstract class GameServerFixture : IAsyncLifetime
         }
         Thread.Sleep(20);
         scheduler.RunFrameStart();
+        // The identifier is the player's only credential and addresses end up in proxies' logs: it goes in bodies only.
+        if (Save.userId.Length > 0) secrets.Add(Save.userId);
+        foreach (var address in sent.Addresses)
+            Assert.DoesNotContain(secrets, s => address.Contains(s, StringComparison.Ordinal));
         return Assert.Single(codes);
     }
 
@@ -81,6 +90,19 @@ public abstract class GameServerFixture : IAsyncLifetime
     {
         BecomePlayer(uid, name, points, species, monsterName);
         return Call(done => Client.NewMyData(new ServerData().GetTournamentMyData(), done));
+    }
+
+    /// <summary>Every address the game's HTTP layer sent a request to.</summary>
+    private sealed class SentAddresses : DelegatingHandler
+    {
+        private readonly System.Collections.Concurrent.ConcurrentQueue<string> addresses = new();
+        public IEnumerable<string> Addresses => addresses;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            addresses.Enqueue(request.RequestUri?.ToString() ?? "");
+            return base.SendAsync(request, cancellationToken);
+        }
     }
 
     protected static void BecomePlayer(string uid, string name, int points, int species = 1, string? monsterName = null)

@@ -1,3 +1,5 @@
+using Kivemoor.Desktop.Services;
+using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Online;
 using Kivemoor.Raising;
@@ -21,9 +23,9 @@ public sealed class ServerClientContractTests : GameServerFixture
         Assert.Equal(BackendMaster.Success, Call(Client.GetRankingData));
         Assert.Equal(["アカネ", "ユウ", "ボス"], Client.rankingList.Select(c => c.name));
         Assert.Equal([90, 50, 10], Client.rankingList.Select(c => c.int_userRankPoint));
-        // Only the asker's own row carries its identifier; everyone else shows a public one.
-        Assert.Equal(Me, Client.rankingList[1].uid);
-        Assert.DoesNotContain(Client.rankingList, c => c.uid is "aaaaaaaaaaa1" or "bbbbbbbbbbb1");
+        // Every row shows a public id, the player's own the one the game derives for itself.
+        Assert.Equal(PasswordGenerator.PublicId(Me), Client.rankingList[1].uid);
+        Assert.DoesNotContain(Client.rankingList, c => c.uid is "aaaaaaaaaaa1" or "bbbbbbbbbbb1" or Me);
         Assert.All(Client.rankingList, c => Assert.True(PasswordGenerator.IsIdentifier(c.uid)));
         Assert.Equal("ミカ", Client.rankingList[1]._monsterData.Name);
         Assert.Equal(CSVLoader.Instance.GetMonstereData()[2].Pass, Client.rankingList[1]._monsterData.Pass);
@@ -63,7 +65,7 @@ public sealed class ServerClientContractTests : GameServerFixture
 
         Assert.Equal(BackendMaster.Success, Call(Client.GetTaisenData));
         Assert.Equal(["ウエ", "シタ", "チカイ"], Client.taisenDataList.Select(c => c.name).Order());
-        Assert.All(Client.taisenDataList, c => Assert.NotEqual(Me, c.uid));
+        Assert.All(Client.taisenDataList, c => Assert.NotEqual(PasswordGenerator.PublicId(Me), c.uid));
         Assert.All(Client.taisenDataList, c => Assert.Equal(c.name + "の相棒", c._monsterData.Name));
 
         Assert.Equal(BackendMaster.Success, Call(Client.GetAllTaisenData));
@@ -101,6 +103,57 @@ public sealed class ServerClientContractTests : GameServerFixture
         Assert.Equal(BackendMaster.Failed, Register(Me, new string('名', 65), 10));
         Assert.Equal(BackendMaster.Success, Call(Client.GetRankingData));
         Assert.Empty(Client.rankingList);
+    }
+
+    [Fact]
+    public void An_answer_over_the_size_limit_is_result_zero_and_is_not_read_whole()
+    {
+        var endless = new EndlessAnswer();
+        using var http = new DesktopHttp(FrameScheduler, handler: endless);
+        Platform.Current.Http = http;
+        Assert.Equal(BackendMaster.Failed, Call(Client.GetRankingData));
+        Assert.InRange(endless.Served, 1, DesktopHttp.DefaultMaxAnswerBytes + 128 * 1024);
+        Assert.Empty(Client.rankingList);
+
+        // An answer that states a length over the limit is not read at all.
+        endless.StatedLength = 100_000_000;
+        endless.Served = 0;
+        Assert.Equal(BackendMaster.Failed, Call(Client.GetRankingData));
+        Assert.Equal(0, endless.Served);
+    }
+
+    /// <summary>A server whose answer never ends: "[" and then card after card, counting what was read.</summary>
+    private sealed class EndlessAnswer : HttpMessageHandler
+    {
+        public long Served;
+        public long? StatedLength;
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var content = new StreamContent(new Endless(this));
+            if (StatedLength is { } n) content.Headers.ContentLength = n;
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = content });
+        }
+
+        private sealed class Endless(EndlessAnswer owner) : Stream
+        {
+            private static readonly byte[] Card = System.Text.Encoding.UTF8.GetBytes("{\"uid\":\"aaaaaaaaaaaa\",\"name\":\"ア\"},");
+            public override int Read(byte[] buffer, int offset, int count)
+            {
+                for (int i = 0; i < count; i++) buffer[offset + i] = Card[(owner.Served + i) % Card.Length];
+                owner.Served += count;
+                return count;
+            }
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => throw new NotSupportedException();
+            public override long Position { get => owner.Served; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
     }
 
     [Fact]

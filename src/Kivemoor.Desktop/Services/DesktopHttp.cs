@@ -5,16 +5,23 @@ namespace Kivemoor.Desktop.Services;
 
 /// <summary>
 /// HTTP through one shared client. A received answer (any status) comes back with its body; no answer
-/// at all (refused, unreachable, timed out) is a transport failure. Completions run on the frame thread.
+/// at all (refused, unreachable, timed out) is a transport failure, and so is an answer larger than
+/// <see cref="MaxAnswerBytes"/>, which is given up without being read whole. Completions run on the frame thread.
 /// </summary>
 public sealed class DesktopHttp : IHttp, IDisposable
 {
+    /// <summary>The largest answer taken: the game's longest list (a hundred cards at the longest monster text) with room to spare.</summary>
+    public const int DefaultMaxAnswerBytes = 512 * 1024;
+
     private readonly HttpClient client;
     private readonly Scheduler scheduler;
 
-    public DesktopHttp(Scheduler scheduler, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
+    public int MaxAnswerBytes { get; }
+
+    public DesktopHttp(Scheduler scheduler, TimeSpan? timeout = null, HttpMessageHandler? handler = null, int maxAnswerBytes = DefaultMaxAnswerBytes)
     {
         this.scheduler = scheduler;
+        MaxAnswerBytes = maxAnswerBytes;
         client = handler == null ? new HttpClient() : new HttpClient(handler);
         client.Timeout = timeout ?? TimeSpan.FromSeconds(15);
     }
@@ -52,10 +59,15 @@ public sealed class DesktopHttp : IHttp, IDisposable
         try
         {
             using (request)
-            using (var response = await client.SendAsync(request).ConfigureAwait(false))
+            using (var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false))
             {
-                var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-                result = new HttpResponse(true, (int)response.StatusCode, body);
+                var body = await ReadBounded(response.Content).ConfigureAwait(false);
+                if (body == null)
+                {
+                    Log.Warning($"HTTP {request.Method} {WithoutQuery(request.RequestUri)}: the answer is larger than {MaxAnswerBytes} bytes; not read");
+                    result = HttpResponse.Failed("answer too large");
+                }
+                else result = new HttpResponse(true, (int)response.StatusCode, body);
             }
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
@@ -65,6 +77,23 @@ public sealed class DesktopHttp : IHttp, IDisposable
             result = HttpResponse.Failed(e.Message);
         }
         scheduler.Post(() => done(result));
+    }
+
+    /// <summary>The body as text, or null once it passes the limit: a stated length over it is not read at all, a longer stream is cut off.</summary>
+    private async Task<string?> ReadBounded(HttpContent content)
+    {
+        if (content.Headers.ContentLength is long stated && stated > MaxAnswerBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync().ConfigureAwait(false);
+        var buffer = new byte[Math.Min(MaxAnswerBytes + 1, 64 * 1024)];
+        using var kept = new MemoryStream();
+        int n;
+        while ((n = await stream.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        {
+            if (kept.Length + n > MaxAnswerBytes) return null;
+            kept.Write(buffer, 0, n);
+        }
+        // The game's server speaks UTF-8 only.
+        return System.Text.Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length);
     }
 
     private static string WithoutQuery(Uri? uri) =>

@@ -20,6 +20,10 @@ public sealed class BackendMaster
     public const int Failed = 0, NoData = 1, Success = 2;
     /// <summary>Fewer opponents than this near the player's rank, and the wider search is made.</summary>
     public const int EnoughOpponents = 3;
+    /// <summary>The fight panel has places for three opponents beside the player; a longer list is not kept.</summary>
+    public const int KeptOpponents = 3;
+    /// <summary>Answers longer than this are read on a worker, so a long list never holds up a frame.</summary>
+    public const int InlineParseChars = 16 * 1024;
 
     private BackendMaster() { }
 
@@ -58,19 +62,16 @@ public sealed class BackendMaster
     /// <summary>Opponents from 0 to 100 rank points above the player's.</summary>
     public void GetAllTaisenData(Action<int> callback) => GetOpponents(0, SaveData.Instance.userRankPoint + 100, 0, callback);
 
-    /// <summary>The ranking list. The player's identifier goes with it, so the server can show the player's own row as theirs.</summary>
-    public void GetRankingData(Action<int> callback)
-    {
-        var id = SaveData.Instance.userId;
-        var query = PasswordGenerator.IsIdentifier(id) ? new Dictionary<string, string> { ["myid"] = id } : null;
-        Get(rankingdata_get, query, "ranking", callback, body =>
+    /// <summary>
+    /// The ranking list, asked without a query. Lists show players under their public ids, so the
+    /// player's own row is found by the public id the game derives as the server does.
+    /// </summary>
+    public void GetRankingData(Action<int> callback) =>
+        GetList(rankingdata_get, null, "ranking", RankingPanel.RowCount, callback, list =>
         {
-            var list = ServerDataList.Parse(body, "ranking");
-            if (list == null) return Failed;
             rankingList = list;
             return Success;
         });
-    }
 
     /// <summary>The player's place: one more than the number of players above the player's rank points.</summary>
     public void GetMyJyuni(Action<int> callback)
@@ -88,24 +89,43 @@ public sealed class BackendMaster
         });
     }
 
+    // The list marks the asker by its public id: the secret identifier travels in upload bodies only.
     private void GetOpponents(int min, int max, int enough, Action<int> callback)
     {
         var query = new Dictionary<string, string>
         {
             ["min"] = Num(min),
             ["max"] = Num(max),
-            ["myid"] = SaveData.Instance.userId,
+            ["myid"] = PasswordGenerator.PublicId(SaveData.Instance.userId),
             ["version"] = Num(VERSION_CODE),
         };
-        Get(taisendata_get, query, "opponent", callback, body =>
+        GetList(taisendata_get, query, "opponent", KeptOpponents, callback, list =>
         {
-            if (body.Trim() == "null") return NoData;
-            var list = ServerDataList.Parse(body, "opponent");
-            if (list == null) return Failed;
             taisenDataList = list;
             return list.Count < enough ? NoData : Success;
-        });
+        }, nullIsNoData: true);
     }
+
+    /// <summary>
+    /// A list request: the body read against the tables (on a worker when it is long) and the sound
+    /// cards, at most <paramref name="keep"/>, handed to <paramref name="take"/> on the frame thread.
+    /// </summary>
+    private static void GetList(string url, IReadOnlyDictionary<string, string>? query, string what, int keep, Action<int> callback,
+        Func<List<ServerData>, int> take, bool nullIsNoData = false) =>
+        Platform.Current.Http.Get(url, query, r =>
+        {
+            if (!Outcome(r, what)) { callback(Failed); return; }
+            if (nullIsNoData && r.Body.Trim() == "null") { callback(NoData); return; }
+            var tables = StringConverter.Tables.Loaded();
+            void Finish(ServerDataList.Parsed parsed) => callback(parsed.Logged() is { } list ? take(list) : Failed);
+            if (r.Body.Length <= InlineParseChars) { Finish(ServerDataList.Read(r.Body, what, keep, tables)); return; }
+            var scheduler = GameRuntime.Current.Scheduler;
+            var body = r.Body;
+            Task.Run(() => ServerDataList.Read(body, what, keep, tables)).ContinueWith(t => scheduler.Post(() => Finish(t.IsCompletedSuccessfully
+                ? t.Result
+                : new ServerDataList.Parsed(null, [$"Server: the {what} answer could not be read ({t.Exception?.GetBaseException().Message})"]))),
+                TaskScheduler.Default);
+        });
 
     private static void Post(string url, ServerData s, Action<int> callback)
     {

@@ -28,6 +28,24 @@ public static class PasswordGenerator
         return text.ToString();
     }
 
+    /// <summary>
+    /// The public id the server shows a player under in its lists: twelve base-36 characters from a
+    /// separate hash of the identifier, so it gives nothing of the secret away. Empty for no identifier.
+    /// </summary>
+    public static string PublicId(string? id)
+    {
+        if (!IsIdentifier(id)) return "";
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("kivemoor public id\n" + id));
+        ulong n = BitConverter.ToUInt64(hash, 0);
+        var text = new char[ServerData.IdentifierLength];
+        for (int i = text.Length - 1; i >= 0; i--)
+        {
+            text[i] = passwordChars[(int)(n % 36)];
+            n /= 36;
+        }
+        return new string(text);
+    }
+
     /// <summary>True for an identifier this generator could have made: 12 characters of <see cref="passwordChars"/>.</summary>
     public static bool IsIdentifier(string? id) =>
         id is { Length: ServerData.IdentifierLength } && id.All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'z'));

@@ -81,7 +81,9 @@ public sealed class RankingContent : Panel
             medalText.Text = jyuni.ToString(CultureInfo.InvariantCulture);
         }
 
-        bool own = s.uid.Length > 0 && s.uid == SaveData.Instance.userId;
+        // The game's server lists the player under the public id; a server that sends identifiers as they are shows the identifier.
+        var me = SaveData.Instance.userId;
+        bool own = s.uid.Length > 0 && (s.uid == me || s.uid == PasswordGenerator.PublicId(me));
         Tint = own ? OwnColor : OtherColor;
         // On the red of the player's own row the texts turn light with a dark edge, to stay readable.
         Border = own ? UiColors.BerryDark : UiColors.ParchmentEdge;

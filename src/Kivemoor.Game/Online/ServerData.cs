@@ -91,14 +91,17 @@ public sealed class ServerData
     public bool SetIntegerData() => Check() == null;
 
     /// <summary>As <see cref="SetIntegerData"/>, naming what is wrong (never the values themselves), or null when all is read.</summary>
-    public string? Check()
+    public string? Check() => Check(StringConverter.Tables.Loaded());
+
+    /// <summary>As <see cref="Check()"/> against tables already loaded (any thread).</summary>
+    public string? Check(StringConverter.Tables tables)
     {
         if (!Read(userRank, out int rank)) return "userRank is not a number";
         if (!Read(userRankPoint, out int points)) return "userRankPoint is not a number";
         if (!Read(battle, out int battles)) return "battle is not a number";
         if (!Read(win, out int wins)) return "win is not a number";
         if (!Read(lose, out int losses)) return "lose is not a number";
-        var monster = StringConverter.TryParse(monsterData, out var problem);
+        var monster = StringConverter.TryParse(monsterData, tables, out var problem);
         if (monster == null) return "monster: " + problem;
         int_userRank = rank;
         int_userRankPoint = points;

@@ -13,39 +13,60 @@ public static class ServerDataList
 {
     private const int MaxLogged = 10;
 
-    /// <summary>The sound cards of <paramref name="body"/> in the server's order, or null when the body is not a JSON array.</summary>
-    public static List<ServerData>? Parse(string body, string what)
+    /// <summary>What reading a list answer gave: the cards (null when the body is no list) and the lines to log.</summary>
+    public sealed record Parsed(List<ServerData>? Cards, List<string> Warnings)
     {
+        /// <summary>Writes the warnings to the log (on the frame thread) and returns the cards.</summary>
+        public List<ServerData>? Logged()
+        {
+            foreach (var w in Warnings) Log.Warning(w);
+            return Cards;
+        }
+    }
+
+    /// <summary>The sound cards of <paramref name="body"/> in the server's order, or null when the body is not a JSON array.</summary>
+    public static List<ServerData>? Parse(string body, string what) => Read(body, what, int.MaxValue, StringConverter.Tables.Loaded()).Logged();
+
+    /// <summary>
+    /// As <see cref="Parse"/>, keeping at most <paramref name="keep"/> sound cards (the rest are never
+    /// read) and logging nothing itself, so it can run off the frame thread.
+    /// </summary>
+    public static Parsed Read(string body, string what, int keep, StringConverter.Tables tables)
+    {
+        var warnings = new List<string>();
         JsonDocument doc;
         try { doc = JsonDocument.Parse(body); }
         catch (JsonException e)
         {
-            Log.Warning($"Server: the {what} answer is not JSON ({e.Message}): {Excerpt(body)}");
-            return null;
+            warnings.Add($"Server: the {what} answer is not JSON ({e.Message}): {Excerpt(body)}");
+            return new Parsed(null, warnings);
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Array)
             {
-                Log.Warning($"Server: the {what} answer is not a list but {doc.RootElement.ValueKind}: {Excerpt(body)}");
-                return null;
+                warnings.Add($"Server: the {what} answer is not a list but {doc.RootElement.ValueKind}: {Excerpt(body)}");
+                return new Parsed(null, warnings);
             }
             var cards = new List<ServerData>();
             int index = 0, skipped = 0;
             foreach (var item in doc.RootElement.EnumerateArray())
             {
-                var card = Read(item, out var problem);
+                if (cards.Count >= keep) break;
+                var card = Read(item, tables, out var problem);
                 if (card != null) cards.Add(card);
-                else if (++skipped <= MaxLogged) Log.Warning($"Server: {what} entry {index} left out: {problem}");
+                else if (++skipped <= MaxLogged) warnings.Add($"Server: {what} entry {index} left out: {problem}");
                 index++;
             }
-            if (skipped > MaxLogged) Log.Warning($"Server: {skipped} {what} entries left out in all");
-            return cards;
+            if (skipped > MaxLogged) warnings.Add($"Server: {skipped} {what} entries left out in all");
+            return new Parsed(cards, warnings);
         }
     }
 
     /// <summary>One card from one list entry, checked; null with the reason when it is not sound.</summary>
-    public static ServerData? Read(JsonElement item, out string problem)
+    public static ServerData? Read(JsonElement item, out string problem) => Read(item, StringConverter.Tables.Loaded(), out problem);
+
+    private static ServerData? Read(JsonElement item, StringConverter.Tables tables, out string problem)
     {
         problem = "";
         if (item.ValueKind != JsonValueKind.Object) { problem = "not an object"; return null; }
@@ -59,7 +80,7 @@ public static class ServerDataList
         }
         if (card.uid.Length != ServerData.IdentifierLength) { problem = "uid is not an identifier"; return null; }
         if (card.name.Length > 64) { problem = "name too long"; return null; }
-        if (card.Check() is { } bad) { problem = bad; return null; }
+        if (card.Check(tables) is { } bad) { problem = bad; return null; }
         return card;
     }
 

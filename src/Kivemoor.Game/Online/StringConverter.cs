@@ -51,8 +51,21 @@ public static class StringConverter
         return monster;
     }
 
+    /// <summary>The three tables a monster text names rows of, read once on the frame thread so a worker can check texts against them.</summary>
+    public sealed record Tables(List<MonsterMaster> Species, List<WazaMaster> Waza, List<SkillMaster> Skills)
+    {
+        public static Tables Loaded()
+        {
+            var t = CSVLoader.Instance;
+            return new Tables(t.GetMonstereData(), t.GetWazaMasters(), t.GetSkillMasters());
+        }
+    }
+
     /// <summary>As <see cref="StringToMonsterdata"/>, telling what is wrong instead of logging it.</summary>
-    public static MonsterData? TryParse(string? text, out string problem)
+    public static MonsterData? TryParse(string? text, out string problem) => TryParse(text, Tables.Loaded(), out problem);
+
+    /// <summary>As <see cref="TryParse(string?, out string)"/> against tables already loaded; touches nothing else, so any thread may call it.</summary>
+    public static MonsterData? TryParse(string? text, Tables tables, out string problem)
     {
         problem = "";
         if (string.IsNullOrEmpty(text)) { problem = "empty"; return null; }
@@ -68,12 +81,11 @@ public static class StringConverter
         }
         string pass = head[8];
         if (!IsResourcePath(pass)) { problem = "the picture path is not a plain resource path"; return null; }
-        var tables = CSVLoader.Instance;
-        var species = tables.GetMonstereData();
+        var species = tables.Species;
         if (!TryNumber(head[9], 0, species.Count - 1, out int number)) { problem = "no such species"; return null; }
 
-        var wazaRows = tables.GetWazaMasters();
-        var skillRows = tables.GetSkillMasters();
+        var wazaRows = tables.Waza;
+        var skillRows = tables.Skills;
         if (!TryIds(lines[1], wazaRows.Count, out var waza) || !TryIds(lines[2], skillRows.Count, out var passive) || !TryIds(lines[3], skillRows.Count, out var active))
         {
             problem = "a move or skill is not in the tables";

@@ -11,8 +11,11 @@ internal interface IPlayerStore : IAsyncDisposable
 
     Task<PlayerRecord?> FindAsync(string uidKey, CancellationToken ct);
 
-    /// <summary>Up to <paramref name="count"/> players with rank points in [min, max], not the asker, drawn at random.</summary>
-    Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct);
+    /// <summary>
+    /// Up to <paramref name="count"/> players with rank points in [min, max], drawn at random, never the
+    /// asker: neither the player shown under <paramref name="askerPublicId"/> nor the one keyed <paramref name="askerKey"/>.
+    /// </summary>
+    Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, string askerPublicId, int count, CancellationToken ct);
 
     /// <summary>The top players by rank points; ties go to the earlier registration.</summary>
     Task<IReadOnlyList<PlayerRecord>> TopAsync(int count, CancellationToken ct);

@@ -102,7 +102,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
     public Task<PlayerRecord?> FindAsync(string uidKey, CancellationToken ct) =>
         UseAsync(async s => (await s.RecordsAsync($"SELECT {Columns} FROM players WHERE uid_key = @uid", ct, ("uid", uidKey))).SingleOrDefault(), ct);
 
-    public async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, int count, CancellationToken ct)
+    public async Task<IReadOnlyList<PlayerRecord>> SampleOpponentsAsync(int min, int max, string askerKey, string askerPublicId, int count, CancellationToken ct)
     {
         if (count <= 0 || min > max)
             return [];
@@ -118,22 +118,22 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
             if (!crowded)
             {
                 return await s.RecordsAsync(
-                    $"SELECT {Columns} FROM players WHERE rank_point BETWEEN @min AND @max AND uid_key <> @asker ORDER BY RANDOM() LIMIT {count}", ct,
-                    ("min", min), ("max", max), ("asker", askerKey));
+                    $"SELECT {Columns} FROM players WHERE rank_point BETWEEN @min AND @max AND uid_key <> @asker AND public_id <> @askerPublic ORDER BY RANDOM() LIMIT {count}", ct,
+                    ("min", min), ("max", max), ("asker", askerKey), ("askerPublic", askerPublicId));
             }
 
             var start = Random.Shared.Next();
-            var found = await WalkAsync(s, "pick >= @start", min, max, askerKey, start, count, ct);
+            var found = await WalkAsync(s, "pick >= @start", min, max, askerKey, askerPublicId, start, count, ct);
             if (found.Count < count)
-                found.AddRange(await WalkAsync(s, "pick < @start", min, max, askerKey, start, count - found.Count, ct));
+                found.AddRange(await WalkAsync(s, "pick < @start", min, max, askerKey, askerPublicId, start, count - found.Count, ct));
             return found;
         }, ct);
     }
 
-    private Task<List<PlayerRecord>> WalkAsync(StoreSession s, string side, int min, int max, string askerKey, int start, int count, CancellationToken ct) =>
+    private Task<List<PlayerRecord>> WalkAsync(StoreSession s, string side, int min, int max, string askerKey, string askerPublicId, int start, int count, CancellationToken ct) =>
         s.RecordsAsync(
-            $"SELECT {Columns} FROM players {PickWalkHint} WHERE {side} AND rank_point BETWEEN @min AND @max AND uid_key <> @asker ORDER BY pick LIMIT {count}", ct,
-            ("min", min), ("max", max), ("asker", askerKey), ("start", start));
+            $"SELECT {Columns} FROM players {PickWalkHint} WHERE {side} AND rank_point BETWEEN @min AND @max AND uid_key <> @asker AND public_id <> @askerPublic ORDER BY pick LIMIT {count}", ct,
+            ("min", min), ("max", max), ("asker", askerKey), ("askerPublic", askerPublicId), ("start", start));
 
     public async Task<IReadOnlyList<PlayerRecord>> TopAsync(int count, CancellationToken ct)
     {

@@ -98,22 +98,20 @@ internal static partial class PlayerEndpoints
         if (query.ContainsKey("version") && !WireNumber.TryParse(Single(query, "version"), 0, WireLimits.MaxVersion, out _))
             return Refuse(log, WirePaths.TaisenData, StatusCodes.Status400BadRequest, "version: not a decimal number");
 
-        var opponents = await store.SampleOpponentsAsync(min, max, PlayerId.Key(myid!), options.OpponentCount, ct);
-        return Cards(opponents, null, null);
+        // The game sends its public id; a client written before that sends its identifier. Either is left out.
+        var opponents = await store.SampleOpponentsAsync(min, max, PlayerId.Key(myid!), myid!, options.OpponentCount, ct);
+        return Cards(opponents);
     }
 
-    // The client asks without any query. A client may add "myid" to see its own row under its
-    // own identifier (the game tints that row); everyone else appears under their public id.
+    // The client asks without any query and finds its own row by its public id, as everyone appears.
+    // A "myid" is still checked for shape (an earlier client sent one) but changes nothing.
     private static async Task<IResult> GetRanking(HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, RankingAnswer answer, CancellationToken ct)
     {
         var log = logs.CreateLogger(typeof(PlayerEndpoints).FullName!);
-        var myid = Single(request.Query, "myid");
-        if (request.Query.ContainsKey("myid") && !PlayerId.IsValid(myid))
+        if (request.Query.ContainsKey("myid") && !PlayerId.IsValid(Single(request.Query, "myid")))
             return Refuse(log, WirePaths.RankingData, StatusCodes.Status400BadRequest, "myid: not 12 characters of 0-9 and a-z");
         var top = await store.TopAsync(options.RankingCount, ct);
-        if (myid is not null)
-            return Cards(top, myid, PlayerId.Key(myid));
-        return Results.Bytes(answer.For(top, () => JsonSerializer.SerializeToUtf8Bytes(CardList(top, null, null), Json.ListServerDataJson)), JsonType);
+        return Results.Bytes(answer.For(top, () => JsonSerializer.SerializeToUtf8Bytes(CardList(top), Json.ListServerDataJson)), JsonType);
     }
 
     private static async Task<IResult> GetCountAbove(HttpRequest request, IPlayerStore store, ILoggerFactory logs, CancellationToken ct)
@@ -125,17 +123,17 @@ internal static partial class PlayerEndpoints
         return Results.Text(above.ToString(System.Globalization.CultureInfo.InvariantCulture), "text/plain; charset=utf-8");
     }
 
-    private static IResult Cards(IReadOnlyList<PlayerRecord> records, string? askerUid, string? askerKey) =>
-        Results.Json(CardList(records, askerUid, askerKey), Json.ListServerDataJson, JsonType);
+    private static IResult Cards(IReadOnlyList<PlayerRecord> records) =>
+        Results.Json(CardList(records), Json.ListServerDataJson, JsonType);
 
-    private static List<ServerDataJson> CardList(IReadOnlyList<PlayerRecord> records, string? askerUid, string? askerKey)
+    private static List<ServerDataJson> CardList(IReadOnlyList<PlayerRecord> records)
     {
         var cards = new List<ServerDataJson>(records.Count);
         foreach (var r in records)
         {
             cards.Add(new ServerDataJson
             {
-                Uid = askerKey is not null && r.UidKey == askerKey ? askerUid! : r.PublicId,
+                Uid = r.PublicId,
                 Name = r.Name,
                 UserRank = WireNumber.Format(r.UserRank),
                 UserRankPoint = WireNumber.Format(r.UserRankPoint),

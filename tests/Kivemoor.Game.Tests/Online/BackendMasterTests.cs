@@ -53,7 +53,8 @@ public sealed class BackendMasterTests : OnlineTestBase
         Save.userId = "abcdefghijkl";
         Server.GetTaisenData(_ => { });
         Server.GetAllTaisenData(_ => { });
-        Assert.Equal(["min=-30&max=40&myid=abcdefghijkl&version=1", "min=0&max=130&myid=abcdefghijkl&version=1"], Http.Requests.Select(r => r.Query));
+        var me = PasswordGenerator.PublicId("abcdefghijkl");
+        Assert.Equal([$"min=-30&max=40&myid={me}&version=1", $"min=0&max=130&myid={me}&version=1"], Http.Requests.Select(r => r.Query));
         Assert.All(Http.Requests, r => Assert.Equal("http://game.test/Kivemoor/taisendata_get.php", r.Url));
     }
 
@@ -130,13 +131,45 @@ public sealed class BackendMasterTests : OnlineTestBase
     }
 
     [Fact]
-    public void The_ranking_is_asked_with_the_players_id_so_the_own_row_comes_back_as_the_players()
+    public void The_ranking_is_asked_without_a_query_and_the_opponents_with_the_public_id_never_the_secret()
     {
-        Save.userId = "";
-        Server.GetRankingData(_ => { });
         Save.userId = "abcdefghijkl";
         Server.GetRankingData(_ => { });
-        Assert.Equal(["", "myid=abcdefghijkl"], Http.Requests.Select(r => r.Query));
+        Server.GetTaisenData(_ => { });
+        Assert.Equal("", Http.Requests[0].Query);
+        Assert.Equal("myid=" + PasswordGenerator.PublicId("abcdefghijkl"), Http.Requests[1].Query.Split('&')[2]);
+        Assert.DoesNotContain(Http.Requests, r => r.Url.Contains(Save.userId) || r.Query.Contains(Save.userId));
+        // Derived as the server derives it (a fixed value the server's tests hold too).
+        Assert.Equal("hkz0yneg5o8b", PasswordGenerator.PublicId("abcdefghijkl"));
+    }
+
+    [Fact]
+    public void A_long_list_is_read_off_the_frame_and_only_the_cards_shown_are_kept()
+    {
+        // Two thousand cards, far more than the panel's rows; the answer arrives inside a frame.
+        var cards = Enumerable.Range(0, 2000).Select(i => Card("p" + i.ToString("D11"), "ブリーダー" + i, 3000 - i, Monster)).ToArray();
+        Http.Serve(("rankingdata_get.php", List(cards)), ("taisendata_get.php", List(cards)));
+        var codes = new List<int>();
+        int thread = Environment.CurrentManagedThreadId;
+        Server.GetRankingData(c => { Assert.Equal(thread, Environment.CurrentManagedThreadId); codes.Add(c); });
+        Server.GetAllTaisenData(c => { Assert.Equal(thread, Environment.CurrentManagedThreadId); codes.Add(c); });
+        Assert.Empty(codes);
+        Assert.Empty(Server.rankingList);
+
+        // Frames go on while the lists are read; the results come to the frame thread.
+        int frames = 0;
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (codes.Count < 2 && DateTime.UtcNow < until)
+        {
+            GameRuntime.Current.Scheduler.RunFrameStart();
+            frames++;
+            Thread.Sleep(1);
+        }
+        Assert.Equal([BackendMaster.Success, BackendMaster.Success], codes);
+        Assert.True(frames > 1);
+        Assert.Equal(RankingPanel.RowCount, Server.rankingList.Count);
+        Assert.Equal(["ブリーダー0", "ブリーダー1"], Server.rankingList.Take(2).Select(c => c.name));
+        Assert.Equal(BackendMaster.KeptOpponents, Server.taisenDataList.Count);
     }
 
     [Fact]

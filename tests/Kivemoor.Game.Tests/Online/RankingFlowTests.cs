@@ -63,7 +63,7 @@ public sealed class RankingFlowTests : RaisingTestBase
         Assert.Equal(new Color(255, 50, 50, 255), panel.contents[1].RowColor);
         Assert.NotNull(panel.contents[2].monsterImage.Picture);
         Assert.Equal(RankingPanel.LaidOutHeight, panel.contentParent.Size.Y);
-        Assert.Equal(["myRanking_get2.php?are=40", "rankingdata_get.php?myid=" + Me],
+        Assert.Equal(["myRanking_get2.php?are=40", "rankingdata_get.php?"],
             http.Requests.Where(r => !r.Path.Contains("taisen")).Select(r => r.Path.Split('/')[^1] + "?" + r.Query));
     }
 

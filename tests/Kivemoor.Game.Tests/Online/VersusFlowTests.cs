@@ -52,7 +52,7 @@ public sealed class VersusFlowTests : RaisingTestBase
         http.Serve(("taisendata_get.php", Opponents(5)));
         OpenFight();
 
-        Assert.Equal(["taisendata_get.php?min=-20&max=50&myid=abcdefghijkl&version=1"], Queries);
+        Assert.Equal(["taisendata_get.php?min=-20&max=50&myid=" + PasswordGenerator.PublicId("abcdefghijkl") + "&version=1"], Queries);
         var texts = Host.Texts().ToList();
         Assert.Contains("対戦", texts);
         Assert.Contains("ランク: 40  5戦3勝2敗", texts);
@@ -74,7 +74,7 @@ public sealed class VersusFlowTests : RaisingTestBase
     {
         http.Serve(("taisendata_get.php", "[]"));
         OpenFight();
-        Assert.Equal(["taisendata_get.php?min=-20&max=50&myid=abcdefghijkl&version=1", "taisendata_get.php?min=0&max=140&myid=abcdefghijkl&version=1"], Queries);
+        Assert.Equal(["taisendata_get.php?min=-20&max=50&myid=" + PasswordGenerator.PublicId("abcdefghijkl") + "&version=1", "taisendata_get.php?min=0&max=140&myid=" + PasswordGenerator.PublicId("abcdefghijkl") + "&version=1"], Queries);
         Assert.Contains("いまは対戦相手が見つかりませんでした。\n時間をおいて、もう一度お試しください。", Host.Texts());
         Assert.False(Host.Get<Button>(TaisenPanelView.FightButton).Interactable);
         Assert.False(Host.IsShown(TaisenPanelView.SlotPrefix + 1));

@@ -85,7 +85,7 @@ public sealed class ServerHostTests
         await server.StoreAsync(Players.Form(me, 30), WirePaths.NewMyData);
         await server.StoreAsync(Players.Form(me, 31));
         await server.GetCardsAsync($"{WirePaths.TaisenData}?min=-29&max=41&myid={me}&version=1");
-        await server.RankingAsync(me);
+        await server.GetAsync($"{WirePaths.RankingData}?myid={me}");
         await server.GetAsync($"{WirePaths.TaisenData}?min=x&max=41&myid={me}&version=1");
         using (await server.PostAsync(WirePaths.MyData, Players.Form(me, 31).With("userRank", "bad"))) { }
 

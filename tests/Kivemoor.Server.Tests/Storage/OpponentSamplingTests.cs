@@ -47,7 +47,7 @@ public sealed class OpponentSamplingTests
         var counts = new Dictionary<string, int>();
         for (var round = 0; round < 200; round++)
         {
-            var drawn = await store.SampleOpponentsAsync(0, 100, "key0", 3, CancellationToken.None);
+            var drawn = await store.SampleOpponentsAsync(0, 100, "key0", "public0", 3, CancellationToken.None);
             Assert.Equal(3, drawn.Count);
             Assert.Equal(3, drawn.Select(d => d.UidKey).Distinct().Count());
             Assert.All(drawn, d => Assert.Equal(50, d.UserRankPoint));
@@ -72,7 +72,7 @@ public sealed class OpponentSamplingTests
 
         for (var round = 0; round < 20; round++)
         {
-            var drawn = await store.SampleOpponentsAsync(7, 7, "nobody", 50, CancellationToken.None);
+            var drawn = await store.SampleOpponentsAsync(7, 7, "nobody", "nobody", 50, CancellationToken.None);
             Assert.Equal(SmallRange + 3, drawn.Select(d => d.UidKey).Distinct().Count());
         }
     }

@@ -73,8 +73,11 @@ public sealed class LiveServer : IAsyncDisposable
         return (response.StatusCode, await response.Content.ReadAsStringAsync(), response.Content.Headers.ContentType);
     }
 
-    public Task<List<Dictionary<string, string>>> RankingAsync(string? myid = null) =>
-        GetCardsAsync(WirePaths.RankingData + (myid is null ? "" : "?myid=" + myid));
+    public Task<List<Dictionary<string, string>>> RankingAsync() => GetCardsAsync(WirePaths.RankingData);
+
+    /// <summary>The card of the player holding <paramref name="uid"/>, found in the ranking by its public id.</summary>
+    public async Task<Dictionary<string, string>> OwnCardAsync(string uid) =>
+        Assert.Single(await RankingAsync(), c => c["uid"] == PlayerId.Public(uid));
 
     public async ValueTask DisposeAsync()
     {

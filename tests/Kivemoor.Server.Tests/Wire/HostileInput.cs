@@ -74,7 +74,7 @@ public sealed class HostileInput : IAsyncLifetime
         if (stored)
         {
             Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-            var mine = Assert.Single(await live.RankingAsync(attacker), c => c["uid"] == attacker);
+            var mine = await live.OwnCardAsync(attacker);
             Assert.Equal(field == "name" ? payload : form.Single(f => f.Key == "monsterData").Value, mine[field == "name" ? "name" : "monsterData"]);
             count++;
         }
@@ -137,7 +137,7 @@ public sealed class HostileInput : IAsyncLifetime
         var lines = new List<string>();
         foreach (var uid in Guarded)
         {
-            var card = Assert.Single(await live.RankingAsync(uid), c => c["uid"] == uid);
+            var card = await live.OwnCardAsync(uid);
             lines.Add(string.Join("|", card.OrderBy(m => m.Key, StringComparer.Ordinal).Select(m => $"{m.Key}={m.Value}")));
         }
         return string.Join("\n", lines);

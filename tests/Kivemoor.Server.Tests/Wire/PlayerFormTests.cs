@@ -16,6 +16,13 @@ public sealed class PlayerFormTests
         Assert.Equal(new PlayerUpload(Players.Uid(7), "名無し", 99, 41, 0, 0, 5, 6, 1, Players.Monster), upload);
     }
 
+    [Fact]
+    public void ThePublicIdIsTheOneTheGameDerivesForItself()
+    {
+        // The game's own tests hold the same pair: a list marks the asker by it.
+        Assert.Equal("hkz0yneg5o8b", PlayerId.Public("abcdefghijkl"));
+    }
+
     [Theory]
     [InlineData("uid", null, "uid")]
     [InlineData("uid", "abc", "uid")]

@@ -121,7 +121,7 @@ public static class WireScenarios
         var nearMiss = victim[..^1] + (victim[^1] == '0' ? '1' : '0');
         await server.StoreAsync(Players.Form(nearMiss, 8888, name: "偽物"));
 
-        var own = Assert.Single(await server.RankingAsync(victim), c => c["uid"] == victim);
+        var own = await server.OwnCardAsync(victim);
         Assert.Equal(("本物", "30"), (own["name"], own["userRankPoint"]));
         Assert.Equal(3, (await server.RankingAsync()).Count);
         Assert.DoesNotContain(await server.RankingAsync(), c => c["uid"] == victim);

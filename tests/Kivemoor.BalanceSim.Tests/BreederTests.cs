@@ -100,7 +100,7 @@ public class BreederTests
         Assert.True(careful.Rests(day, 0));
 
         day = NewDay(money: 0, stamina: 20);
-        ShopManager.AddHeld(day.Run.HaveItemIDList, Shop.StaminaGoods[0], 1);
+        ShopRule.AddHeld(day.Run.HaveItemIDList, Shop.StaminaGoods[0], 1);
         Assert.False(careful.Rests(day, 0));
         Assert.Equal(20 + (int)Shop.StaminaGoods[0].UpValue, (int)day.Run.Stamina);
         Assert.Empty(day.Run.HaveItemIDList);

@@ -48,7 +48,7 @@ public static class Shop
     {
         var save = SaveData.Instance;
         if (quantity < 1 || save.successData.Money - item.Price * quantity < keep) return false;
-        return ShopManager.Purchase(save, item, quantity, goldTab: true) != null;
+        return ShopRule.Buy(save, item, quantity, goldTab: true) != null;
     }
 
     /// <summary>Uses one held unit of the item, as the item panel's use button does; false when none is held.</summary>

@@ -114,7 +114,7 @@ public sealed class IkuseiUIManager : Node
     {
         var run = Run;
         dayOfTheWeek.SetDayOfTheWeek(run.DayOfTheWeek);
-        moneyText.Text = run.Money + " G";
+        ShowMoney();
         HpUpdate();
         seasonText.Text = (int)run.Season > IkuseiManager.LastSeason
             ? "セクション4　2週目"
@@ -122,6 +122,9 @@ public sealed class IkuseiUIManager : Node
         UpdateCondition();
         header.trustText.Text = run.Trust.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The header's gold.</summary>
+    public void ShowMoney() => moneyText.Text = Run.Money + " G";
 
     /// <summary>Lets the stamina gauge glide to the present stamina.</summary>
     public void HpUpdate() => hpVer.SetValue(Run.Stamina);

@@ -163,10 +163,10 @@ public sealed class ItemManager
             Save.pvpTicket += ShopManager.TicketsPerSet;
             return "対戦チケットを" + ShopManager.TicketsPerSet + "枚手に入れた。";
         }
-        if (ShopManager.Upgrades.TryGetValue(held.ItemName, out var up))
+        if (ShopRule.Upgrades.TryGetValue(held.ItemName, out var up))
         {
             new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels);
-            return ShopManager.UpgradeWords(held.ItemName);
+            return ShopRule.UpgradeWords(held.ItemName);
         }
         string words = StatusManager.Instance.StatusUp((int)held.UpValue, held.UpKind);
         return words.Length > 0 ? words : "しかし何も起こらなかった。";

@@ -12,26 +12,18 @@ public sealed class PlayerStatusManager
 
     public void Disp()
     {
-        view.Visible = true;
+        view.Show();
         DispUpdate();
     }
 
     public void DispUpdate()
     {
         var save = SaveData.Instance;
-        view.playerNameText.Text = save.userName;
-        view.hpLvText.Text = "体力育生Lv:" + levels.GetTrainingLevel(0);
-        view.atkLvText.Text = "筋力育成Lv:" + levels.GetTrainingLevel(1);
-        view.difLvText.Text = "守備育成Lv:" + levels.GetTrainingLevel(2);
-        view.speedLvText.Text = "素早さ育成Lv:" + levels.GetTrainingLevel(3);
-        view.wisLvText.Text = "賢さ育成Lv:" + levels.GetTrainingLevel(4);
-        view.accLvText.Text = "命中率育成Lv:" + levels.GetTrainingLevel(5);
-        view.evaLvText.Text = "回避率育成Lv:" + levels.GetTrainingLevel(6);
-        view.playerLvText.Text = "Lv:" + save.heroData.CalcHeroLevel();
-        view.crystalText.Text = "x " + save.crystal;
-        view.ticketText.Text = "x " + save.pvpTicket;
-        view.SetLevelBars(Enumerable.Range(0, 7).Select(t => save.trainingCnt[t] % 10 / 10f).ToArray());
+        view.Write(new PlayerStatusView.Figures(save.userName, save.heroData.CalcHeroLevel(),
+            Enumerable.Range(0, 7).Select(levels.GetTrainingLevel).ToArray(),
+            Enumerable.Range(0, 7).Select(t => save.trainingCnt[t] % 10 / 10f).ToArray(),
+            save.crystal, save.pvpTicket));
     }
 
-    public void Close() => view.Visible = false;
+    public void Close() => view.Hide();
 }

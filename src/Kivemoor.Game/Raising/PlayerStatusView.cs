@@ -55,4 +55,26 @@ public sealed class PlayerStatusView : ModalPanel
     {
         for (int i = 0; i < levelBars.Length && i < progress.Length; i++) levelBars[i].Value = progress[i];
     }
+
+    /// <summary>What the panel shows of the breeder.</summary>
+    public sealed record Figures(string Name, int Level, int[] TrainingLevels, float[] LevelProgress, int Crystals, int Tickets);
+
+    public void Show() => Visible = true;
+    public void Hide() => Visible = false;
+
+    public void Write(Figures f)
+    {
+        playerNameText.Text = f.Name;
+        hpLvText.Text = "体力育生Lv:" + f.TrainingLevels[0];
+        atkLvText.Text = "筋力育成Lv:" + f.TrainingLevels[1];
+        difLvText.Text = "守備育成Lv:" + f.TrainingLevels[2];
+        speedLvText.Text = "素早さ育成Lv:" + f.TrainingLevels[3];
+        wisLvText.Text = "賢さ育成Lv:" + f.TrainingLevels[4];
+        accLvText.Text = "命中率育成Lv:" + f.TrainingLevels[5];
+        evaLvText.Text = "回避率育成Lv:" + f.TrainingLevels[6];
+        playerLvText.Text = "Lv:" + f.Level;
+        crystalText.Text = "x " + f.Crystals;
+        ticketText.Text = "x " + f.Tickets;
+        SetLevelBars(f.LevelProgress);
+    }
 }

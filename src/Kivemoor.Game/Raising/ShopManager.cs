@@ -7,18 +7,19 @@ using Kivemoor.Presentation;
 namespace Kivemoor.Raising;
 
 /// <summary>
-/// The shop's rules: two tabs built from the item table (goods for gold under "ショップ", for
-/// crystals under "課金"), the selection with a quantity of 1 to 10, and the purchase of held goods,
-/// player-versus-player tickets and training-level upgrades. Made at first use; dropped when an egg
-/// hunt starts, so each run's raising screen builds a fresh one.
+/// The shop: two tabs built from the item table (goods for gold under "ショップ", for crystals under
+/// "課金"), the selection with a quantity of 1 to 10, and the purchase (<see cref="ShopRule"/>) of
+/// held goods, player-versus-player tickets and training-level upgrades; the panel draws what this
+/// hands it. Made at first use; dropped when an egg hunt starts, so each run's raising screen builds
+/// a fresh one.
 /// </summary>
 public sealed partial class ShopManager
 {
     public const int MaxQuantity = 10;
     public const string NormalShop = "ショップ";
     public const string KakinShop = "課金";
-    public const string TicketName = "対戦チケット3枚";
-    public const int TicketsPerSet = 3;
+    public const string TicketName = ShopRule.TicketName;
+    public const int TicketsPerSet = ShopRule.TicketsPerSet;
 
     public static ShopManager Instance => GameRuntime.Current.Service(() => new ShopManager());
 
@@ -66,22 +67,9 @@ public sealed partial class ShopManager
         selected = false;
         normalItemButtonList.Clear();
         kakinItemButtonList.Clear();
-        var v = View;
-        if (v != null)
+        if (View is { } v)
         {
-            v.shopUpButton.Interactable = false;
-            v.shopDownButton.Interactable = false;
-            SetBuy(v, false, "購入する");
-            v.closeButton.Interactable = true;
-            v.quantityText.Text = "";
-            v.shopDescriptionText.Text = "";
-            v.shopTotalText.Text = "";
-            v.afterText.Text = "";
-            v.ShowTotalCrystal(false);
-            v.heldText.Text = "";
-            v.countText.Text = "";
-            v.shopImage.Picture = null;
-            v.ClearRows();
+            v.ShowNothingChosen();
             foreach (var item in itemMasters)
             {
                 bool gold = item.Shop == NormalShop;
@@ -89,10 +77,8 @@ public sealed partial class ShopManager
                 var list = gold ? normalItemButtonList : kakinItemButtonList;
                 int position = list.Count;
                 int itemNo = item.ItemNumber;
-                var row = v.AddRow(gold, itemNo, item.Pass, item.ItemName, item.Price);
-                row.Sub.Text = HeldLine(item);
                 // A price the balance cannot cover even once is shown in red.
-                if (item.Price > (gold ? Run.Money : Save.crystal)) row.Right.Color = UiColors.Berry;
+                var row = v.AddGoods(gold, itemNo, item.Pass, item.ItemName, item.Price, HeldLine(item), item.Price > (gold ? Run.Money : Save.crystal));
                 row.Clicked += () => RowTap(itemNo, position);
                 list.Add(row);
             }
@@ -110,11 +96,7 @@ public sealed partial class ShopManager
         selectItemNo = itemNo;
         selected = true;
         if (View is not { } v) return;
-        v.shopUpButton.Interactable = true;
-        v.shopDownButton.Interactable = true;
-        v.shopImage.Picture = UiKit.Art(item.Pass);
-        v.heldText.Text = HeldLine(item);
-        v.shopDescriptionText.Text = item.ItemDescription;
+        v.ShowChosen(item.Pass, HeldLine(item), item.ItemDescription);
         ShowQuantity(v, item);
     }
 
@@ -192,28 +174,25 @@ public sealed partial class ShopManager
     private void ShowQuantity(ShopPanelView v, ItemMaster item)
     {
         int total = item.Price * quantity;
-        v.quantityText.Text = item.ItemName + "×" + quantity;
+        string? held = null;
         if (Upgrades.TryGetValue(item.ItemName, out var up))
         {
             int count = Save.trainingCnt[(int)up.Training] + up.Levels * quantity * 10;
             int after = count < TrainingLevelManager.MaxCount ? count / 10 + 1 : TrainingLevelManager.MaxLevel;
-            v.heldText.Text = HeldLine(item) + " → Lv" + after;
+            held = HeldLine(item) + " → Lv" + after;
         }
-        v.countText.Text = quantity.ToString(CultureInfo.InvariantCulture);
-        v.shopTotalText.Text = "合計:" + total + (UsallyF ? "G" : "");
         bool affordable = Balance >= total;
-        v.shopTotalText.Color = affordable ? UiColors.Ink : UiColors.Berry;
-        v.ShowTotalCrystal(!UsallyF);
-        v.afterText.Text = affordable ? "購入後 " + (Balance - total) + (UsallyF ? "G" : "個") : "";
-        v.shopUpButton.Interactable = quantity < MaxQuantity;
-        v.shopDownButton.Interactable = quantity > 1;
-        SetBuy(v, affordable, affordable ? "購入する" : (UsallyF ? "ゴールドが足りません" : "クリスタルが足りません"));
-    }
-
-    private static void SetBuy(ShopPanelView v, bool enabled, string label)
-    {
-        v.buyButton.Interactable = enabled;
-        v.buyButton.Text = label;
+        v.ShowQuantity(new ShopPanelView.Quantity(
+            item.ItemName + "×" + quantity,
+            held,
+            quantity.ToString(CultureInfo.InvariantCulture),
+            "合計:" + total + (UsallyF ? "G" : ""),
+            affordable,
+            !UsallyF,
+            affordable ? "購入後 " + (Balance - total) + (UsallyF ? "G" : "個") : "",
+            quantity < MaxQuantity,
+            quantity > 1,
+            affordable ? "購入する" : (UsallyF ? "ゴールドが足りません" : "クリスタルが足りません")));
     }
 
     private string TotalWords(ItemMaster item)

@@ -122,6 +122,77 @@ public sealed class ShopPanelView : ModalPanel
         foreach (var c in chargesContent.Children.ToArray()) c.Destroy();
     }
 
+    /// <summary>Nothing chosen: the detail empty, the quantity and buy buttons off, the close button on, no rows.</summary>
+    public void ShowNothingChosen()
+    {
+        shopUpButton.Interactable = false;
+        shopDownButton.Interactable = false;
+        SetBuy(false, "購入する");
+        closeButton.Interactable = true;
+        quantityText.Text = "";
+        shopDescriptionText.Text = "";
+        shopTotalText.Text = "";
+        afterText.Text = "";
+        ShowTotalCrystal(false);
+        heldText.Text = "";
+        countText.Text = "";
+        shopImage.Picture = null;
+        ClearRows();
+    }
+
+    /// <summary>A row of goods with what the player holds of them; a price the balance cannot cover even once in red.</summary>
+    public ListRow AddGoods(bool gold, int itemNumber, string? icon, string name, int price, string held, bool tooDear)
+    {
+        var row = AddRow(gold, itemNumber, icon, name, price);
+        row.Sub.Text = held;
+        if (tooDear) row.Right.Color = UiColors.Berry;
+        return row;
+    }
+
+    /// <summary>The chosen goods: picture, what is held, description, and the quantity buttons on.</summary>
+    public void ShowChosen(string art, string held, string description)
+    {
+        shopUpButton.Interactable = true;
+        shopDownButton.Interactable = true;
+        shopImage.Picture = UiKit.Art(art);
+        heldText.Text = held;
+        shopDescriptionText.Text = description;
+    }
+
+    /// <summary>The lines of a chosen quantity.</summary>
+    /// <param name="Held">The held line with the level it leads to (upgrades only), else null to leave it.</param>
+    public sealed record Quantity(string Line, string? Held, string Count, string Total, bool Affordable, bool Crystal,
+        string After, bool CanUp, bool CanDown, string BuyLabel);
+
+    public void ShowQuantity(Quantity q)
+    {
+        quantityText.Text = q.Line;
+        if (q.Held != null) heldText.Text = q.Held;
+        countText.Text = q.Count;
+        shopTotalText.Text = q.Total;
+        shopTotalText.Color = q.Affordable ? UiColors.Ink : UiColors.Berry;
+        ShowTotalCrystal(q.Crystal);
+        afterText.Text = q.After;
+        shopUpButton.Interactable = q.CanUp;
+        shopDownButton.Interactable = q.CanDown;
+        SetBuy(q.Affordable, q.BuyLabel);
+    }
+
+    /// <summary>Bought: every button off until the message is read.</summary>
+    public void ShowBought()
+    {
+        SetBuy(false, "購入する");
+        shopUpButton.Interactable = false;
+        shopDownButton.Interactable = false;
+        closeButton.Interactable = false;
+    }
+
+    private void SetBuy(bool enabled, string label)
+    {
+        buyButton.Interactable = enabled;
+        buyButton.Text = label;
+    }
+
     /// <summary>Appends a row of goods under the tab's others.</summary>
     public ListRow AddRow(bool gold, int itemNumber, string? icon, string name, int price)
     {

@@ -56,7 +56,7 @@ public static class Shop
     {
         var run = SaveData.Instance.successData;
         foreach (var held in run.HaveItemIDList)
-            if (held.ItemNumber == item.ItemNumber) return ItemManager.UseOne(run, held) != null;
+            if (held.ItemNumber == item.ItemNumber) return ItemRule.Use(SaveData.Instance, held) != null;
         return false;
     }
 

@@ -7,13 +7,13 @@ using Kivemoor.Presentation;
 namespace Kivemoor.Raising;
 
 /// <summary>
-/// The items held in the run: the list, the selection, and the use of one item — a lasting factor on
-/// training for some days, or a stat raised at once. Premium items ("課金") can be used ten times a
-/// run, and they alone travel on to the next run. Lives for the whole program.
+/// The items held in the run: the list, the selection, and the use of one item (<see cref="ItemRule"/>),
+/// drawn by the item panel. Premium items ("課金") can be used ten times a run, and they alone travel
+/// on to the next run. Lives for the whole program.
 /// </summary>
 public sealed class ItemManager
 {
-    public const int KakinUseLimit = 10;
+    public const int KakinUseLimit = ItemRule.KakinUseLimit;
     public const string KakinLeftWords = "\n課金アイテム残り使用可能数：";
 
     public static ItemManager Instance => GameRuntime.Current.Service(() => new ItemManager());
@@ -94,23 +94,19 @@ public sealed class ItemManager
         var list = Run.HaveItemIDList;
         if (selectButtonId < 0 || selectButtonId >= list.Count) return;
         var held = list[selectButtonId];
-        if (UseOne(Run, held) is not { } message) return;
-        if (held.Count < 1) selectButtonId = 0;
+        if (ItemRule.Use(Save, held) is not { } outcome) return;
+        if (outcome.LastOne) selectButtonId = 0;
         DispUpdate();
-        if (View is { } v)
-        {
-            v.SetUse(false);
-            SetClose(v, false);
-        }
+        View?.ShowUsed();
         IkuseiUIManager.Instance?.StatusUpdate();
         Save.Save();
-        WindowControl.Instance.ShowWindow(WindowDispEnd, message);
+        WindowControl.Instance.ShowWindow(WindowDispEnd, outcome.Message);
     }
 
     /// <summary>End of the use's message: the panel can be closed again.</summary>
     public void WindowDispEnd()
     {
-        if (View is { } v) SetClose(v, true);
+        View?.SetClose(true);
         IkuseiUIManager.Instance?.IkuseiUiUpdate();
     }
 
@@ -126,57 +122,10 @@ public sealed class ItemManager
         save.haveTamagoItemList = kept.Select(i => i.Copy()).ToList();
     }
 
-    /// <summary>
-    /// Uses one unit of a held item of the run and returns its words: the count and the premium uses
-    /// go on, the effect applies, and the last unit leaves the list. Null (nothing used) past the
-    /// premium limit: the button is the guard, and a call past it is refused too.
-    /// </summary>
-    public static string? UseOne(SuccessData run, ItemMaster held)
-    {
-        if (IsKakin(held) && run.UseKakinItemCount >= KakinUseLimit) return null;
-        held.Count -= 1;
-        if (IsKakin(held)) run.UseKakinItemCount += 1;
-        string message = Apply(held);
-        if (held.Count < 1) run.HaveItemIDList.Remove(held);
-        return message;
-    }
-
     /// <summary>Uses left of the ten premium uses of this run.</summary>
     public static int KakinLeft => KakinUseLimit - Run.UseKakinItemCount;
 
-    public static bool IsKakin(ItemMaster item) => item.Shop == ShopManager.KakinShop;
-
-    // The effect of one unit, and its words.
-    private static string Apply(ItemMaster held)
-    {
-        var run = Run;
-        if (held.Kind == ItemKind.持続)
-        {
-            // A new lasting item replaces the factor and the days of one still in force.
-            run.ItemCorrection = held.UpValue;
-            run.ItemCorrectionTurn = held.Turn;
-            return "モンスターの練習効率が上昇した。";
-        }
-        // A ticket set or an upgrade found on a map works as it would have from the shop.
-        if (held.ItemName == ShopManager.TicketName)
-        {
-            Save.pvpTicket += ShopManager.TicketsPerSet;
-            return "対戦チケットを" + ShopManager.TicketsPerSet + "枚手に入れた。";
-        }
-        if (ShopRule.Upgrades.TryGetValue(held.ItemName, out var up))
-        {
-            new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels);
-            return ShopRule.UpgradeWords(held.ItemName);
-        }
-        string words = StatusManager.Instance.StatusUp((int)held.UpValue, held.UpKind);
-        return words.Length > 0 ? words : "しかし何も起こらなかった。";
-    }
-
-    private static void SetClose(ItemPanelView v, bool on)
-    {
-        v.itemCloseButton.Interactable = on;
-        v.closeCross.Interactable = on;
-    }
+    public static bool IsKakin(ItemMaster item) => ItemRule.IsKakin(item);
 
     // What kind of item it is, in a few words under its name.
     private static string KindLine(ItemMaster item)

@@ -97,4 +97,18 @@ public sealed class ItemPanelView : ListPanelView
         itemUseButton.Interactable = enabled;
         itemUseButton.Text = word;
     }
+
+    /// <summary>Both close buttons on or off (off while a use's message is read).</summary>
+    public void SetClose(bool on)
+    {
+        itemCloseButton.Interactable = on;
+        closeCross.Interactable = on;
+    }
+
+    /// <summary>Used: the use and close buttons wait for the message.</summary>
+    public void ShowUsed()
+    {
+        SetUse(false);
+        SetClose(false);
+    }
 }

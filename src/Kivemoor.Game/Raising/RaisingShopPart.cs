@@ -35,7 +35,7 @@ public sealed class RaisingShopPart : IRaisingShop, IRaisingItems, IRaisingMoves
         ShopManager.Instance.Attach(ui, shop);
 
         ItemManager.Instance.view = items;
-        items.itemUseButton.Clicked += () => { Se(5); ItemManager.Instance.ItemUse(); };
+        items.itemUseButton.Clicked += () => { Se(ItemUseOutcome.Sound); ItemManager.Instance.ItemUse(); };
         items.itemCloseButton.Clicked += () => ItemClose(ui);
         items.closeCross.Clicked += () => ItemClose(ui);
 

@@ -131,7 +131,7 @@ public sealed partial class ShopManager
         windows.ShowWindow(null, item.ItemName + "×" + quantity + "を" + TotalWords(item) + "で購入しますか？");
         windows.SetButton(() =>
         {
-            SoundManager.Instance?.PlaySystemSE(4);
+            SoundManager.Instance?.PlaySystemSE(PurchaseOutcome.Sound);
             Buy();
         }, null);
     }

@@ -1,0 +1,65 @@
+using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
+
+namespace Kivemoor.Raising;
+
+/// <summary>What using one held item did: its words, and whether the last unit left the list.</summary>
+public sealed record ItemUseOutcome(string Message, bool LastOne)
+{
+    /// <summary>The system sound of the use button.</summary>
+    public const int Sound = 5;
+}
+
+/// <summary>
+/// The use of one held item on the run's record: a lasting factor on training for some days, or a
+/// stat raised at once; a ticket set or an upgrade found on a map works as it would from the shop.
+/// Premium items ("課金") can be used ten times a run.
+/// </summary>
+public static class ItemRule
+{
+    public const int KakinUseLimit = 10;
+
+    public static bool IsKakin(ItemMaster item) => item.Shop == ShopManager.KakinShop;
+
+    /// <summary>
+    /// Uses one unit of <paramref name="held"/>: the count and the premium uses go on, the effect
+    /// applies, and the last unit leaves the list. Null (nothing used) past the premium limit: the
+    /// button is the guard, and a call past it is refused too.
+    /// </summary>
+    public static ItemUseOutcome? Use(SaveData save, ItemMaster held)
+    {
+        var run = save.successData;
+        if (IsKakin(held) && run.UseKakinItemCount >= KakinUseLimit) return null;
+        held.Count -= 1;
+        if (IsKakin(held)) run.UseKakinItemCount += 1;
+        string message = Apply(save, held);
+        bool last = held.Count < 1;
+        if (last) run.HaveItemIDList.Remove(held);
+        return new ItemUseOutcome(message, last);
+    }
+
+    // The effect of one unit, and its words.
+    private static string Apply(SaveData save, ItemMaster held)
+    {
+        var run = save.successData;
+        if (held.Kind == ItemKind.持続)
+        {
+            // A new lasting item replaces the factor and the days of one still in force.
+            run.ItemCorrection = held.UpValue;
+            run.ItemCorrectionTurn = held.Turn;
+            return "モンスターの練習効率が上昇した。";
+        }
+        if (held.ItemName == ShopRule.TicketName)
+        {
+            save.pvpTicket += ShopRule.TicketsPerSet;
+            return "対戦チケットを" + ShopRule.TicketsPerSet + "枚手に入れた。";
+        }
+        if (ShopRule.Upgrades.TryGetValue(held.ItemName, out var up))
+        {
+            new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels);
+            return ShopRule.UpgradeWords(held.ItemName);
+        }
+        string words = StatusManager.Instance.StatusUp((int)held.UpValue, held.UpKind);
+        return words.Length > 0 ? words : "しかし何も起こらなかった。";
+    }
+}

@@ -51,10 +51,16 @@ public sealed class ListRow : Button
     public void SetSelected(bool selected)
     {
         Selected = selected;
-        Fill = selected ? UiColors.GoldLight : UiColors.Cream;
-        Border = selected ? UiColors.GoldDark : UiColors.ParchmentEdge;
-        BorderWidth = selected ? 2 : 1;
-        CornerRadius = 6;
+        Highlight(this, selected);
+    }
+
+    /// <summary>Any list row's look as chosen or not: gold with a darker edge, else cream (the training rows share it).</summary>
+    public static void Highlight(Button row, bool selected)
+    {
+        row.Fill = selected ? UiColors.GoldLight : UiColors.Cream;
+        row.Border = selected ? UiColors.GoldDark : UiColors.ParchmentEdge;
+        row.BorderWidth = selected ? 2 : 1;
+        row.CornerRadius = 6;
     }
 
     /// <summary>A small coloured tag after the name ("課金", "持続", …).</summary>

@@ -79,9 +79,9 @@ public sealed class TrainingPanelView : ModalPanel
     /// <summary>The previously highlighted row takes the normal colour, row <paramref name="position"/> the selection colour.</summary>
     private void SelectRow(int position)
     {
-        if (selectedRow >= 0 && selectedRow < rows.Count) Highlight(rows[selectedRow], false);
+        if (selectedRow >= 0 && selectedRow < rows.Count) ListRow.Highlight(rows[selectedRow], false);
         selectedRow = position;
-        if (position >= 0 && position < rows.Count) Highlight(rows[position], true);
+        if (position >= 0 && position < rows.Count) ListRow.Highlight(rows[position], true);
     }
 
     public void Show()
@@ -102,7 +102,7 @@ public sealed class TrainingPanelView : ModalPanel
     {
         int i = rectContent.Children.Count;
         var row = rectContent.Add(UiKit.Place(new Button(IkuseiView.TrainingRow + t.trainingNo, ""), new RectF(0, i * (RowHeight + 2), rectContent.Size.X, RowHeight)));
-        Highlight(row, false);
+        ListRow.Highlight(row, false);
         if (UiKit.Art(t.imagePass ?? "") is { } icon)
             row.Add(UiKit.Place(new PictureNode("", icon) { Fit = PictureFit.Contain }, new RectF(6, 6, 32, 32)));
         var name = row.Add(UiKit.Text("", t.trainingName ?? "", new RectF(44, 2, 110, 22), 15));
@@ -130,15 +130,6 @@ public sealed class TrainingPanelView : ModalPanel
         upText.Text = up;
         downText.Text = down;
         costText.Text = cost > 0 ? "体力-" + cost : "";
-    }
-
-    /// <summary>The selected row is gold, the others parchment.</summary>
-    public static void Highlight(Button row, bool selected)
-    {
-        row.Fill = selected ? UiColors.GoldLight : UiColors.Cream;
-        row.Border = selected ? UiColors.GoldDark : UiColors.ParchmentEdge;
-        row.BorderWidth = selected ? 2 : 1;
-        row.CornerRadius = 6;
     }
 
     // Green when safe, ink for small risks, amber and then berry as failure grows likely.

@@ -7,9 +7,9 @@ namespace Kivemoor.Box;
 /// <summary>Five more places in the box for ten crystals; over capacity, the room made ends the run.</summary>
 public sealed class MonsterBoxExtention
 {
-    public const int Cost = 10;
-    public const int Places = 5;
-    public const string DoneMessage = "モンスターBOXを拡張しました。";
+    public const int Cost = BoxRule.ExtensionCost;
+    public const int Places = BoxRule.ExtensionPlaces;
+    public const string DoneMessage = BoxRule.ExtensionMessage;
 
     private readonly MonsterBoxManager manager;
 
@@ -21,28 +21,22 @@ public sealed class MonsterBoxExtention
     public void PanelDisp()
     {
         int crystal = SaveData.Instance.crystal;
-        View.extentionBuyButton.Interactable = crystal >= Cost;
-        View.haveCrystal.Text = "x" + crystal + " 所持";
-        int amount = SaveData.Instance.heroData.boxAmount;
-        View.amountText.Text = "BOX " + amount + "枠 → " + (amount + Places) + "枠";
-        View.buyBoxPanel.Visible = true;
+        View.ShowExtension(crystal, SaveData.Instance.heroData.boxAmount, Places, crystal >= Cost);
     }
 
-    public void PanelClose() => View.buyBoxPanel.Visible = false;
+    public void PanelClose() => View.HideExtension();
 
     /// <summary>Extends the box and says so; when the message is closed the panels are brought up to date.</summary>
     public void Extension()
     {
         var save = SaveData.Instance;
         // The buy button is off below the price; this keeps any other caller from going into debt.
-        if (save.crystal < Cost)
+        if (BoxRule.Extend(save) is not { } outcome)
         {
             Log.Warning($"Box: extension refused with {save.crystal} crystals");
             return;
         }
-        save.heroData.boxAmount += Places;
-        save.crystal -= Cost;
-        WindowControl.Instance.ShowWindow(AfterExtension, DoneMessage);
+        WindowControl.Instance.ShowWindow(AfterExtension, outcome.Message);
     }
 
     private void AfterExtension()
@@ -50,14 +44,14 @@ public sealed class MonsterBoxExtention
         MonsterBoxManager.Se(0);
         PanelDisp();
         MonsterBoxManager.Se(0);
-        View.monstersPanelCloseButton.Interactable = true;
+        View.LockList(false);
         manager.MonsterListDisp();
         PanelClose();
         var run = SaveData.Instance.successData;
         if (run.IsMonsterAmountOver)
         {
             run.IsMonsterAmountOver = false;
-            View.monstersPanelBG.Visible = false;
+            View.HideList();
             manager.End();
         }
         SaveData.Instance.Save();

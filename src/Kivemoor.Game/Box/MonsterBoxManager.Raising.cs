@@ -34,13 +34,13 @@ public sealed partial class MonsterBoxManager
         /// <summary>The list button: the box can be closed again, then the list.</summary>
         public void MonsterListDisp() => With(box =>
         {
-            box.View.monstersPanelCloseButton.Interactable = true;
+            box.View.LockList(false);
             box.MonsterListDisp();
         });
 
         public void MyMonsterDisp() => With(box =>
         {
-            box.View.monstersPanelCloseButton.Interactable = true;
+            box.View.LockList(false);
             box.MyMonsterDisp();
         });
 
@@ -68,14 +68,14 @@ public sealed partial class MonsterBoxManager
             SoundManager.Instance?.StopBGM();
             box.MonsterDeleteButton();
         };
-        v.deleteConfirmButton.Clicked += () => { Se(7); box.MonsterDeleteConfirm(); };
+        v.deleteConfirmButton.Clicked += () => { Se(ReleaseOutcome.Sound); box.MonsterDeleteConfirm(); };
         v.deleteCancelButton.Clicked += () =>
         {
             Se(1);
             box.MonsterDeleteCancel();
             RaisingMusicBack();
         };
-        v.extentionBuyButton.Clicked += () => { Se(4); box.Extention.Extension(); };
+        v.extentionBuyButton.Clicked += () => { Se(ExtensionOutcome.Sound); box.Extention.Extension(); };
         v.buyCloseButton.Clicked += () => { Se(1); box.Extention.PanelClose(); };
         v.Updating += _ => box.EscapeCloses();
     }

@@ -19,15 +19,14 @@ public sealed partial class MonsterBoxManager
         {
             Windows.ShowWindowAndCharacter(null, "dod", "Assistant/01", ReleaseTalk);
             Windows.SetButton(
-                () => { Se(7); MonsterDeleteCallBackYes(); },
+                () => { Se(ReleaseOutcome.Sound); MonsterDeleteCallBackYes(); },
                 () => { Se(1); RaisingMusicBack(); });
             return;
         }
         var box = Save.myMonsterList;
         int no = Data.SelectMonsterNo;
         string name = no >= 0 && no < box.Count ? box[no].Name ?? "" : "";
-        View.deleteText.Text = name + "を処分しますか？\n処分したモンスターは\nもう戻ってきません。";
-        View.deletePanel.Visible = true;
+        View.AskRelease(name);
     }
 
     /// <summary>Yes to releasing the monster under raising: after a watched video, or at once when none is ready.</summary>
@@ -59,9 +58,7 @@ public sealed partial class MonsterBoxManager
     public static void ReleaseRaisingMonster()
     {
         var save = Save;
-        save.isTraining = false;
-        ItemManager.KeepKakinItems(save);
-        save.successData = new SuccessData();
+        BoxRule.ReleaseRaising(save);
         CSVLoader.Instance.MonsterCorData = null;
         // The panel that showed it is gone with the scene; the flag must not outlive it.
         isMymonsterDisp = false;
@@ -70,59 +67,52 @@ public sealed partial class MonsterBoxManager
         SoundManager.Instance?.PlayBGM(IkuseiManager.MusicIndex);
     }
 
-    public void MonsterDeleteCancel() => View.deletePanel.Visible = false;
+    public void MonsterDeleteCancel() => View.HideRelease();
 
     /// <summary>Releases the selected stored monster, keeping the player-versus-player entry on the same monster.</summary>
     public void MonsterDeleteConfirm()
     {
         SoundManager.Instance?.PlayBGM(IkuseiManager.MusicIndex);
         var save = Save;
-        var box = save.myMonsterList;
         int no = Data.SelectMonsterNo;
-        if (no < 0 || no >= box.Count)
+        if (BoxRule.ReleaseStored(save, no) is not { } outcome)
         {
-            Log.Warning($"Box: no monster {no} to release in a box of {box.Count}");
-            View.deletePanel.Visible = false;
+            Log.Warning($"Box: no monster {no} to release in a box of {save.myMonsterList.Count}");
+            View.HideRelease();
             return;
         }
         bool over = Run.IsMonsterAmountOver;
-        Windows.ShowWindow(over ? () => ReleasedOverCapacity(no) : ReleasedInBox, box[no].Name + "を処分しました。");
-        box.RemoveAt(no);
+        Windows.ShowWindow(over ? () => ReleasedOverCapacity(outcome.WasLast) : ReleasedInBox, outcome.Message);
         ShowCount();
-        save.pvpSelectMonsterIndex = PvpIndexAfterRelease(save.pvpSelectMonsterIndex, no);
         save.Save();
     }
 
-    /// <summary>The entry for player-versus-player after box monster <paramref name="released"/> is gone: none if it was that one, one place up if it lay behind it.</summary>
-    public static int PvpIndexAfterRelease(int pvp, int released)
-    {
-        if (pvp == released) return -1;
-        return released < pvp ? pvp - 1 : pvp;
-    }
+    /// <summary>The entry for player-versus-player after box monster <paramref name="released"/> is gone (<see cref="BoxRule.PvpIndexAfterRelease"/>).</summary>
+    public static int PvpIndexAfterRelease(int pvp, int released) => BoxRule.PvpIndexAfterRelease(pvp, released);
 
     // Over capacity: releasing the just-finished monster (the last one) ends the run at once; any
     // other release makes room for it.
-    private void ReleasedOverCapacity(int no)
+    private void ReleasedOverCapacity(bool finishedOne)
     {
-        View.deletePanel.Visible = false;
+        View.HideRelease();
         Run.IsMonsterAmountOver = false;
-        if (no == Save.myMonsterList.Count)
+        if (finishedOne)
         {
-            Status.Visible = false;
-            View.monstersPanelBG.Visible = false;
+            Status.Hide();
+            View.HideList();
             IkuseiUIManager.Instance?.MainButtonSetInteractable(false);
             AmountOverDirectDeleteEnd();
             return;
         }
-        View.monstersPanelBG.Visible = false;
+        View.HideList();
         End();
     }
 
     private void ReleasedInBox()
     {
-        View.deletePanel.Visible = false;
-        Status.Visible = false;
-        View.monstersPanelBG.Visible = false;
+        View.HideRelease();
+        Status.Hide();
+        View.HideList();
         if (!end)
         {
             MonsterListDisp();

@@ -69,25 +69,22 @@ public sealed partial class MonsterBoxManager
         if (box.Count > save.heroData.boxAmount)
         {
             isMymonsterDisp = false;
-            Status.Visible = false;
+            Status.Hide();
             MonsterListDisp();
-            View.monstersPanelCloseButton.Interactable = false;
+            View.LockList(true);
             Run.IsMonsterAmountOver = true;
             Windows.ShowWindow(null, OverCapacityMessage);
             return;
         }
 
         var run = Run;
-        View.Visible = true;
-        View.monstersPanelBG.Visible = false;
+        View.ShowStatusAlone();
         StatusDisp(run.MonsterData);
-        Status.titleText.Text = "育成完了";
-        Status.monsterStatusText[7].Text = "EXP " + run.Exp;
-        Status.ShowExp(true);
-        Status.ShowTaisen(false);
         // The end status is left only through its end button or a release.
-        Status.closeButton.Visible = false;
-        Status.Visible = true;
+        Status.ShowFrame("育成完了", closable: false, action: Status.button.Visible);
+        Status.ShowExpLine(run.Exp);
+        Status.ShowTaisen(false);
+        Status.Show();
 
         Data.SelectMonsterNo = box.Count - 1;
         isMymonsterDisp = true;
@@ -120,27 +117,16 @@ public sealed partial class MonsterBoxManager
         var box = save.myMonsterList;
         if (box.Count == 0)
         {
-            Windows.ShowWindow(() =>
-            {
-                View.Visible = false;
-                View.monstersPanelBG.Visible = false;
-            }, EmptyMessage);
+            Windows.ShowWindow(View.HideBoxAndList, EmptyMessage);
             return;
         }
-        View.Visible = true;
-        View.monstersPanelBG.Visible = true;
+        View.ShowList();
         ShowCount();
         if (View.Cards.Count() != box.Count) BuildCards();
         RefreshMarks();
     }
 
-    /// <summary>The count label: stored monsters "/" capacity, red while over capacity.</summary>
-    private void ShowCount()
-    {
-        int count = Save.myMonsterList.Count, amount = Save.heroData.boxAmount;
-        View.addMonsterBoxButtonText.Text = count + "/" + amount;
-        View.SetOverCapacity(count > amount);
-    }
+    private void ShowCount() => View.ShowCount(Save.myMonsterList.Count, Save.heroData.boxAmount);
 
     private void BuildCards()
     {
@@ -192,36 +178,31 @@ public sealed partial class MonsterBoxManager
             return;
         }
         StatusDisp(box[no]);
-        Status.titleText.Text = "ステータス";
-        Status.ShowExp(false);
-        Status.closeButton.Visible = true;
         // While the box is over capacity the box cannot be closed: the panel only goes back to the list.
-        Status.button.Visible = !Run.IsMonsterAmountOver;
+        Status.ShowFrame("ステータス", closable: true, action: !Run.IsMonsterAmountOver);
+        Status.ShowExp(false);
         CloseButtonDisp();
-        Status.Visible = true;
+        Status.Show();
         RefreshMarks();
     }
 
     /// <summary>Shows the status panel of the monster under raising.</summary>
     public void MyMonsterDisp()
     {
-        View.Visible = true;
-        View.monstersPanelBG.Visible = false;
+        View.ShowStatusAlone();
         StatusDisp(Run.MonsterData);
-        Status.titleText.Text = "育成中";
+        Status.ShowFrame("育成中", closable: true, action: true);
         Status.ShowExp(false);
         Status.ShowTaisen(true);
-        Status.closeButton.Visible = true;
-        Status.button.Visible = true;
         Status.SetAction(() => { Se(1); MonsterStatusClose(); }, "閉じる");
-        Status.Visible = true;
+        Status.Show();
         isMymonsterDisp = true;
     }
 
     /// <summary>The status panel's button ends the run and leads to the next egg hunt.</summary>
     public void EndButtonDisp()
     {
-        Status.button.Visible = true;
+        Status.ShowButton(true);
         Status.SetAction(() =>
         {
             // The box's flow is over and the egg hunt begins.
@@ -239,41 +220,24 @@ public sealed partial class MonsterBoxManager
     /// <summary>Hides the status panel; when it showed the monster under raising the whole box goes too.</summary>
     public void MonsterStatusClose()
     {
-        Status.Visible = false;
+        Status.Hide();
         if (isMymonsterDisp)
         {
             isMymonsterDisp = false;
-            View.Visible = false;
+            View.Hide();
         }
         RefreshMarks();
     }
 
     /// <summary>Hides the box with every panel in it, so that it opens on its list next time.</summary>
-    public void HideBox()
-    {
-        View.Visible = false;
-        Status.Visible = false;
-        View.deletePanel.Visible = false;
-        View.buyBoxPanel.Visible = false;
-    }
+    public void HideBox() => View.HideAll();
 
     /// <summary>The identity line: number, type, attribute and species.</summary>
     public static string IdentityLine(MonsterData m) =>
         "No." + m.MonsterNumber + " " + m.Type + "系/" + m.Attribution + "属性/" + m.MonsterName;
 
     /// <summary>The status display of one monster: names, picture, rank and the seven stats.</summary>
-    private void StatusDisp(MonsterData m)
-    {
-        Status.myMonsterName.Text = m.Name ?? "";
-        Status.monsterName.Text = IdentityLine(m);
-        Status.monsterImage.Picture = string.IsNullOrEmpty(m.Pass) ? null : Platform.Current.Resources.LoadPicture(m.Pass);
-        int[] values = { m.Hp, m.Atk, m.Def, m.Speed, m.Wis, m.Acc, m.Eva };
-        for (int k = 0; k < 7; k++) Status.monsterStatusText[k].Text = StatusPanelView.StatNames[k] + " " + values[k];
-        Status.SetBars(values);
-        string rank = MonsterRankManager.GetRank(m);
-        Status.rankText.Text = rank;
-        Status.rankImage.Picture = UiKit.Art(MonsterRankManager.BadgePath(rank));
-    }
+    private void StatusDisp(MonsterData m) => Status.ShowMonster(m, IdentityLine(m), MonsterRankManager.GetRank(m));
 
     /// <summary>The list's close: the box goes and its choice returns to the first monster.</summary>
     private void ListCloseTap()

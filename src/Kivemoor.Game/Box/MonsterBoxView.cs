@@ -86,6 +86,70 @@ public sealed class MonsterBoxView : Node
         buyCloseButton = buyBoxPanel.AddClose(MonsterBoxIds.BuyClose, () => { });
     }
 
+    /// <summary>The box with its list.</summary>
+    public void ShowList()
+    {
+        Visible = true;
+        monstersPanelBG.Visible = true;
+    }
+
+    /// <summary>The box with one status panel and no list under it.</summary>
+    public void ShowStatusAlone()
+    {
+        Visible = true;
+        monstersPanelBG.Visible = false;
+    }
+
+    public void HideList() => monstersPanelBG.Visible = false;
+
+    public void Hide() => Visible = false;
+
+    /// <summary>The box and its list gone.</summary>
+    public void HideBoxAndList()
+    {
+        Visible = false;
+        monstersPanelBG.Visible = false;
+    }
+
+    /// <summary>The box and every panel in it gone, so that it opens on its list next time.</summary>
+    public void HideAll()
+    {
+        Visible = false;
+        statusPanel.Visible = false;
+        deletePanel.Visible = false;
+        buyBoxPanel.Visible = false;
+    }
+
+    /// <summary>The list's close button off while the box must first be made room in.</summary>
+    public void LockList(bool locked) => monstersPanelCloseButton.Interactable = !locked;
+
+    /// <summary>The count label: stored monsters "/" capacity, red while over capacity.</summary>
+    public void ShowCount(int count, int capacity)
+    {
+        addMonsterBoxButtonText.Text = count + "/" + capacity;
+        SetOverCapacity(count > capacity);
+    }
+
+    /// <summary>The release question for a stored monster.</summary>
+    public void AskRelease(string name)
+    {
+        deleteText.Text = name + "を処分しますか？\n処分したモンスターは\nもう戻ってきません。";
+        deletePanel.Visible = true;
+    }
+
+    public void HideRelease() => deletePanel.Visible = false;
+
+    /// <summary>The extension panel: the crystals held, the capacity before and after, and the buy button only when the crystals pay for it.</summary>
+    public void ShowExtension(int crystals, int capacity, int places, bool affordable)
+    {
+        extentionBuyButton.Interactable = affordable;
+        haveCrystal.Text = "x" + crystals + " 所持";
+        amountText.Text = "BOX " + capacity + "枠 → " + (capacity + places) + "枠";
+        buyBoxPanel.Visible = true;
+    }
+
+    public void HideExtension() => buyBoxPanel.Visible = false;
+
     /// <summary>While the box is over capacity the count turns red and a line under the list says what to do.</summary>
     public void SetOverCapacity(bool over)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
 using Kivemoor.Presentation;
 
@@ -139,6 +140,39 @@ public sealed class StatusPanelView : ModalPanel
     {
         for (int k = 0; k < statusBars.Length && k < values.Length; k++) statusBars[k].Value = values[k];
     }
+
+    /// <summary>One monster's sheet: names, picture, the seven stats with their bars, and its rank.</summary>
+    public void ShowMonster(MonsterData m, string identity, string rank)
+    {
+        myMonsterName.Text = m.Name ?? "";
+        monsterName.Text = identity;
+        monsterImage.Picture = string.IsNullOrEmpty(m.Pass) ? null : Platform.Current.Resources.LoadPicture(m.Pass);
+        int[] values = { m.Hp, m.Atk, m.Def, m.Speed, m.Wis, m.Acc, m.Eva };
+        for (int k = 0; k < 7; k++) monsterStatusText[k].Text = StatNames[k] + " " + values[k];
+        SetBars(values);
+        rankText.Text = rank;
+        rankImage.Picture = UiKit.Art(MonsterRankManager.BadgePath(rank));
+    }
+
+    /// <summary>The panel's title, whether its cross can close it, and whether its action button shows.</summary>
+    public void ShowFrame(string title, bool closable, bool action)
+    {
+        titleText.Text = title;
+        closeButton.Visible = closable;
+        button.Visible = action;
+    }
+
+    /// <summary>The EXP line with the run's experience.</summary>
+    public void ShowExpLine(int exp)
+    {
+        monsterStatusText[7].Text = "EXP " + exp;
+        ShowExp(true);
+    }
+
+    public void ShowButton(bool on) => button.Visible = on;
+
+    public void Show() => Visible = true;
+    public void Hide() => Visible = false;
 
     /// <summary>Gives the action button one action and its label.</summary>
     public void SetAction(Action action, string label)

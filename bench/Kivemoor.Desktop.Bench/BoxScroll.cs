@@ -11,8 +11,8 @@ namespace Kivemoor.Desktop.Bench;
 /// The raising screen with a full box in the real window: a second of the screen as it is, the list
 /// button's command, the list scrolled up and down without pause (a brisk flick's distance every
 /// frame), then the list closed and opened again with its cards built afresh. Frames run as fast as
-/// they go; each is set against the game's frame at 36 a second. Run it twice: the first run after a
-/// build compiles everything as it goes, as the game's very first start does.
+/// they go; each is set against the game's frame at 36 a second. Each run starts from a new data
+/// folder, with no start-up profile: the first opening compiles its code as a new install's does.
 /// </summary>
 public static class BoxScroll
 {
@@ -23,12 +23,11 @@ public static class BoxScroll
 
     public static int Run(int monsters)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "kivemoor-bench-box");
+        var folder = BenchFolder.Fresh("box");
+        var shots = BenchFolder.Shots();
+        Directory.CreateDirectory(shots);
+        string scrollShot = Path.Combine(shots, $"box-{monsters}-scrolling.png");
         var host = new DesktopHost(new LaunchOptions()) { DataFolder = folder, RecordTimes = true };
-        // As the game does: the code the last run compiled is compiled again on spare cores at start
-        // (the second run on is the game's usual start). The store starts empty each time.
-        host.StartJitProfile();
-        File.Delete(Path.Combine(folder, "preferences.json"));
         int firstIdle = -1, open = -1, reopen = -1, scrolled = 0;
         double openMs = 0, reopenMs = 0, lastCpu = -1;
         float scroll = 0, step = Step;
@@ -69,7 +68,7 @@ public static class BoxScroll
                     scroll += step;
                     if (scroll <= 0 || scroll >= list.MaxScroll) step = -step;
                     list.ScrollY = scroll;
-                    scrolled++;
+                    if (++scrolled == ScrollFrames / 2) host.Screenshot(scrollShot);
                 }
                 else if (reopen < 0)
                 {
@@ -82,6 +81,7 @@ public static class BoxScroll
                 else if (f >= reopen + AfterReopen) host.Close();
             };
         });
+        BenchFolder.Remove(folder);
         if (problem != null || reopen < 0 || cpu.Count <= reopen + 1) { Console.Error.WriteLine(problem ?? "the run ended before the box was opened twice"); return 1; }
 
         var draw = host.DrawTimes;
@@ -95,7 +95,7 @@ public static class BoxScroll
         string Once(string name, double command, int f) =>
             $"  {name,-24}{cpu[f],9:0.00}{"",9}{work[f],9:0.00}{"",9}{draw[f],9:0.00}{"",9}{frame[f],9:0.00}     (the command {command:0.00} ms; compiling code {jit[f]:0.00} ms)";
 
-        Console.WriteLine($"box of {monsters} monsters on the raising screen, {Environment.ProcessorCount} cores, load {Load()}; budget {Budget:0.0} ms a frame");
+        Console.WriteLine($"box of {monsters} monsters on the raising screen, {Environment.ProcessorCount} cores, load {BenchFolder.Load()}; budget {Budget:0.0} ms a frame");
         Console.WriteLine($"  {"ms",-24}{"   loop CPU",-18}{"   update + draw",-18}{"   drawing",-18}{"   whole frame",-18}");
         Console.WriteLine($"  {"",-24}{"median",9}{"p95",9}{"median",9}{"p95",9}{"median",9}{"p95",9}{"median",9}{"p95",9}");
         Console.WriteLine(Row($"idle screen ({idle.Length})", idle));
@@ -105,6 +105,7 @@ public static class BoxScroll
         Console.WriteLine("  loop CPU: the frame loop thread's own CPU time from one update's end to the next; the rest by the clock");
         Console.WriteLine($"  scrolling frames over budget: {scrolling.Count(i => cpu[i] > Budget)} by loop CPU, {scrolling.Count(i => work[i] > Budget)} by update + draw, {scrolling.Count(i => frame[i] > Budget)} by whole frame");
         Console.WriteLine($"  process CPU a frame while scrolling (the software rasteriser's threads included): median {Median(scrolling.Select(i => processCpu[i])):0.00} ms");
+        Console.WriteLine($"  measured: the raising screen with the box list open, {scrollShot} (mid-scroll)");
         return code;
     }
 
@@ -139,9 +140,4 @@ public static class BoxScroll
         return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
     }
 
-    private static string Load()
-    {
-        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
-        catch (IOException) { return "?"; }
-    }
 }

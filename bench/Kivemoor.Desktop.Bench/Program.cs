@@ -12,6 +12,10 @@ using Kivemoor.Presentation;
 //       (name plates, portraits, text being revealed) beside an empty frame, against the frame budget
 //   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- Ikusei   a game scene as it starts
 //   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- Box [N]  the box list of N monsters (200) opened and scrolled
+//   dotnet run -c Release --project bench/Kivemoor.Desktop.Bench -- cpu [N]  whole-process CPU at 36 frames a second: a bare
+//       window, the raising screen, the box of N (1000) scrolling
+// Each run has a new, empty data folder; a screenshot of what was measured goes to artifacts/bench/ (KIVEMOOR_BENCH_SHOTS).
+if (args is ["cpu", ..]) return CpuAt36.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000, BenchFolder.Shots());
 if (args is ["Box", ..]) return BoxScroll.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : Kivemoor.Bench.BoxRecord.Monsters);
 string mode = args.Length > 0 ? args[0] : "text";
 const string Line = "育成ではトレーニングと休息を繰り返してモンスターを強く育てよう。";
@@ -33,7 +37,7 @@ if (mode == "windows")
     Console.WriteLine($"frame CPU time (update + draw), {FrameRun.Measured} frames each, medians and p95 in ms:");
     Console.WriteLine($"  {"",-22}{"update",9}{"draw",9}{"both",9}{"p95 both",10}{"% budget",10}");
     foreach (var (name, r) in new[] { ("empty frame", empty), ("four message windows", four) })
-        Console.WriteLine($"  {name,-22}{r.Update,9:0.000}{r.Draw,9:0.000}{r.Both,9:0.000}{r.BothP95,10:0.000}{100 * r.Both / Budget,9:0.0}%");
+        Console.WriteLine($"  {name,-22}{r.Update,9:0.000}{r.Draw,9:0.000}{r.Both,9:0.000}{r.BothP95,10:0.000}{100 * r.Both / Budget,9:0.0}%   (scene '{r.Scene}', {r.Shot})");
     Console.WriteLine($"  the windows' own share (four less empty): {four.Both - empty.Both:0.000} ms, {100 * (four.Both - empty.Both) / Budget:0.0}% of the budget");
     Console.WriteLine($"  target: four windows under 10% of the {Budget:0.0} ms budget ({Budget / 10:0.00} ms)");
     return 0;
@@ -55,4 +59,5 @@ Console.WriteLine(mode == "text" ? $"text bench, {FrameRun.Measured} frames of 4
 Console.WriteLine($"  drawing (batching): {run.DrawStats}");
 Console.WriteLine($"  whole frame (update, drawing, rasterising, presenting): {run.FrameStats}");
 Console.WriteLine($"  first frame {run.FirstFrameMs:0} ms after start");
+Console.WriteLine($"  measured: scene '{run.Scene}', its last frame in {run.Shot}");
 return 0;

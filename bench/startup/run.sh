@@ -2,22 +2,24 @@
 # Start-up of the game against its floor, a bare Raylib-cs window drawing one frame: time from process
 # start to the end of the first frame, and peak memory (resident set, /usr/bin/time -v), each the median
 # of N runs under a virtual screen, the two taken in turn so a change in the machine's load hits both.
-# Each game run starts a new player (an empty record); the data folder, with the start-up profile the
-# game keeps there, stays from run to run as on a player's machine. The very first start, without that
-# profile, is shown apart. Targets: the game within 1.5 x the bare window on both.
+# Each game run starts a new player (an empty record). A warm start keeps the data folder, with the
+# start-up profile the game keeps there, from run to run as on a player's machine; a first start has a
+# new, empty data folder each time (a new install). Targets: the game within 1.5 x the bare window.
 #   bash bench/startup/run.sh [N]        (default 15)
+#   KIVEMOOR_STARTUP_GAME=path/to/Kivemoor bash bench/startup/run.sh   # another build of the game
+#     (a release build from scripts/package.sh, say); the source build of scripts/play.sh by default
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs="${1:-15}"
 if [ -z "${KIVEMOOR_STARTUP_INNER:-}" ]; then
   bash scripts/setup.sh time xvfb xauth
   dotnet build bench/startup/BareWindow -c Release -v q -nologo >/dev/null
-  dotnet build src/Kivemoor.Desktop -c Release -v q -nologo >/dev/null
+  [ -n "${KIVEMOOR_STARTUP_GAME:-}" ] || dotnet build src/Kivemoor.Desktop -c Release -v q -nologo >/dev/null
   exec env KIVEMOOR_STARTUP_INNER=1 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$runs"
 fi
 
 bare=bench/startup/BareWindow/bin/Release/net10.0/BareWindow
-game=src/Kivemoor.Desktop/bin/Release/net10.0/Kivemoor
+game="${KIVEMOOR_STARTUP_GAME:-src/Kivemoor.Desktop/bin/Release/net10.0/Kivemoor}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$work/home"
@@ -34,25 +36,31 @@ measure() {
 }
 median() { sort -n | awk '{v[NR]=$1} END {print (NR%2 ? v[(NR+1)/2] : (v[NR/2]+v[NR/2+1])/2)}'; }
 
-measure "$work/first" "$game" --frames 1 --save "$work/prefs.json"
 measure "$work/warm" "$bare"
+measure "$work/warm" "$game" --frames 1 --save "$work/prefs.json"
 for ((i = 0; i < runs; i++)); do
   measure "$work/bare" "$bare"
   measure "$work/game" "$game" --frames 1 --save "$work/prefs.json"
+  mv "$work/home/data" "$work/kept"
+  measure "$work/first" "$game" --frames 1 --save "$work/prefs.json"
+  rm -rf "$work/home/data"
+  mv "$work/kept" "$work/home/data"
 done
 
 # Two seconds on the title, by which time the game's own server has started after the first frame.
 measure "$work/longer" "$game" --frames 72 --save "$work/prefs.json"
 
 col() { cut -d' ' -f"$1" "$2" | median; }
-echo "start-up, median of $runs runs each:"
+echo "start-up of $game, median of $runs runs each:"
 echo "  bare window first frame (ms): $(cut -d' ' -f1 "$work/bare" | sort -n | tr '\n' ' ')"
 echo "  game first frame (ms):        $(cut -d' ' -f1 "$work/game" | sort -n | tr '\n' ' ')"
+echo "  first start (ms):             $(cut -d' ' -f1 "$work/first" | sort -n | tr '\n' ' ')"
 awk -v bm="$(col 1 "$work/bare")" -v gm="$(col 1 "$work/game")" -v bk="$(col 2 "$work/bare")" -v gk="$(col 2 "$work/game")" \
     -v fm="$(col 1 "$work/first")" -v fk="$(col 2 "$work/first")" -v lk="$(col 2 "$work/longer")" 'BEGIN {
   printf "  %-22s %12s %10s %7s %8s\n", "", "bare window", "game", "ratio", "target"
   printf "  %-22s %12.0f %10.0f %7.2f %8s\n", "first frame (ms)", bm, gm, gm / bm, "<= 1.50"
+  printf "  %-22s %12.0f %10.0f %7.2f %8s\n", "first start, no profile", bm, fm, fm / bm, "<= 1.50"
   printf "  %-22s %12.1f %10.1f %7.2f %8s\n", "peak memory (MB)", bk / 1024, gk / 1024, gk / bk, "<= 1.50"
-  printf "  very first start, before the game has a start-up profile: %.0f ms, %.1f MB\n", fm, fk / 1024
+  printf "  %-22s %12.1f %10.1f %7.2f\n", "first start memory (MB)", bk / 1024, fk / 1024, fk / bk
   printf "  peak memory over 2 s on the title, the game server started: %.1f MB\n", lk / 1024
 }'

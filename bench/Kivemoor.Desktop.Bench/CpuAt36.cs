@@ -1,0 +1,124 @@
+using System.Diagnostics;
+using Kivemoor.Bench;
+using Kivemoor.Box;
+using Kivemoor.Foundation;
+using Kivemoor.Raising;
+using Raylib_cs;
+
+namespace Kivemoor.Desktop.Bench;
+
+/// <summary>
+/// Whole-process CPU time a frame at the game's own 36 frames a second, beside its floor in the same
+/// run: a bare Raylib-cs window of the game's size clearing and presenting at 36 a second, then the
+/// raising screen as it stands, then the box list of N monsters scrolling without pause. Each figure
+/// is the process's CPU (every thread: the software rasteriser's, the collector's, the game server's)
+/// over a stretch of seconds divided by the frames shown in it. A screenshot of each game stretch is
+/// written beside the figures, so a reader sees what was measured.
+/// </summary>
+public static class CpuAt36
+{
+    private const double Warm = 2, Seconds = 8;
+    private const float Step = 14;
+
+    public static int Run(int monsters, string shots)
+    {
+        Directory.CreateDirectory(shots);
+        var bare = Bare();
+        var folder = BenchFolder.Fresh("cpu");
+        var host = new DesktopHost(new LaunchOptions()) { DataFolder = folder };
+        var idle = new Stretch();
+        var scrolling = new Stretch();
+        float scroll = 0, step = Step;
+        double openedAt = -1;
+        bool shot = false;
+        string? problem = null, idleShot = Path.Combine(shots, "cpu-raising.png"), boxShot = Path.Combine(shots, "cpu-box.png");
+        string idleScene = "";
+        int code = host.Run(rt =>
+        {
+            SaveData.Instance.Reset();
+            BoxRecord.Fill(SaveData.Instance, monsters);
+            GameMain.Start(rt, IkuseiScene.Name);
+            rt.FrameEnded += () =>
+            {
+                double now = rt.Time.Now;
+                if (openedAt < 0)
+                {
+                    idle.Sample(now, Warm, Warm + Seconds);
+                    // The screenshot is taken as the next frame is drawn, so the box opens a frame later.
+                    if (idle.Done && shot)
+                    {
+                        ButtonTapManager.Instance!.IkuseizumiListTap();
+                        openedAt = now;
+                    }
+                    else if (idle.Done)
+                    {
+                        idleScene = rt.Scenes.Current.Name;
+                        host.Screenshot(idleShot);
+                        shot = true;
+                    }
+                    return;
+                }
+                var list = MonsterBoxManager.Current?.View.scrollRect;
+                if (list == null || !list.VisibleInTree) { problem = "the box list is not on the screen"; host.Close(); return; }
+                scroll += step;
+                if (scroll <= 0 || scroll >= list.MaxScroll) step = -step;
+                list.ScrollY = scroll;
+                scrolling.Sample(now, openedAt + 1, openedAt + 1 + Seconds);
+                if (scrolling.Done) { host.Screenshot(boxShot); host.Close(); }
+            };
+        });
+        BenchFolder.Remove(folder);
+        if (code != 0 || problem != null || !scrolling.Done) { Console.Error.WriteLine(problem ?? "the run ended early"); return 1; }
+
+        Console.WriteLine($"whole-process CPU a frame at 36 frames a second, {Environment.ProcessorCount} cores, load {BenchFolder.Load()}");
+        Console.WriteLine($"  {"",-34}{"ms a frame",11}{"frames/s",10}{"of bare",9}{"target",8}");
+        Console.WriteLine($"  {"bare Raylib-cs window",-34}{bare.MsPerFrame,11:0.00}{bare.Rate,10:0.0}{"",9}{"",8}");
+        Console.WriteLine($"  {$"raising screen ('{idleScene}')",-34}{idle.MsPerFrame,11:0.00}{idle.Rate,10:0.0}{idle.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 1.5",8}");
+        Console.WriteLine($"  {$"box of {monsters} scrolling",-34}{scrolling.MsPerFrame,11:0.00}{scrolling.Rate,10:0.0}{scrolling.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 2.0",8}");
+        Console.WriteLine($"  what was measured: {idleShot} (raising), {boxShot} (box, last frame)");
+        return 0;
+    }
+
+    /// <summary>The floor: a window of the game's size that clears, writes a line and presents, 36 times a second.</summary>
+    private static Stretch Bare()
+    {
+        var stretch = new Stretch();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(DesktopHost.DefaultWidth, DesktopHost.DefaultHeight, "bare window");
+        Raylib.SetTargetFPS(36);
+        var clock = Stopwatch.StartNew();
+        while (!stretch.Done && !Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.RayWhite);
+            Raylib.DrawText("bare window", 20, 20, 20, Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            stretch.Sample(clock.Elapsed.TotalSeconds, Warm, Warm + Seconds);
+        }
+        Raylib.CloseWindow();
+        return stretch;
+    }
+
+    /// <summary>Process CPU and frames counted between two moments of a clock sampled once a frame.</summary>
+    private sealed class Stretch
+    {
+        private double startCpu = -1, startAt, endAt;
+        private int frames;
+        public bool Done { get; private set; }
+        public double MsPerFrame { get; private set; }
+        public double Rate => frames / Math.Max(1e-9, endAt - startAt);
+
+        public void Sample(double now, double from, double to)
+        {
+            if (Done || now < from) return;
+            double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+            if (startCpu < 0) { startCpu = cpu; startAt = now; return; }
+            frames++;
+            if (now < to) return;
+            endAt = now;
+            MsPerFrame = (cpu - startCpu) / frames;
+            Done = true;
+        }
+    }
+}

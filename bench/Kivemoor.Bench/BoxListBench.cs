@@ -31,7 +31,7 @@ public class BoxListBench
         host.Advance(1.5f);
         view = MonsterBoxManager.Current?.View ?? throw new InvalidOperationException("no box on the raising screen");
         Open();
-        int cards = view.Cards.Count();
+        int cards = view.Cards.Count;
         if (cards != BoxSize || !view.scrollRect.VisibleInTree) throw new InvalidOperationException($"the list shows {cards} cards, not {BoxSize}");
     }
 

@@ -10,7 +10,7 @@ namespace Kivemoor.Desktop.Bench;
 /// <summary>
 /// The raising screen with a full box in the real window: a second of the screen as it is, the list
 /// button's command, the list scrolled up and down without pause (a brisk flick's distance every
-/// frame), then the list closed and opened again with its cards built afresh. Frames run as fast as
+/// frame), then the list closed and opened again with one monster more (its cards filled again, one made). Frames run as fast as
 /// they go; each is set against the game's frame at 36 a second. Each run starts from a new data
 /// folder, with no start-up profile: the first opening compiles its code as a new install's does.
 /// </summary>
@@ -72,9 +72,9 @@ public static class BoxScroll
                 }
                 else if (reopen < 0)
                 {
-                    // A box whose count changed builds its cards again when it opens.
+                    // A box whose count changed (a monster stored since) fills its cards again when it opens.
                     box.HideBox();
-                    box.View.ClearCards();
+                    SaveData.Instance.myMonsterList.Add(SaveData.Instance.myMonsterList[0]);
                     reopen = f;
                     reopenMs = Timed(() => ButtonTapManager.Instance!.IkuseizumiListTap());
                 }

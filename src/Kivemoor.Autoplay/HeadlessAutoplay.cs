@@ -10,6 +10,7 @@ namespace Kivemoor.Autoplay;
 public static class HeadlessAutoplay
 {
     public const float FrameDelta = 1f / 36f;
+    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(60);
 
     /// <summary>
     /// Starts the game on the platform (<paramref name="start"/>, by default the game's own start) and
@@ -23,13 +24,13 @@ public static class HeadlessAutoplay
         try
         {
             (start ?? (rt => GameMain.Start(rt)))(runtime);
-            var paced = new PacedHttp(platform.Http);
+            var paced = new PacedHttp(platform.Http, runtime);
             platform.Http = paced;
             while (!player.Finished)
             {
-                // A server's answer takes wall time: while one is awaited the frames slow down to let it come
-                // (it is handed over on the frame thread, so frames must go on running meanwhile).
-                if (paced.Pending > 0) Thread.Sleep(2);
+                // A server's answer takes wall time: the clock waits for it, so it comes on the frame after its
+                // request whatever the machine's speed (the client's own timeout ends a request that hangs).
+                if (paced.Pending > 0 && !paced.WaitForAnswers(AnswerWait)) { player.Fail("no answer from the game server"); break; }
                 player.BeforeFrame(runtime.Input);
                 try { runtime.Frame(FrameDelta); }
                 catch (Exception e) { player.Fail($"frame failed: {e}"); break; }

@@ -17,18 +17,36 @@ public sealed class Screen
     public double Now => Runtime.Time.Now;
     public Vector2 Size => Runtime.CanvasSize;
 
+    // The bot reads the screen many times a frame: the walks below keep one stack and make no copies.
+    private readonly Stack<Node> walk = new();
+
     /// <summary>The first shown node with the name on the screen (overlay first), else the first one at all.</summary>
     public Node? Find(string name)
     {
         Node? any = null;
-        foreach (var root in Runtime.ScreenRoots.Reverse())
-            foreach (var n in root.Descendants())
-            {
-                if (n.Name != name || n.IsDestroyed) continue;
-                if (n.VisibleInTree) return n;
-                any ??= n;
-            }
-        return any;
+        return FindUnder(Runtime.Scenes.Overlay, name, ref any) ?? FindUnder(Runtime.Scenes.Current.Canvas, name, ref any) ?? any;
+    }
+
+    private Node? FindUnder(Node root, string name, ref Node? any)
+    {
+        walk.Clear();
+        PushChildren(root);
+        while (walk.Count > 0)
+        {
+            var n = walk.Pop();
+            PushChildren(n);
+            if (n.Name != name || n.IsDestroyed) continue;
+            if (n.VisibleInTree) { walk.Clear(); return n; }
+            any ??= n;
+        }
+        return null;
+    }
+
+    /// <summary>Children go on the stack last first, so they come off in drawing order.</summary>
+    private void PushChildren(Node n)
+    {
+        var children = n.Children;
+        for (int i = children.Count - 1; i >= 0; i--) walk.Push(children[i]);
     }
 
     public bool IsShown(string name) => Find(name) is { VisibleInTree: true };
@@ -42,7 +60,13 @@ public sealed class Screen
     }
 
     /// <summary>The modal panel drawn over every other one now, or null when none is up.</summary>
-    public Kivemoor.Presentation.ModalPanel? TopPanel() => Shown().OfType<Kivemoor.Presentation.ModalPanel>().LastOrDefault(p => p.TreeOpacity > 0.05f);
+    public Kivemoor.Presentation.ModalPanel? TopPanel()
+    {
+        var shown = Shown();
+        for (int i = shown.Count - 1; i >= 0; i--)
+            if (shown[i] is Kivemoor.Presentation.ModalPanel p && p.TreeOpacity > 0.05f) return p;
+        return null;
+    }
 
     /// <summary>
     /// True when the named panel is shown and nothing else lies over it: it is the top panel, or holds
@@ -80,15 +104,44 @@ public sealed class Screen
     }
 
     /// <summary>Every shown node of the screen, top of the drawing order last.</summary>
-    public IEnumerable<Node> Shown() =>
-        Runtime.ScreenRoots.SelectMany(r => r.Descendants()).Where(n => !n.IsDestroyed && n.VisibleInTree);
+    public List<Node> Shown()
+    {
+        var shown = new List<Node>();
+        foreach (var root in Runtime.ScreenRoots)
+        {
+            if (!root.VisibleInTree) continue;
+            walk.Clear();
+            PushChildren(root);
+            while (walk.Count > 0)
+            {
+                var n = walk.Pop();
+                // A hidden node hides everything under it: its children are not looked at.
+                if (n.IsDestroyed || !n.Visible) continue;
+                shown.Add(n);
+                PushChildren(n);
+            }
+        }
+        return shown;
+    }
 
     /// <summary>Names of the shown named screen nodes.</summary>
-    public IEnumerable<string> ShownNames() => Shown().Where(n => n.Name.Length > 0).Select(n => n.Name).Distinct();
+    public IEnumerable<string> ShownNames()
+    {
+        var names = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var n in Shown())
+            if (n.Name.Length > 0 && seen.Add(n.Name)) names.Add(n.Name);
+        return names;
+    }
 
     /// <summary>Shown buttons a tap would reach, whose names start with the prefix.</summary>
-    public IEnumerable<Button> TappableButtons(string prefix = "") =>
-        Shown().OfType<Button>().Where(b => b.Name.StartsWith(prefix, StringComparison.Ordinal) && CanTap(b));
+    public IEnumerable<Button> TappableButtons(string prefix = "")
+    {
+        var buttons = new List<Button>();
+        foreach (var n in Shown())
+            if (n is Button b && b.Name.StartsWith(prefix, StringComparison.Ordinal) && CanTap(b)) buttons.Add(b);
+        return buttons;
+    }
 
     /// <summary>The text of the named label (or button), empty when it is not there.</summary>
     public string Text(string name) => Find(name) switch
@@ -99,7 +152,13 @@ public sealed class Screen
     };
 
     /// <summary>Every shown text, top to bottom of the tree.</summary>
-    public IEnumerable<string> Texts() => Shown().OfType<Label>().Where(l => l.Text.Length > 0).Select(l => l.Text);
+    public IEnumerable<string> Texts()
+    {
+        var texts = new List<string>();
+        foreach (var n in Shown())
+            if (n is Label { Text.Length: > 0 } l) texts.Add(l.Text);
+        return texts;
+    }
 
     /// <summary>The world nodes shown now, of a kind.</summary>
     public IEnumerable<T> World<T>() where T : Node =>

@@ -84,7 +84,14 @@ public static class AutoplayCommand
             Device = new RecordingDevice { DataFolder = folder },
         };
         // Headless, the bot plays many times faster than a person: the server's limit on requests a minute is for people.
-        using var server = EmbeddedServer.Begin(options, folder, s => s.RateLimitPermits = 0);
+        // One seed plays one game: the opponents come from the autoplay's seed, and no answer is one
+        // kept for a while of the wall clock (a fast machine would see it where a slow one does not).
+        using var server = EmbeddedServer.Begin(options, folder, s =>
+        {
+            s.RateLimitPermits = 0;
+            s.OpponentSeed = auto.Seed;
+            s.RankingCacheMilliseconds = 0;
+        });
         DesktopHttp? http = null;
         try
         {

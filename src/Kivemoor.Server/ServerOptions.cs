@@ -25,6 +25,9 @@ public sealed class ServerOptions
     /// <summary>Opponents in one answer; the client fights the first three.</summary>
     public int OpponentCount { get; set; } = 3;
 
+    /// <summary>When set, opponents are drawn from this seed (a replayable test game); by default they differ each time.</summary>
+    public int? OpponentSeed { get; set; }
+
     /// <summary>Players in the ranking answer.</summary>
     public int RankingCount { get; set; } = 100;
 

@@ -8,13 +8,14 @@ namespace Kivemoor.Desktop.Services;
 /// at all (refused, unreachable, timed out) is a transport failure, and so is an answer larger than
 /// <see cref="MaxAnswerBytes"/>, which is given up without being read whole. Completions run on the frame thread.
 /// </summary>
-public sealed class DesktopHttp : IHttp, IDisposable
+public sealed class DesktopHttp : ICountedHttp, IDisposable
 {
     /// <summary>The largest answer taken: the game's longest list (a hundred cards at the longest monster text) with room to spare.</summary>
     public const int DefaultMaxAnswerBytes = 512 * 1024;
 
     private readonly HttpClient client;
     private readonly Scheduler scheduler;
+    private int inFlight;
 
     public int MaxAnswerBytes { get; }
 
@@ -25,6 +26,9 @@ public sealed class DesktopHttp : IHttp, IDisposable
         client = handler == null ? new HttpClient() : new HttpClient(handler);
         client.Timeout = timeout ?? TimeSpan.FromSeconds(15);
     }
+
+    /// <summary>Requests sent whose answer (or failure) is not yet queued for the frame thread.</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
 
     public void Get(string url, IReadOnlyDictionary<string, string>? query, Action<HttpResponse> done) =>
         Send(() => new HttpRequestMessage(HttpMethod.Get, WithQuery(url, query)), done);
@@ -50,6 +54,7 @@ public sealed class DesktopHttp : IHttp, IDisposable
             scheduler.Post(() => done(HttpResponse.Failed(e.Message)));
             return;
         }
+        Interlocked.Increment(ref inFlight);
         _ = Run(request, done);
     }
 
@@ -77,6 +82,7 @@ public sealed class DesktopHttp : IHttp, IDisposable
             result = HttpResponse.Failed(e.Message);
         }
         scheduler.Post(() => done(result));
+        Interlocked.Decrement(ref inFlight);
     }
 
     /// <summary>The body as text, or null once it passes the limit: a stated length over it is not read at all, a longer stream is cut off.</summary>

@@ -69,6 +69,8 @@ public sealed class EmbeddedServer : IDisposable
         }
         if (starting == null)
         {
+            // No server means no request at all, not requests to a default address.
+            platform.Http = new OfflineHttp();
             EngineLog.Info("Game server: none (fights and the ranking are offline)");
             return;
         }

@@ -104,7 +104,13 @@ public class Node
     /// <summary>Detaches the node from its parent without destroying it.</summary>
     public void RemoveFromParent()
     {
-        Parent?.children.Remove(this);
+        if (Parent is { } p)
+        {
+            // The last child goes at once: a parent destroyed with its children removes them from the back.
+            var list = p.children;
+            if (list.Count > 0 && ReferenceEquals(list[^1], this)) list.RemoveAt(list.Count - 1);
+            else list.Remove(this);
+        }
         Parent = null;
     }
 
@@ -121,7 +127,9 @@ public class Node
     public void Destroy()
     {
         if (IsDestroyed) return;
-        foreach (var c in children.ToArray()) c.Destroy();
+        // From the back, so each child leaves the list without the rest moving up.
+        var doomed = children.ToArray();
+        for (int i = doomed.Length - 1; i >= 0; i--) doomed[i].Destroy();
         IsDestroyed = true;
         RemoveFromParent();
         try { OnDestroyed(); Destroyed?.Invoke(); }

@@ -122,7 +122,7 @@ public sealed partial class MonsterBoxManager
         }
         View.ShowList();
         ShowCount();
-        if (View.Cards.Count() != box.Count) BuildCards();
+        if (View.Cards.Count != box.Count) BuildCards();
         RefreshMarks();
     }
 
@@ -131,15 +131,18 @@ public sealed partial class MonsterBoxManager
     private void BuildCards()
     {
         var list = Data.IkuseizumiMonsterList;
-        View.ClearCards();
-        foreach (var old in list) if (!old.IsDestroyed) old.Destroy();
-        list.Clear();
         var box = Save.myMonsterList;
+        // The cards there are kept and filled again: card i always stands for box place i.
+        View.TrimCards(box.Count);
+        foreach (var old in list) if (!old.IsDestroyed && old.Parent != View.scrollRect.Content) old.Destroy();
+        list.Clear();
         for (int i = 0; i < box.Count; i++)
         {
-            var card = View.AddCard(i);
+            bool made = i >= View.Cards.Count;
+            var card = made ? View.AddCard(i) : View.Cards[i];
             list.Add(card);
             card.Show(box[i], i);
+            if (!made) continue;
             int no = i;
             card.Clicked += () => { Se(0); IkuseizumiMonsterClick(no); };
         }

@@ -170,23 +170,37 @@ public sealed class MonsterBoxView : Node
             MonsterContentView.Width, MonsterContentView.Height);
     }
 
+    private readonly List<MonsterContentView> cards = new();
+
     /// <summary>The cards now in the list, in box order.</summary>
-    public IEnumerable<MonsterContentView> Cards => scrollRect.Content.Children.OfType<MonsterContentView>();
+    public IReadOnlyList<MonsterContentView> Cards => cards;
 
     /// <summary>Makes card <paramref name="i"/> and puts it into the list.</summary>
     public MonsterContentView AddCard(int i)
     {
         var card = scrollRect.Content.Add(new MonsterContentView(MonsterBoxIds.Card + i, CardRect(i)));
+        cards.Add(card);
         var last = CardRect(i);
         scrollRect.Content.Size = new Vector2(scrollRect.Size.X, last.Bottom + 4);
         return card;
     }
 
+    /// <summary>
+    /// Keeps the first <paramref name="count"/> cards (a box opened again refills the ones it has) and
+    /// removes the rest from the back, so a long list goes at once rather than card by card from the front.
+    /// </summary>
+    public void TrimCards(int count)
+    {
+        count = Math.Max(0, count);
+        for (int i = cards.Count - 1; i >= count; i--) cards[i].Destroy();
+        if (cards.Count > count) cards.RemoveRange(count, cards.Count - count);
+        scrollRect.Content.Size = count == 0 ? Vector2.Zero : new Vector2(scrollRect.Size.X, CardRect(count - 1).Bottom + 4);
+    }
+
     /// <summary>Removes every card and scrolls back to the top.</summary>
     public void ClearCards()
     {
-        foreach (var card in Cards.ToList()) card.Destroy();
-        scrollRect.Content.Size = Vector2.Zero;
+        TrimCards(0);
         scrollRect.ScrollY = 0;
     }
 }

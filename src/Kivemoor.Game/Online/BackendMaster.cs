@@ -156,7 +156,9 @@ public sealed class BackendMaster
     {
         if (!r.Received)
         {
-            Log.Warning($"Server: no answer to the {what} request ({r.Error ?? "no connection"})");
+            // Played without a server by choice: nothing went wrong, so no warning.
+            if (r.Error == OfflineHttp.Reason) Log.Info($"Server: offline, no {what} request sent");
+            else Log.Warning($"Server: no answer to the {what} request ({r.Error ?? "no connection"})");
             return false;
         }
         if (r.Status is < 200 or > 299)

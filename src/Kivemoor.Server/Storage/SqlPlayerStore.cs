@@ -18,6 +18,16 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
 
     private readonly RankingCache ranking = new(rankingLifetime, clock);
     private readonly RangeCrowding crowding = new(clock, TimeSpan.FromSeconds(10));
+    private Random? seeded;
+
+    /// <summary>Draws opponents from a fixed seed, so a replayed game meets the same ones; by default they differ each time.</summary>
+    public void SeedPicks(int seed) => seeded = new Random(seed);
+
+    private int NextPick(int below = int.MaxValue)
+    {
+        if (seeded == null) return Random.Shared.Next(below);
+        lock (seeded) return seeded.Next(below);
+    }
 
     private const string UpsertSql =
         "INSERT INTO players (uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data, pick, created_ms, updated_ms) " +
@@ -93,7 +103,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
                 ("uid", record.UidKey), ("public", record.PublicId), ("name", record.Name), ("rank", record.UserRank),
                 ("points", record.UserRankPoint), ("crystal", record.Crystal), ("battle", record.Battle), ("win", record.Win),
                 ("lose", record.Lose), ("version", record.Version), ("monster", record.MonsterData),
-                ("pick", Random.Shared.Next()), ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
+                ("pick", NextPick()), ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
             return 0;
         }, ct);
         ranking.Written(record);
@@ -115,6 +125,18 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
                     ("min", min), ("max", max)) > smallRange;
                 crowding.Keep(min, max, crowded);
             }
+            if (!crowded && seeded != null)
+            {
+                var all = await s.RecordsAsync(
+                    $"SELECT {Columns} FROM players WHERE rank_point BETWEEN @min AND @max AND uid_key <> @asker AND public_id <> @askerPublic ORDER BY seq LIMIT {smallRange + 1}", ct,
+                    ("min", min), ("max", max), ("asker", askerKey), ("askerPublic", askerPublicId));
+                for (var i = 0; i < Math.Min(count, all.Count); i++)
+                {
+                    var j = i + NextPick(all.Count - i);
+                    (all[i], all[j]) = (all[j], all[i]);
+                }
+                return all.Take(count).ToList();
+            }
             if (!crowded)
             {
                 return await s.RecordsAsync(
@@ -122,7 +144,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
                     ("min", min), ("max", max), ("asker", askerKey), ("askerPublic", askerPublicId));
             }
 
-            var start = Random.Shared.Next();
+            var start = NextPick();
             var found = await WalkAsync(s, "pick >= @start", min, max, askerKey, askerPublicId, start, count, ct);
             if (found.Count < count)
                 found.AddRange(await WalkAsync(s, "pick < @start", min, max, askerKey, askerPublicId, start, count - found.Count, ct));

@@ -70,6 +70,8 @@ public sealed class EmbeddedServerTests : IDisposable
         using var server = EmbeddedServer.Begin(LaunchOptions.Parse(["--no-server"]), folder);
         server.Connect(platform, scheduler);
         Assert.False(platform.Settings.ContainsKey(BackendMaster.ServerUrlSetting));
+        // Offline sends nothing, not even to the default address.
+        Assert.IsType<OfflineHttp>(platform.Http);
         Assert.Contains(log.Lines, l => l.Message.Contains("offline"));
     }
 

@@ -165,6 +165,33 @@ public sealed class ReleaseFlowTests : BoxTestBase
     }
 
     [Fact]
+    public void A_list_whose_count_changed_fills_the_cards_it_has_and_a_reused_card_taps_its_own_place()
+    {
+        Store("A", "B", "C");
+        StartRaising();
+        ReadAll();
+        Host.Tap(IkuseiView.ListButton);
+        var kept = BoxView.Cards.ToArray();
+        Host.Tap(MonsterBoxIds.ListClose);
+
+        Save.myMonsterList.RemoveAt(0);
+        Host.Tap(IkuseiView.ListButton);
+        Assert.Equal(["B", "C"], CardNames());
+        Assert.Equal(kept[..2], BoxView.Cards);
+        Assert.True(kept[2].IsDestroyed);
+        Assert.Equal(2, IkuseiDataManager.Instance.IkuseizumiMonsterList.Count);
+        Host.Tap(MonsterBoxIds.Card + 1);
+        Assert.Equal("C", Host.Get<Label>(MonsterBoxIds.GivenName).Text);
+        Host.Tap(MonsterBoxIds.StatusClose);
+        if (Host.IsShown(MonsterBoxIds.ListClose)) Host.Tap(MonsterBoxIds.ListClose);
+
+        Store("D");
+        Host.Tap(IkuseiView.ListButton);
+        Assert.Equal(["B", "C", "D"], CardNames());
+        Assert.Same(kept[0], BoxView.Cards[0]);
+    }
+
+    [Fact]
     public void A_stored_monsters_card_opens_its_status_with_rank_and_stats_and_the_gold_card_marks_it()
     {
         Store("A", "B");

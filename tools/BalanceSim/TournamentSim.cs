@@ -57,7 +57,7 @@ public static class TournamentSim
         me.IsMyMonster = true;
         var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run);
         manager.Start([me, .. opponents]);
-        for (int frame = 0; !manager.IsEnded && frame < 36 * 3600; frame++) manager.Update(1f / 36f);
+        for (int tick = 0; !manager.IsEnded && tick < BattleManager.MaxTicks; tick++) manager.Update(BattleManager.Tick);
         return (run.Ranking, manager.turnCnt);
     }
 }

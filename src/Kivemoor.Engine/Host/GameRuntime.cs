@@ -69,7 +69,8 @@ public sealed class GameRuntime
     /// <summary>Runs one frame of <paramref name="delta"/> seconds with the input the host has filled.</summary>
     public void Frame(float delta)
     {
-        Time.Advance(delta);
+        // A scene may run its clock faster (waits, tweens, timers); physics keeps the wall clock.
+        Time.Advance(delta * Scenes.Current.TimeScale);
         Scheduler.RunFrameStart();
         Ui.Dispatch();
         var scene = Scenes.Current;

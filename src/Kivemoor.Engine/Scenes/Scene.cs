@@ -26,6 +26,8 @@ public sealed class Scene
     public PhysicsWorld Physics { get; }
     /// <summary>Colour behind everything.</summary>
     public Color Background { get; set; } = Color.Hex("#1c1410");
+    /// <summary>How many times as fast as the wall clock the game's clock runs while this scene is shown (a battle at ×2 or ×4).</summary>
+    public float TimeScale { get; set; } = 1f;
     /// <summary>Things the scene's builder wants to keep reachable (its managers and views), by type.</summary>
     public Dictionary<Type, object> Services { get; } = new();
 

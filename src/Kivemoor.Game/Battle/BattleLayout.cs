@@ -28,6 +28,10 @@ public static class BattleLayout
         Color.Hex("#b07ae0"),
     ];
 
+    /// <summary>The speed and skip buttons: bottom right of the arena, just above the message window.</summary>
+    public static readonly RectF SpeedButton = new(232, 446, 52, 30);
+    public static readonly RectF SkipButton = new(290, 446, 64, 30);
+
     public static Color SlotColor(int slot) => SlotColors[Math.Clamp(slot, 0, SlotColors.Length - 1)];
 
     /// <summary>Where the feet of the monster in the slot stand, by the number of entrants.</summary>

@@ -20,6 +20,13 @@ public sealed class BattleManager
     public const int BattleMusic = 5;
     public const int WinJingle = 0;
     public const int LoseSound = 2;
+    /// <summary>
+    /// One step of the gauges: a 36th of a second, the game's frame. The battle moves on in whole
+    /// steps whatever the frame rate or the speed, so a seed always plays the same battle.
+    /// </summary>
+    public const float Tick = 1f / 36f;
+    /// <summary>Steps a battle can take at most; twenty actions need a few thousand (the bound guards a broken rule).</summary>
+    public const int MaxTicks = 36 * 3600;
 
     public bool isProccesing = true;
     public bool isTurnStart;
@@ -36,6 +43,7 @@ public sealed class BattleManager
 
     private readonly IBattleView view;
     private readonly SuccessData run;
+    private float untilTick;
 
     /// <param name="view">The screen (or a silent stand-in).</param>
     /// <param name="run">The raising run whose flags steer the battle and which receives the place.</param>
@@ -106,7 +114,43 @@ public sealed class BattleManager
             isProccesing = false;
     }
 
-    /// <summary>The per-frame step: fills the gauges and starts an action when one passes full.</summary>
+    /// <summary>True once the player asked for the rest of the battle at once.</summary>
+    public bool Skipped { get; private set; }
+
+    /// <summary>
+    /// The frame's time (already at the battle's speed) spent in whole gauge steps. Time spent while an
+    /// action or a message runs is not saved up: the gauges start again from where they stood.
+    /// </summary>
+    public void Advance(float seconds)
+    {
+        if (isProccesing || isTurnStart)
+        {
+            untilTick = 0;
+            return;
+        }
+        // A long stall fills no more than a few steps at once.
+        untilTick = Math.Min(untilTick + seconds, Tick * 8);
+        while (untilTick >= Tick && !isProccesing && !isTurnStart)
+        {
+            untilTick -= Tick;
+            Update(Tick);
+        }
+    }
+
+    /// <summary>
+    /// The rest of the battle at once: the screen stops staging and waiting, the gauges go on step by
+    /// step as they would have, and the result shows. Every draw and the places are the unskipped
+    /// battle's.
+    /// </summary>
+    public void Skip()
+    {
+        if (isTurnStart || Skipped) return;
+        Skipped = true;
+        view.SkipToResult();
+        for (int tick = 0; !isTurnStart && tick < MaxTicks; tick++) Update(Tick);
+    }
+
+    /// <summary>One gauge step: fills the gauges and starts an action when one passes full.</summary>
     public void Update(float deltaTime)
     {
         if (isProccesing || isTurnStart) return;

@@ -1,5 +1,6 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.Battle;
 
@@ -26,7 +27,21 @@ public static class BattleScene
         var manager = new BattleManager(view, run);
         scene.AddService(view);
         scene.AddService(manager);
-        view.View.Updating += time => manager.Update(time.Delta);
+        // The battle runs at the speed last chosen; the gauges step on the battle's own clock.
+        scene.TimeScale = BattleSpeed.Current;
+        view.ShowSpeed(BattleSpeed.Current);
+        view.SpeedButton.Clicked += () =>
+        {
+            SoundManager.Instance?.PlaySystemSE(0);
+            scene.TimeScale = BattleSpeed.Next();
+            view.ShowSpeed((int)scene.TimeScale);
+        };
+        view.SkipButton.Clicked += () =>
+        {
+            SoundManager.Instance?.PlaySystemSE(0);
+            manager.Skip();
+        };
+        view.View.Updating += time => manager.Advance(time.Delta);
         manager.Start(entrants.ToList());
     }
 }

@@ -20,6 +20,8 @@ public sealed class BattleView : IBattleView
     public const string PopupLayer = "DamageCanvas";
     public const string BannerLayer = "MainCanvas";
     public const string Background = "Battle/bg";
+    public const string SpeedButtonName = "BattleSpeed";
+    public const string SkipButtonName = "BattleSkip";
     /// <summary>A hit lands this long after the banner starts: time enough to read who attacks.</summary>
     public const float LungeDelay = 0.34f;
     public const float AfterImpact = 0.5f;
@@ -33,6 +35,12 @@ public sealed class BattleView : IBattleView
     private (MonsterData Attacker, MonsterData Target, WazaData Waza, bool Hit)? beat;
     private MonsterData? recovering;
     private MonsterData? swooning;
+    // What the screen holds for the driver: the one continuation a wait, a banner, a staged action or
+    // an open window will run. A skip runs it at once; its later, stale callbacks then do nothing.
+    private Action? held;
+    private int heldId;
+    private readonly List<ScheduledTask> staging = new();
+    private bool skipping;
 
     public BattleView(Scene scene, IReadOnlyList<MonsterData> entrants, bool tournament, int tournamentRank)
     {
@@ -57,6 +65,9 @@ public sealed class BattleView : IBattleView
 
         canvas = View.Add(new Node(PopupLayer) { Size = size });
         mainCanvas = View.Add(new Node(BannerLayer) { Size = size });
+        SpeedButton = mainCanvas.Add(UiKit.Secondary(SpeedButtonName, "", BattleLayout.SpeedButton));
+        SkipButton = mainCanvas.Add(UiKit.Secondary(SkipButtonName, "スキップ", BattleLayout.SkipButton));
+        foreach (var b in new[] { SpeedButton, SkipButton }) b.Label.FontSize = 13;
         contentsShake = new ShakeObj(contents);
         cameraShake = new ShakeObj(View);
         for (int i = 0; i < count; i++) monsterPosition.Add(BattleLayout.Feet(i, count));
@@ -75,6 +86,13 @@ public sealed class BattleView : IBattleView
     public readonly Node mainCanvas;
     public readonly Label limitText;
     public readonly List<Vector2> monsterPosition = new();
+    /// <summary>Steps the battle speed ×1 → ×2 → ×4.</summary>
+    public Button SpeedButton { get; }
+    /// <summary>Resolves the rest of the battle at once.</summary>
+    public Button SkipButton { get; }
+
+    /// <summary>The speed button reads the speed the battle runs at.</summary>
+    public void ShowSpeed(int speed) => SpeedButton.Text = BattleSpeed.Label(speed);
 
     private static void AddBackground(Node parent, Vector2 size, string name)
     {
@@ -123,7 +141,12 @@ public sealed class BattleView : IBattleView
         LoadCanvas.Instance?.CloseChild();
         var fade = SceneLoder.FindFade();
         if (fade == null) return false;
-        fade.Uncover(seconds, then);
+        if (skipping)
+        {
+            fade.Uncover(0);
+            then();
+        }
+        else fade.Uncover(seconds, Hold(then));
         return true;
     }
 
@@ -135,13 +158,22 @@ public sealed class BattleView : IBattleView
         return true;
     }
 
-    public void Wait(float seconds, Action then) => scheduler.After(seconds, then);
+    public void Wait(float seconds, Action then)
+    {
+        if (skipping) then();
+        else staging.Add(scheduler.After(seconds, Hold(then)));
+    }
 
     public void TurnCutIn(string text, Action then)
     {
+        if (skipping)
+        {
+            then();
+            return;
+        }
         var banner = mainCanvas.Add(new CutInPanelControl(UiKit.Canvas.Y / 2 - 90, 0.8f, textSize: 32));
         banner.SetText(text);
-        banner.SetCallBack(then);
+        banner.SetCallBack(Hold(then));
         banner.Play();
     }
 
@@ -152,6 +184,11 @@ public sealed class BattleView : IBattleView
     public void Hit(object targetImage, string effectName, int damage)
     {
         if (targetImage is not BattleMonster display) return;
+        if (skipping)
+        {
+            display.damagePer.Damage(damage);
+            return;
+        }
         impactCues.Add(() =>
         {
             display.PlaceEffect(effectName);
@@ -159,7 +196,11 @@ public sealed class BattleView : IBattleView
         });
     }
 
-    public void Swoon(MonsterData target) => swooning = target;
+    public void Swoon(MonsterData target)
+    {
+        if (skipping) Display(target)?.ShowSwoon();
+        else swooning = target;
+    }
 
     public void Atk(MonsterData attacker, MonsterData target, WazaData waza, bool hit) => beat = (attacker, target, waza, hit);
 
@@ -180,7 +221,11 @@ public sealed class BattleView : IBattleView
         tip.SetText(damage.ToString(CultureInfo.InvariantCulture));
     });
 
-    public void Recover(MonsterData monster) => recovering = monster;
+    public void Recover(MonsterData monster)
+    {
+        if (skipping) Display(monster)?.HideSwoon();
+        else recovering = monster;
+    }
 
     public void KnockOut(MonsterData monster)
     {
@@ -190,6 +235,13 @@ public sealed class BattleView : IBattleView
 
     public void ShowWindow(string[] lines, Action then)
     {
+        if (skipping)
+        {
+            ForgetStaging();
+            then();
+            return;
+        }
+        then = Hold(then);
         if (beat is { } b)
         {
             beat = null;
@@ -204,13 +256,25 @@ public sealed class BattleView : IBattleView
             recovering = null;
             Focus(r, null, true);
             Display(r)?.PlayRecover();
-            scheduler.After(0.55f, () => { Focus(r, null, false); OpenWindow(lines, then); });
+            staging.Add(scheduler.After(0.55f, () => { Focus(r, null, false); OpenWindow(lines, then); }));
         }
         else OpenWindow(lines, then);
     }
 
     public void ShowResult(IReadOnlyList<MonsterData> ranked, bool won)
     {
+        // After a skip the bars show where the battle ended (an action cut short never landed its cue).
+        if (skipping)
+            foreach (var m in ranked)
+                if (Display(m) is { } d)
+                {
+                    d.HpBar.Value = Math.Max(0, m.TmpHp);
+                    d.HpBar.Visible = m.TmpHp > 0;
+                }
+        // The result is told and read as always, skipped or not.
+        skipping = false;
+        SpeedButton.Interactable = false;
+        SkipButton.Interactable = false;
         for (int place = 0; place < ranked.Count; place++)
         {
             var m = ranked[place];
@@ -230,7 +294,47 @@ public sealed class BattleView : IBattleView
         GameRuntime.Current.Scenes.Load(ReturnOverride ?? name);
     }
 
+    public void SkipToResult()
+    {
+        skipping = true;
+        SkipButton.Interactable = false;
+        var pending = held;
+        held = null;
+        // The window of the action under way goes without running its end: the driver's part of it runs below.
+        if (WindowControl.Instance.GetWindow() is { IsClosed: false } open && open.View.Parent == contents) open.View.Destroy();
+        foreach (var m in monsters) m?.SetActive(false);
+        ForgetStaging();
+        pending?.Invoke();
+    }
+
     // ---- staging ----
+
+    /// <summary>Keeps the continuation as the one the screen holds; the returned action runs it once, unless a skip already did.</summary>
+    private Action Hold(Action then)
+    {
+        int id = ++heldId;
+        held = then;
+        return () =>
+        {
+            if (heldId != id || held == null) return;
+            held = null;
+            then();
+        };
+    }
+
+    /// <summary>The staging of the action under way is dropped: its timed steps, its impact and its marks.</summary>
+    private void ForgetStaging()
+    {
+        foreach (var task in staging) task.Cancel();
+        staging.Clear();
+        impactCues.Clear();
+        beat = null;
+        recovering = null;
+        if (swooning is { } s) Display(s)?.ShowSwoon();
+        swooning = null;
+        foreach (var m in monsters) m?.SetTargeted(false, Color.White);
+        foreach (var c in cards) c?.SetActive(false);
+    }
 
     private void PlayBeat(MonsterData attacker, MonsterData target, WazaData waza, bool hit, Action[] cues, MonsterData? swoon, Action done)
     {
@@ -241,10 +345,10 @@ public sealed class BattleView : IBattleView
         banner.SetText(waza.WazaName ?? "");
         banner.Play();
 
-        scheduler.After(LungeDelay, () =>
+        staging.Add(scheduler.After(LungeDelay, () =>
         {
             float lunge = from != null && to != null ? from.PlayAtk(to.Feet) : 0;
-            scheduler.After(lunge, () =>
+            staging.Add(scheduler.After(lunge, () =>
             {
                 foreach (var cue in cues) cue();
                 if (to != null && from != null)
@@ -252,16 +356,17 @@ public sealed class BattleView : IBattleView
                     if (hit) to.Flinch(from.Feet);
                     else to.Dodge(from.Feet);
                 }
-                if (swoon != null) scheduler.After(SwoonDelay, () => Display(swoon)?.ShowSwoon());
+                if (swoon != null) staging.Add(scheduler.After(SwoonDelay, () => Display(swoon)?.ShowSwoon()));
                 float wait = Math.Max(AfterImpact, banner.Duration - LungeDelay - lunge);
-                scheduler.After(wait, () =>
+                staging.Add(scheduler.After(wait, () =>
                 {
+                    staging.Clear();
                     Focus(attacker, target, false);
                     SortByDepth();
                     done();
-                });
-            });
-        });
+                }));
+            }));
+        }));
     }
 
     /// <summary>A white flash over the arena for a blink: the frame of the impact.</summary>

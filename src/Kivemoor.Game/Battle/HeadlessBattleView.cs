@@ -46,6 +46,7 @@ public sealed class HeadlessBattleView : IBattleView
     public void KnockOut(MonsterData monster) { }
     public void ShowResult(IReadOnlyList<MonsterData> ranked, bool won) { }
     public void LoadScene(string name) => LoadedScene = name;
+    public void SkipToResult() { }
 
     public void ShowWindow(string[] lines, Action then)
     {
@@ -70,8 +71,7 @@ public sealed class HeadlessBattleView : IBattleView
     {
         var manager = new BattleManager(view ?? new HeadlessBattleView { KeepLines = false }, run);
         manager.Start(entrants);
-        // Twenty actions need a few minutes of game time at most; the bound only guards a broken rule.
-        for (int frame = 0; !manager.IsEnded && frame < 36 * 3600; frame++) manager.Update(1f / 36f);
+        for (int tick = 0; !manager.IsEnded && tick < BattleManager.MaxTicks; tick++) manager.Update(BattleManager.Tick);
         return run.Ranking;
     }
 }

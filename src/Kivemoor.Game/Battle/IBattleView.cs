@@ -46,4 +46,9 @@ public interface IBattleView : IAtackPresenter
     /// <summary>The final places, first first, as the battle ends.</summary>
     void ShowResult(IReadOnlyList<MonsterData> ranked, bool won);
     void LoadScene(string name);
+    /// <summary>
+    /// The player skips: what the screen holds for the driver (a wait, a banner, an action's staging,
+    /// an open window) runs now, and until the result every later one runs at once, unstaged.
+    /// </summary>
+    void SkipToResult();
 }

@@ -10,6 +10,9 @@ public sealed class ShakeObj
     private readonly Action<Vector2> set;
     private ScheduledTask? running;
     private Vector2 origin;
+    // A source of its own: a shake lasts as many frames as the frame rate gives it, and taking its
+    // jitter from the game's draws would let the frame rate change what happens next in a battle.
+    private readonly IRandom jitter = new SeededRandom(1);
 
     public ShakeObj(Node target) : this(() => target.Position, p => target.Position = p) { }
 
@@ -30,7 +33,7 @@ public sealed class ShakeObj
         if (IsShaking) { running!.Cancel(); set(origin); }
         origin = get();
         float elapsed = 0;
-        var random = Platform.Current.Random;
+        var random = jitter;
         bool Step(float dt)
         {
             if (elapsed >= duration)

@@ -1,3 +1,3 @@
-// The game's client reaches its platform and records through process-wide singletons
-// (Platform.Current, SaveData.Instance, BackendMaster); tests that swap them must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test starts its own server and its own platform (the one of its own flow of control); nothing
+// is shared between test classes, so classes may run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -1,2 +1,3 @@
-// Each test makes its own runtime, which becomes the process-wide GameRuntime.Current; tests must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test makes its own runtime, the runtime of its own flow of control, and hears only its own log
+// lines, so the tests run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

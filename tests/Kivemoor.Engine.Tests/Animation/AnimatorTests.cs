@@ -92,7 +92,7 @@ public class AnimatorTests
         anim.Add(AnimationClip.FromCells("attack", 10, false, 1, 2));
         anim.MapTrigger("Atk", "attack");
         var sink = new RecordingLogSink();
-        Log.AddSink(sink);
+        Log.AddFlowSink(sink);
         try
         {
             Assert.True(anim.SetTrigger("Atk"));
@@ -101,7 +101,7 @@ public class AnimatorTests
             Assert.False(anim.Play("nothing"));
             Assert.Equal(2, sink.Lines.Count(l => l.Level == LogLevel.Warning));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveFlowSink(sink); }
     }
 
     [Fact]

@@ -128,13 +128,13 @@ public class TileMapTests
     public void Faulty_maps_are_logged_not_thrown(string json, string logged)
     {
         var sink = new RecordingLogSink();
-        Log.AddSink(sink);
+        Log.AddFlowSink(sink);
         try
         {
             TiledReader.Read(json, "Maps/bad", new DirectoryResources(Root));
             Assert.Contains(sink.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(logged));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveFlowSink(sink); }
     }
 
     [Theory]

@@ -42,7 +42,7 @@ public class SceneTests
     public void A_failing_builder_and_an_unknown_name_are_logged_not_thrown()
     {
         var sink = new RecordingLogSink();
-        Log.AddSink(sink);
+        Log.AddFlowSink(sink);
         try
         {
             var host = TestHost.Make();
@@ -54,7 +54,7 @@ public class SceneTests
             Assert.Contains(sink.Lines, l => l.Message.Contains("'Broken' failed to build"));
             Assert.Contains(sink.Lines, l => l.Message.Contains("Unknown scene 'Nowhere'"));
         }
-        finally { Log.RemoveSink(sink); }
+        finally { Log.RemoveFlowSink(sink); }
     }
 
     [Fact]

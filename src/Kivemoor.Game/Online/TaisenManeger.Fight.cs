@@ -10,7 +10,7 @@ namespace Kivemoor.Online;
 // players, a ticket per fight, tickets bought with crystals, and the result in rank points.
 public sealed partial class TaisenManeger
 {
-    public const int TicketsPerCrystal = 3;
+    public const int TicketsPerCrystal = FightRule.TicketsPerCrystal;
     public const string AssistantName = "dod";
     public const string AssistantImage = "Assistant/01";
 
@@ -30,11 +30,6 @@ public sealed partial class TaisenManeger
             return;
         }
         var save = Save;
-        view.ticketBG.Visible = true;
-        view.ticketImage.Visible = true;
-        view.haveTicketAmount.Text = "x" + Num(save.pvpTicket);
-        view.noteText.Text = "";
-
         var cards = new List<ServerData>();
         if (MyServerData != null) cards.Add(MyServerData);
         cards.AddRange(BackendMaster.s_BackEndMaster.taisenDataList);
@@ -42,17 +37,14 @@ public sealed partial class TaisenManeger
         BattleData.Instance.monsterList = battle;
 
         var me = MyServerData;
-        view.playerStatusText.Text = me == null ? "" : string.Format(CultureInfo.InvariantCulture, "ランク: {0}  {1}戦{2}勝{3}敗",
-            me.int_userRankPoint, me.int_win + me.int_lose, me.int_win, me.int_lose);
-        view.titleText.Text = "対戦";
+        view.ShowFightHead(save.pvpTicket, me == null ? "" : string.Format(CultureInfo.InvariantCulture, "ランク: {0}  {1}戦{2}勝{3}敗",
+            me.int_userRankPoint, me.int_win + me.int_lose, me.int_win, me.int_lose));
         ServerDatas = cards;
 
         int shown = Math.Min(view.monsterStatusSets.Length, cards.Count);
         for (int k = 0; k < view.monsterStatusSets.Length; k++)
         {
-            var slot = view.monsterStatusSets[k];
-            slot.Visible = k < shown;
-            if (k >= shown) continue;
+            if (view.Slot(k, k < shown) is not { } slot) continue;
             var card = cards[k];
             // The numbers and the monster are read anew from the card's text, so every fight has fresh records.
             if (!card.SetIntegerData())
@@ -68,16 +60,9 @@ public sealed partial class TaisenManeger
 
         // A battle needs two monsters: with nobody to fight the panel says why and cannot start one.
         bool canFight = battle.Count >= 2 && me != null;
-        view.emptyNote.Visible = battle.Count < 2;
-        view.emptyNote.Text = lastResult == BackendMaster.Failed
+        view.ShowFightFoot(canFight, battle.Count >= 2 ? null : lastResult == BackendMaster.Failed
             ? "サーバーに接続できませんでした。\n通信環境を確かめて、もう一度お試しください。"
-            : "いまは対戦相手が見つかりませんでした。\n時間をおいて、もう一度お試しください。";
-        view.rankingButton.Visible = true;
-        view.taisenButton.Text = "対戦する";
-        view.Show();
-        view.closeButton.Visible = true;
-        view.closeButton.Interactable = true;
-        view.taisenButton.Interactable = canFight;
+            : "いまは対戦相手が見つかりませんでした。\n時間をおいて、もう一度お試しください。");
         view.SetFightAction(TaisenStartTap);
         view.SetCloseAction(CloseTap);
     }
@@ -89,98 +74,84 @@ public sealed partial class TaisenManeger
         if (view == null) return;
         if (Save.pvpTicket >= 1)
         {
-            SoundManager.Instance?.PlaySystemSE(11);
+            SoundManager.Instance?.PlaySystemSE(FightEntryOutcome.Sound);
             Join();
             return;
         }
         SoundManager.Instance?.PlaySystemSE(0);
-        view.buyPanel.Visible = true;
-        view.buyPanel.BringToFront();
-        ButtonInterctableCheck();
+        view.ShowTicketShop(Save.crystal != 0);
         HaveCrystalUpdate();
     }
 
     /// <summary>Spends a ticket and leaves for the battle; the result is applied when the raising screen opens again.</summary>
     public void Join()
     {
-        var view = View;
         var save = Save;
-        var run = save.successData;
-        if (save.pvpTicket < 1 || BattleData.Instance.monsterList.Count < 2)
+        int entrants = BattleData.Instance.monsterList.Count;
+        if (FightRule.Enter(save, IkuseiDataManager.Instance.SelectMonsterNo, entrants) is not { } outcome)
         {
-            Log.Warning($"Versus: no fight with {save.pvpTicket} tickets and {BattleData.Instance.monsterList.Count} entrants");
+            Log.Warning($"Versus: no fight with {save.pvpTicket} tickets and {entrants} entrants");
             return;
         }
-        if (view != null) view.taisenButton.Interactable = false;
-        save.pvpSelectMonsterIndex = IkuseiDataManager.Instance.SelectMonsterNo;
-        save.pvpTicket--;
-        run.IsPVP = true;
-        run.Ranking = 0;
+        View?.HoldFight();
         save.Save();
 
         var scenes = GameRuntime.Current.Scenes;
-        if (!scenes.Exists("Battle"))
+        if (!scenes.Exists(outcome.Scene))
         {
             Log.Error("Versus: the battle scene is not registered; the fight counts as left");
             return;
         }
         var fade = SceneLoder.FindFade();
-        if (fade != null) fade.Cover(SceneLoder.FadeSeconds, () => { LoadCanvas.Ensure().ShowChild(); scenes.Load("Battle"); });
+        if (fade != null) fade.Cover(SceneLoder.FadeSeconds, () => { LoadCanvas.Ensure().ShowChild(); scenes.Load(outcome.Scene); });
         else
         {
             LoadCanvas.Ensure().ShowChild();
-            scenes.Load("Battle");
+            scenes.Load(outcome.Scene);
         }
     }
 
     /// <summary>The purchase panel's buy button can be used while any crystal is held.</summary>
     public void ButtonInterctableCheck()
     {
-        if (View is { } view) view.buyButton.Interactable = Save.crystal != 0;
+        View?.SetTicketBuy(Save.crystal != 0);
     }
 
     /// <summary>The crystals and tickets the purchase panel shows.</summary>
     public void HaveCrystalUpdate()
     {
-        if (View is not { } view) return;
-        view.haveCrystalText.Text = "x " + Num(Save.crystal) + " 所持";
-        view.haveTicketAmount.Text = "x " + Num(Save.pvpTicket);
+        View?.ShowWallet(Save.crystal, Save.pvpTicket);
     }
 
     /// <summary>Three tickets for one crystal.</summary>
     public void BuyTicket()
     {
-        var save = Save;
-        if (save.crystal <= 0)
+        if (FightRule.BuyTickets(Save) is not { } outcome)
         {
             Log.Warning("Versus: no crystal to buy tickets with");
             ButtonInterctableCheck();
             return;
         }
-        if (View is { } v) v.buyButton.Interactable = false;
-        save.crystal--;
-        save.pvpTicket += TicketsPerCrystal;
+        View?.SetTicketBuy(false);
         WindowControl.Instance.ShowWindow(() =>
         {
             ButtonInterctableCheck();
             HaveCrystalUpdate();
             Close();
             Save.Save();
-        }, "チケットを購入しました。");
+        }, outcome.Message);
     }
 
     /// <summary>Hides the purchase panel.</summary>
     public void Close()
     {
-        if (View is { } view) view.buyPanel.Visible = false;
+        View?.HideTicketShop();
     }
 
     /// <summary>Hides the fight panel and the purchase panel.</summary>
     public void HidePanel()
     {
-        if (View is not { } view) return;
-        view.Hide();
-        view.buyPanel.Visible = false;
+        View?.HideAll();
     }
 
     /// <summary>
@@ -190,46 +161,14 @@ public sealed partial class TaisenManeger
     public void PVPEnd()
     {
         var save = Save;
-        var run = save.successData;
-        run.IsPVP = false;
+        var outcome = FightRule.Result(save);
         if (IkuseiUIManager.Instance is { } ui) ui.monsterTapF = true;
-
-        string? plain = null;
-        var pages = new List<string>();
-        switch (run.Ranking)
-        {
-            case 0:
-                save.lose++;
-                save.userRankPoint = Math.Max(1, save.userRankPoint - 2);
-                plain = "対戦中にアプリを切断した場合は敗北扱いとなります。\n充電切れ等にはお気をつけ下さい。";
-                break;
-            case 1:
-                save.win++;
-                save.userRankPoint += 2;
-                pages.Add("対戦勝利おめでとうございます！\nこの調子で育成も頑張りましょう！");
-                break;
-            case 2:
-                save.lose++;
-                save.userRankPoint += 1;
-                pages.Add("対戦お疲れ様です。" + 2 + "位でしたね");
-                pages.Add("この調子で育成も頑張りましょう！");
-                break;
-            case 3:
-            case 4:
-                save.lose++;
-                save.userRankPoint = Math.Max(1, save.userRankPoint - (run.Ranking == 3 ? 1 : 2));
-                pages.Add("対戦お疲れ様です。" + run.Ranking + "位でしたね。");
-                pages.Add("次はもっと上位を目指せるように育生頑張りましょう！");
-                break;
-        }
-        if (pages.Count > 0)
-            pages.Add("勝数:" + Num(save.win) + "負数" + Num(save.lose) + "ランク:" + Num(save.userRankPoint) + "になりました。");
 
         SendFoughtCard();
         save.Save();
 
-        if (plain != null) WindowControl.Instance.ShowWindow(null, plain);
-        else if (pages.Count > 0) WindowControl.Instance.ShowWindowAndCharacter(null, AssistantName, AssistantImage, pages.ToArray());
+        if (outcome.Plain != null) WindowControl.Instance.ShowWindow(null, outcome.Plain);
+        else if (outcome.Pages.Length > 0) WindowControl.Instance.ShowWindowAndCharacter(null, AssistantName, AssistantImage, outcome.Pages);
     }
 
     /// <summary>
@@ -260,7 +199,7 @@ public sealed partial class TaisenManeger
 
     private static void BuyTap()
     {
-        SoundManager.Instance?.PlaySystemSE(4);
+        SoundManager.Instance?.PlaySystemSE(TicketOutcome.Sound);
         Instance.BuyTicket();
     }
 

@@ -16,9 +16,6 @@ public sealed partial class TaisenManeger
         public void Attach(Node layer) => Instance.Attach(layer);
         public void TakePlayerCard() => Instance.MyServerData = new ServerData().GetTournamentMyData();
         public void Show() => Instance.TournamentDispInit();
-        public void HoldFight()
-        {
-            if (Instance.View is { } panel) panel.taisenButton.Interactable = false;
-        }
+        public void HoldFight() => Instance.View?.HoldFight();
     }
 }

@@ -61,35 +61,24 @@ public sealed partial class TaisenManeger
             Log.Error("The entrants panel is not on this screen; the drawn tournament cannot be shown");
             return;
         }
-        view.playerStatusText.Text = "";
-        view.rankingButton.Visible = false;
-        view.emptyNote.Visible = false;
-        view.taisenButton.Text = "出場する";
-        view.ticketBG.Visible = false;
-        view.ticketImage.Visible = false;
-        view.noteText.Text = "出場すると\n1週間が過ぎます";
+        view.ShowTournamentHead();
         TournamentManager.ResetBoxSelection();
 
         var opponents = DrawnOpponents(run);
-        view.monsterStatusSets[0].StatusInit(save.userName, save.heroData.CalcHeroLevel(), run.MonsterData, isPvP);
-        view.monsterStatusSets[0].SetOwn(true);
-        view.monsterStatusSets[0].Visible = true;
+        var own = view.monsterStatusSets[0];
+        own.StatusInit(save.userName, save.heroData.CalcHeroLevel(), run.MonsterData, isPvP);
+        own.SetOwn(true);
+        view.Slot(0, true);
         for (int k = 0; k < 3; k++)
         {
-            var slot = view.monsterStatusSets[k + 1];
-            slot.Visible = k < opponents.Count;
-            if (k >= opponents.Count) continue;
+            if (view.Slot(k + 1, k < opponents.Count) is not { } slot) continue;
             int rank = Platform.Current.Random.Range(1, 9) + 5 * run.SelectTournament;
             slot.StatusInit(EntrantNames[k], rank, opponents[k], isPvP);
             slot.SetOwn(false);
         }
 
-        view.titleText.Text = TournamentManager.RankLetter(run.SelectTournament) + "ランク大会";
-        view.Show();
         // An entered tournament cannot be left.
-        view.closeButton.Interactable = false;
-        view.closeButton.Visible = false;
-        view.taisenButton.Interactable = true;
+        view.ShowTournamentFoot(TournamentManager.RankLetter(run.SelectTournament) + "ランク大会");
         view.SetFightAction(TournamentManager.JoinTap);
         save.Save();
     }

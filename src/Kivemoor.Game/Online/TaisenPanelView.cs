@@ -117,4 +117,87 @@ public sealed class TaisenPanelView
     }
 
     public void Hide() => Panel.Visible = false;
+
+    /// <summary>The panel and its ticket purchase both gone.</summary>
+    public void HideAll()
+    {
+        Hide();
+        buyPanel.Visible = false;
+    }
+
+    /// <summary>Fight mode's head: the tickets held, the player's record line, no note.</summary>
+    public void ShowFightHead(int tickets, string playerLine)
+    {
+        ticketBG.Visible = true;
+        ticketImage.Visible = true;
+        haveTicketAmount.Text = "x" + tickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        noteText.Text = "";
+        playerStatusText.Text = playerLine;
+        titleText.Text = "対戦";
+    }
+
+    /// <summary>Fight mode's foot: the note when nobody can be fought, the ranking, and the fight and close buttons.</summary>
+    public void ShowFightFoot(bool canFight, string? emptyWords)
+    {
+        emptyNote.Visible = emptyWords != null;
+        if (emptyWords != null) emptyNote.Text = emptyWords;
+        rankingButton.Visible = true;
+        taisenButton.Text = "対戦する";
+        Show();
+        closeButton.Visible = true;
+        closeButton.Interactable = true;
+        taisenButton.Interactable = canFight;
+    }
+
+    /// <summary>Tournament mode's head: no ranking, tickets or record line; the entry costs the week.</summary>
+    public void ShowTournamentHead()
+    {
+        playerStatusText.Text = "";
+        rankingButton.Visible = false;
+        emptyNote.Visible = false;
+        taisenButton.Text = "出場する";
+        ticketBG.Visible = false;
+        ticketImage.Visible = false;
+        noteText.Text = "出場すると\n1週間が過ぎます";
+    }
+
+    /// <summary>Tournament mode's foot: the title, and an entered tournament cannot be left.</summary>
+    public void ShowTournamentFoot(string title)
+    {
+        titleText.Text = title;
+        Show();
+        closeButton.Interactable = false;
+        closeButton.Visible = false;
+        taisenButton.Interactable = true;
+    }
+
+    /// <summary>One entrant slot: shown with its card, or hidden.</summary>
+    public MonsterStatusSet? Slot(int k, bool shown)
+    {
+        var slot = monsterStatusSets[k];
+        slot.Visible = shown;
+        return shown ? slot : null;
+    }
+
+    /// <summary>The fight button held off (a fight or a tournament is being left for).</summary>
+    public void HoldFight() => taisenButton.Interactable = false;
+
+    /// <summary>The ticket purchase over the panel, its buy button on while a crystal is held.</summary>
+    public void ShowTicketShop(bool canBuy)
+    {
+        buyPanel.Visible = true;
+        buyPanel.BringToFront();
+        SetTicketBuy(canBuy);
+    }
+
+    public void SetTicketBuy(bool on) => buyButton.Interactable = on;
+
+    public void HideTicketShop() => buyPanel.Visible = false;
+
+    /// <summary>The crystals and tickets the ticket purchase shows.</summary>
+    public void ShowWallet(int crystals, int tickets)
+    {
+        haveCrystalText.Text = "x " + crystals.ToString(System.Globalization.CultureInfo.InvariantCulture) + " 所持";
+        haveTicketAmount.Text = "x " + tickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

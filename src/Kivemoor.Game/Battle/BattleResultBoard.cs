@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
 using Kivemoor.Presentation;
 
 namespace Kivemoor.Battle;
@@ -36,7 +37,7 @@ public sealed class BattleResultBoard : Panel
             Add(UiKit.Decor(new RectF(14, y + 6, 6, RowHeight - 14), BattleLayout.SlotColor(m.StatusIndex), 2));
             Add(Row("BattleResultPlace" + i, (i + 1).ToString(CultureInfo.InvariantCulture) + "位", new RectF(26, y, 40, RowHeight), TextAlign.Left, color));
             Add(Row("BattleResultName" + i, m.Name ?? "", new RectF(66, y, Size.X - 160, RowHeight), TextAlign.Left, color));
-            string state = m.TmpHp > 0 ? "HP " + m.TmpHp.ToString(CultureInfo.InvariantCulture) : "戦闘不能";
+            string state = m.TmpHp > 0 ? StatLabels.Names[0] + " " + m.TmpHp.ToString(CultureInfo.InvariantCulture) : "戦闘不能";
             Add(Row("BattleResultHp" + i, state, new RectF(Size.X - 98, y, 84, RowHeight), TextAlign.Right, m.TmpHp > 0 ? color : Color.Hex("#ff8a7a")));
         }
         Scale = new Vector2(0.6f);

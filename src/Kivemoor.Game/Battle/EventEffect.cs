@@ -17,7 +17,7 @@ public static class EventEffect
     public const int NoMove = 999;
 
     private static readonly string[] StatKeys = { "HP", "ATK", "DEF", "SPEED", "WIS", "ACC", "EVA" };
-    private static readonly string[] StatNames = { "HP", "攻撃力", "守備力", "素早さ", "賢さ", "命中率", "回避率" };
+    private static string[] StatNames => StatLabels.Names;
     private static readonly string[] TrainingKeys = { "体力育成LV", "筋力育成LV", "守備育成LV", "素早さ育成LV", "賢さ育成LV", "命中率育成LV", "回避率育成LV" };
 
     /// <summary>Runs every command of <paramref name="otherData"/>; what each did is added to <paramref name="shown"/>.</summary>
@@ -62,14 +62,14 @@ public static class EventEffect
                 {
                     int before = (int)run.Stamina;
                     StatusUp(n, StatusKind.体力);
-                    shown?.Add(new EventEffectShown(EventEffectKind.Stamina, "体力", before, (int)run.Stamina));
+                    shown?.Add(new EventEffectShown(EventEffectKind.Stamina, StatLabels.Stamina, before, (int)run.Stamina));
                     return n;
                 }
             case "STAMINA":
                 {
                     int before = (int)run.MaxStamina;
                     StatusUp(n, StatusKind.STAMINA);
-                    shown?.Add(new EventEffectShown(EventEffectKind.StaminaMax, "体力の上限", before, (int)run.MaxStamina));
+                    shown?.Add(new EventEffectShown(EventEffectKind.StaminaMax, StatLabels.Stamina + "の上限", before, (int)run.MaxStamina));
                     return n;
                 }
             case "WAZA":

@@ -201,7 +201,7 @@ public sealed class EventView
         EventEffectKind.TrainingLevel => "Icon/status",
         _ => effect.Label switch
         {
-            "HP" => "Icon/hp", "攻撃力" => "Icon/atk", "守備力" => "Icon/def", "素早さ" => "Icon/speed",
+            "体力" => "Icon/hp", "攻撃力" => "Icon/atk", "守備力" => "Icon/def", "素早さ" => "Icon/speed",
             "賢さ" => "Icon/wis", "命中率" => "Icon/acc", _ => "Icon/eva",
         },
     };

@@ -1,3 +1,4 @@
+using Kivemoor.Foundation.Model;
 using System.Globalization;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
@@ -20,7 +21,7 @@ public sealed class MonsterContentView : Button
     /// <summary>Art rows kept unstretched at each edge: the outline, the rim and the name band.</summary>
     private const int Slice = 13;
 
-    private static readonly string[] KeyStats = { "HP", "ATK", "DEF", "SPE" };
+    private static readonly string[] KeyStats = StatLabels.Names[..4];
 
     public readonly Label nameText;
     public readonly PictureNode image;

@@ -15,7 +15,7 @@ public sealed class MonsterStatusSet : Panel
 {
     public const float Width = 324;
     public const float Height = 104;
-    public static readonly string[] StatLabels = { "HP", "ATK", "DEF", "SPE", "WIS", "ACC", "EVA" };
+    private static string[] StatNames => StatLabels.Names;
     private static readonly string[] StatIcons = { "Icon/hp", "Icon/atk", "Icon/def", "Icon/speed", "Icon/wis", "Icon/acc", "Icon/eva" };
 
     public readonly Label userRank;
@@ -93,7 +93,7 @@ public sealed class MonsterStatusSet : Panel
             Add(UiKit.Place(new PictureNode("", icon) { Fit = PictureFit.Contain }, new RectF(x, rect.Y - 2, 12, 12)));
             x += 13;
         }
-        var label = Add(UiKit.Text("", StatLabels[k], new RectF(x, rect.Y - 3, 26, 12), 10, TextAlign.Left, UiColors.InkSoft));
+        var label = Add(UiKit.Text("", StatNames[k], new RectF(x, rect.Y - 3, 34, 12), 10, TextAlign.Left, UiColors.InkSoft));
         label.Wrap = false;
         statusList[k] = Add(UiKit.Text(Name + "Status" + k, "", new RectF(rect.X, rect.Y - 3, rect.W, 12), 11, TextAlign.Right));
         statusList[k].Wrap = false;

@@ -15,7 +15,7 @@ public sealed class StatusPanelView : ModalPanel
 {
     public const float BodyWidth = 336;
     public const float BodyHeight = 504;
-    public static readonly string[] StatNames = { "HP", "ATK", "DEF", "SPE", "WIS", "ACC", "EVA", "EXP" };
+    public static readonly string[] StatNames = [.. StatLabels.Names, StatLabels.Exp];
     private static readonly string[] StatIcons = { "Icon/hp", "Icon/atk", "Icon/def", "Icon/speed", "Icon/wis", "Icon/acc", "Icon/eva", "Icon/exp" };
 
     public readonly Label titleText;
@@ -165,7 +165,7 @@ public sealed class StatusPanelView : ModalPanel
     /// <summary>The EXP line with the run's experience.</summary>
     public void ShowExpLine(int exp)
     {
-        monsterStatusText[7].Text = "EXP " + exp;
+        monsterStatusText[7].Text = StatNames[7] + " " + exp;
         ShowExp(true);
     }
 

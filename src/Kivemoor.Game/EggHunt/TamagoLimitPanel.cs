@@ -14,7 +14,7 @@ public sealed class TamagoLimitPanel
     public const string EndText = "終了！";
     public const float StepsPerSecond = 10f;
     public const string OutOfStepsText = "あらあら、散策歩数を使い切ってしまいました！\nタマゴ協会と交渉することで\nまだ散策できるみたいですよ？";
-    public const string AssistantName = "アシスタント";
+    public const string AssistantName = EggHuntNodes.Assistant;
     public const string AssistantEggText = "あらあら、仕方ありませんね。特別に私が拾ったタマゴをあげますね。今回はそのタマゴを孵化させて育てましょう！";
 
     private readonly TamagoCanvas owner;

@@ -104,12 +104,12 @@ public sealed class MonsterData
         return copy;
     }
 
-    /// <summary>"HP:" and the current HP.</summary>
-    public string StatusDispHP() => "HP:" + Num(TmpHp);
+    /// <summary>"体力:" and the current HP.</summary>
+    public string StatusDispHP() => "体力:" + Num(TmpHp);
 
-    /// <summary>The six other stats on three lines: ATK and DEF, SPD and WIS, ACC and EVA.</summary>
+    /// <summary>The six other stats on three lines: attack and defence, speed and wisdom, accuracy and evasion.</summary>
     public string StatusDispOther() =>
-        "ATK:" + Num(Atk) + " DEF:" + Num(Def) + "\nSPD:" + Num(Speed) + " WIS:" + Num(Wis) + "\nACC:" + Num(Acc) + " EVA:" + Num(Eva);
+        "攻撃力:" + Num(Atk) + " 守備力:" + Num(Def) + "\n素早さ:" + Num(Speed) + " 賢さ:" + Num(Wis) + "\n命中率:" + Num(Acc) + " 回避率:" + Num(Eva);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 

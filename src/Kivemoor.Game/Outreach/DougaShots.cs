@@ -125,7 +125,7 @@ internal static class DougaShots
         var home = new Vector2(180, 520);
         var me = Pic(stage, Hatchling, home, 2.5f);
         me.Pivot = new Vector2(0.5f, 1f);
-        var gains = new (string Text, string Icon)[] { ("ATK +15", "Icon/atk"), ("SPE +12", "Icon/speed"), ("HP +120", "Icon/hp"), ("WIS +9", "Icon/wis") };
+        var gains = new (string Text, string Icon)[] { ("攻撃力 +15", "Icon/atk"), ("素早さ +12", "Icon/speed"), ("体力 +120", "Icon/hp"), ("賢さ +9", "Icon/wis") };
         var pops = gains.Select(g =>
         {
             var n = stage.Add(new Node("") { Size = new Vector2(150, 32) });

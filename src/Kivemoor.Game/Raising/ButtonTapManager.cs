@@ -81,7 +81,7 @@ public sealed partial class ButtonTapManager
                 Se(0);
                 ui.DispReset();
                 selectCommand = (int)CommandType.休養;
-                Windows.ShowWindow(null, "一日休んでモンスターの体力を回復させますか？");
+                Windows.ShowWindow(null, "一日休んでモンスターのスタミナを回復させますか？");
                 Windows.SetButton(ConfirmClick, () => ui.MainButtonSetInteractable(true));
                 break;
             case ButtonType.外出:

@@ -50,7 +50,7 @@ public sealed class CharaTalkManager
                     break;
                 case 1:
                     ButtonRestriction(IkuseiView.RestButton);
-                    Say(null, "その調子です！#" + "トレーニングをするとモンスターのステータスが上昇します！#" + "しかし練習を行うとモンスターの体力が減ってしまいます。#" + "なので今度は休ませてあげてみましょう！");
+                    Say(null, "その調子です！#" + "トレーニングをするとモンスターのステータスが上昇します！#" + "しかし練習を行うとモンスターのスタミナが減ってしまいます。#" + "なので今度は休ませてあげてみましょう！");
                     break;
                 case 2:
                     ButtonRestriction(IkuseiView.GoOutButton);

@@ -45,11 +45,11 @@ public sealed class HeaderView
 
         var stamina = board.Add(Chip("StaminaChip", new RectF(8, 78, 344, 28), UiColors.Cream));
         Icon(stamina, "Icon/stamina", new Vector2(6, 4));
-        stamina.Add(UiKit.Text("staminaLabel", "体力", new RectF(30, 0, 36, 28), 12, TextAlign.Left, UiColors.InkSoft)).VAlign = TextVAlign.Middle;
+        stamina.Add(UiKit.Text("staminaLabel", StatLabels.Stamina, new RectF(30, 0, 54, 28), 12, TextAlign.Left, UiColors.InkSoft)).VAlign = TextVAlign.Middle;
         hpVer = stamina.Add(UiKit.Place(new Bar(IkuseiView.StaminaBar)
         {
             Max = 100, Value = 100, Back = UiColors.WoodDark, FillColor = UiColors.Leaf, Border = UiColors.Outline,
-        }, new RectF(66, 8, 190, 12)));
+        }, new RectF(86, 8, 170, 12)));
         staminaText = stamina.Add(Value(IkuseiView.StaminaText, new RectF(260, 0, 78, 28)));
         staminaText.Align = TextAlign.Right;
         stamina.Updating += _ => ShowStamina();

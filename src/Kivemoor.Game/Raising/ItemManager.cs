@@ -134,8 +134,8 @@ public sealed class ItemManager
             return "持続：" + item.Turn + "日のあいだ練習効率×" + item.UpValue.ToString("G7", CultureInfo.InvariantCulture);
         string what = item.UpKind switch
         {
-            StatusKind.体力 => "体力が回復する",
-            StatusKind.STAMINA => "体力の上限が上がる",
+            StatusKind.体力 => "スタミナが回復する",
+            StatusKind.STAMINA => "スタミナの上限が上がる",
             StatusKind.HP or StatusKind.ATK or StatusKind.DEF or StatusKind.SPEED or StatusKind.WIS or StatusKind.ACC or StatusKind.EVA
                 => MonsterSkillManager.StatWord(item.UpKind) + "が上がる",
             _ => "すぐに使える",

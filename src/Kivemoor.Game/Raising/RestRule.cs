@@ -5,7 +5,7 @@ namespace Kivemoor.Raising;
 
 /// <summary>What a day of rest did to the run: the stamina it gave back and the pages of its window.</summary>
 /// <param name="Draw">The draw in [0, 20): 0 a poor rest, 1–15 a good one, 16–19 a great one.</param>
-/// <param name="Recovery">The stamina named in the window, before the maximum cut it.</param>
+/// <param name="Recovery">The day's recovery before the maximum cut it; the window names what really came back.</param>
 public sealed record RestOutcome(int Draw, int Recovery, bool ConditionRose, string[] Pages)
 {
     /// <summary>The system sound of the rest's yes.</summary>
@@ -37,9 +37,9 @@ public static class RestRule
             text += "調子が" + run.Condition + "になった。\n";
         }
         int recovery = (int)(run.EventCorrectionRest * 50) + d;
-        text += run.MonsterData.Name + "は体力が" + recovery + "回復した。";
-        // The message names the whole recovery even where the maximum cut it.
+        float before = run.Stamina;
         run.Stamina = Math.Min(run.Stamina + recovery, run.MaxStamina);
+        text += run.MonsterData.Name + "はスタミナが" + (int)(run.Stamina - before) + "回復した。";
         return new RestOutcome(r, recovery, r != 0, text.Split('#'));
     }
 }

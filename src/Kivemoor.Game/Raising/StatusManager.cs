@@ -26,7 +26,7 @@ public sealed class StatusManager
                     int amount = upValue + level * 5;
                     if (m.Hp + amount >= ConstData.MAXHP + 1) amount = ConstData.MAXHP - m.Hp;
                     m.Hp += amount;
-                    return m.Name + "はHPが" + amount + "上がった。";
+                    return m.Name + "は体力が" + amount + "上がった。";
                 }
             case StatusKind.ATK: return Raise(m, upKind, upValue + level / 2, "は攻撃力が");
             case StatusKind.DEF: return Raise(m, upKind, upValue + level / 2, "は守備力が");
@@ -35,14 +35,17 @@ public sealed class StatusManager
             case StatusKind.ACC: return Raise(m, upKind, upValue + level / 2, "は命中率が");
             case StatusKind.EVA: return Raise(m, upKind, upValue + level / 2, "は回避率が");
             case StatusKind.体力:
-                run.Stamina = Math.Min(run.Stamina + upValue, run.MaxStamina);
-                RefreshStamina(0);
-                // The message names the whole amount even when the maximum cut it.
-                return m.Name + "は体力が" + upValue + "回復した。";
+                {
+                    // The message names what really came back, which the maximum may cut.
+                    float before = run.Stamina;
+                    run.Stamina = Math.Min(run.Stamina + upValue, run.MaxStamina);
+                    RefreshStamina(0);
+                    return m.Name + "はスタミナが" + (int)(run.Stamina - before) + "回復した。";
+                }
             case StatusKind.STAMINA:
                 run.MaxStamina += upValue;
                 RefreshStamina(upValue);
-                return m.Name + "は体力の上限が" + upValue + "上昇した。";
+                return m.Name + "はスタミナの上限が" + upValue + "上昇した。";
             default:
                 return "";
         }

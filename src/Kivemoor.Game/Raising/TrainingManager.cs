@@ -51,7 +51,7 @@ public sealed class TrainingManager
         Se(0);
         var t = TrainingRule.TrainingOf(no);
         chosen = no;
-        Panel.ShowChoice(t.description ?? "", rule.FailureText(no), "上昇:" + rule.GetUPStatusPreview(t.upValue ?? ""), "減少:体力", t.downStumina);
+        Panel.ShowChoice(t.description ?? "", rule.FailureText(no), "上昇:" + rule.GetUPStatusPreview(t.upValue ?? ""), "減少:スタミナ", t.downStumina);
         ui.ShowPreview(TrainingRule.KindOf(t.upValue));
     }
 

@@ -108,7 +108,7 @@ public sealed class TrainingPanelView : ModalPanel
         var name = row.Add(UiKit.Text("", t.trainingName ?? "", new RectF(44, 2, 110, 22), 15));
         name.VAlign = TextVAlign.Middle;
         name.Wrap = false;
-        row.Add(UiKit.Text("", "Lv" + level + "  体力-" + t.downStumina, new RectF(44, 23, 110, 18), 11, TextAlign.Left, UiColors.InkSoft));
+        row.Add(UiKit.Text("", "Lv" + level + "  スタミナ-" + t.downStumina, new RectF(44, 23, 110, 18), 11, TextAlign.Left, UiColors.InkSoft));
         row.Add(UiKit.Text("", statLine, new RectF(150, 4, 100, 18), 12, TextAlign.Right, UiColors.Ink));
         row.Add(UiKit.Place(new Bar("")
         {
@@ -129,7 +129,7 @@ public sealed class TrainingPanelView : ModalPanel
         errorText.Color = RiskColour(failure);
         upText.Text = up;
         downText.Text = down;
-        costText.Text = cost > 0 ? "体力-" + cost : "";
+        costText.Text = cost > 0 ? "スタミナ-" + cost : "";
     }
 
     // Green when safe, ink for small risks, amber and then berry as failure grows likely.

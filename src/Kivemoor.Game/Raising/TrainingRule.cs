@@ -87,7 +87,7 @@ public sealed class TrainingRule
         {
             MakeCorrection();
             MakeBonus(no);
-            text = StatusUp(t.upValue ?? "") + "#体力が少し減った。";
+            text = StatusUp(t.upValue ?? "") + "#スタミナが少し減った。";
             // Tested before the day is spent: a lasting item of t days boosts t + 1 successful trainings.
             text += ItemFactorCheck();
             IkuseiManager.DayAdvance();
@@ -123,12 +123,16 @@ public sealed class TrainingRule
         if (run.Trust > 40) bonus++;
     }
 
-    /// <summary>The stat names of an up-value, each followed by a blank ("HP " for running).</summary>
+    /// <summary>The stat names of an up-value, each followed by a blank ("体力 " for running).</summary>
     public string GetUPStatusPreview(string upValue)
     {
         var sb = new System.Text.StringBuilder();
         foreach (var piece in upValue.Split(PieceSeparator))
-            sb.Append(piece.Split('|')[0]).Append(' ');
+        {
+            string key = piece.Split('|')[0];
+            // The panel names the stat as every other screen does, not by its table key.
+            sb.Append(Enum.TryParse<StatusKind>(key, out var kind) && StatLabels.Of(kind) is { Length: > 0 } label ? label : key).Append(' ');
+        }
         return sb.ToString();
     }
 
@@ -192,7 +196,7 @@ public sealed class TrainingRule
 
     private static string Words(StatusKind kind) => kind switch
     {
-        StatusKind.HP => "はHPが",
+        StatusKind.HP => "は体力が",
         StatusKind.ATK => "は攻撃力が",
         StatusKind.DEF => "は守備力が",
         StatusKind.SPEED => "は素早さが",

@@ -94,8 +94,8 @@ public sealed class BattleFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "ATK:160 DEF:20\nSPD:0 WIS:20\nACC:50 EVA:2")]
-    [InlineData(false, "ATK:165 DEF:20\nSPD:0 WIS:20\nACC:50 EVA:2")]
+    [InlineData(true, "攻撃力:160 守備力:20\n素早さ:0 賢さ:20\n命中率:50 回避率:2")]
+    [InlineData(false, "攻撃力:165 守備力:20\n素早さ:0 賢さ:20\n命中率:50 回避率:2")]
     public void Passive_skills_show_on_the_players_card_as_the_battle_opens_in_their_list_order(bool timesFirst, string other)
     {
         static SkillMaster Skill(StatusKind kind, float value, bool times) => new() { UpKind = kind, UpValue = value, IsMagnification = times };
@@ -106,7 +106,7 @@ public sealed class BattleFlowTests : IDisposable
         BattleData.Instance.monsterList.AddRange([me, Mon("アー", 300, 40, 30)]);
         host.Runtime.Scenes.LoadNow(BattleScene.SceneName);
         host.Frames();
-        Assert.Equal("HP:382", host.Get<Label>("BattleCardHp0").Text);
+        Assert.Equal("体力:382", host.Get<Label>("BattleCardHp0").Text);
         Assert.Equal(other, host.Get<Label>("BattleCardOther0").Text);
     }
 

@@ -204,7 +204,7 @@ public sealed class ReleaseFlowTests : BoxTestBase
 
         Assert.Equal(1, IkuseiDataManager.Instance.SelectMonsterNo);
         Assert.Equal("B", Host.Get<Label>(MonsterBoxIds.GivenName).Text);
-        Assert.Equal(["HP 5000", "ATK 300", "DEF 200", "SPE 100", "WIS 90", "ACC 80", "EVA 70"], Enumerable.Range(0, 7).Select(StatusLine));
+        Assert.Equal(["体力 5000", "攻撃力 300", "守備力 200", "素早さ 100", "賢さ 90", "命中率 80", "回避率 70"], Enumerable.Range(0, 7).Select(StatusLine));
         // 500 + 300 + 200 + 100 + 90 + 80 + 70 = 1340
         Assert.Equal("D", Host.Get<Label>(MonsterBoxIds.RankText).Text);
         Assert.True(Host.IsShown(MonsterBoxIds.TaisenButton));

@@ -19,8 +19,8 @@ public sealed class RunEndFlowTests : BoxTestBase
         Assert.False(Host.IsShown(MonsterBoxIds.ListPanel));
         Assert.Equal("ポチ", Host.Get<Label>(MonsterBoxIds.GivenName).Text);
         Assert.Equal("No.1 ドラゴン系/炎属性/チビドラ", Host.Get<Label>(MonsterBoxIds.IdentityLine).Text);
-        Assert.Equal("HP 1999", StatusLine(0));
-        Assert.Equal("EXP 120", StatusLine(7));
+        Assert.Equal("体力 1999", StatusLine(0));
+        Assert.Equal("経験値 120", StatusLine(7));
         Assert.True(Host.IsShown(MonsterBoxIds.ExpImage));
         Assert.False(Host.IsShown(MonsterBoxIds.TaisenButton));
         // Only the end button (or a release) leaves the end status.

@@ -20,8 +20,8 @@ public class MonsterDataTests : FoundationTestBase
     public void StatusTextsShowTheStatsOnThreeLines()
     {
         var monster = new MonsterData { Atk = 10, Def = 20, Speed = 30, Wis = 40, Acc = 50, Eva = 60, TmpHp = 123, Hp = 999 };
-        Assert.Equal("ATK:10 DEF:20\nSPD:30 WIS:40\nACC:50 EVA:60", monster.StatusDispOther());
-        Assert.Equal("HP:123", monster.StatusDispHP());
+        Assert.Equal("攻撃力:10 守備力:20\n素早さ:30 賢さ:40\n命中率:50 回避率:60", monster.StatusDispOther());
+        Assert.Equal("体力:123", monster.StatusDispHP());
     }
 
     [Fact]

@@ -12,9 +12,9 @@ public sealed class DayRuleTests
     private readonly SuccessData run = new() { MonsterData = new MonsterData(1) { Name = "ポチ" }, Stamina = 40, MaxStamina = 100 };
 
     [Theory]
-    [InlineData(0, 1.0f, 30, false, Condition.普通, "あまり休めなかったようだ。|ポチは体力が30回復した。")]
-    [InlineData(15, 1.0f, 50, true, Condition.好調, "しっかり休めたようだ。|調子が好調になった。\nポチは体力が50回復した。")]
-    [InlineData(16, 1.2f, 80, true, Condition.好調, "休みを満喫したようだ。|調子が好調になった。\nポチは体力が80回復した。")]
+    [InlineData(0, 1.0f, 30, false, Condition.普通, "あまり休めなかったようだ。|ポチはスタミナが30回復した。")]
+    [InlineData(15, 1.0f, 50, true, Condition.好調, "しっかり休めたようだ。|調子が好調になった。\nポチはスタミナが50回復した。")]
+    [InlineData(16, 1.2f, 80, true, Condition.好調, "休みを満喫したようだ。|調子が好調になった。\nポチはスタミナが60回復した。")] // the maximum cuts 80 to 60
     public void Rest_gives_back_stamina_by_its_draw_and_the_week_and_says_so(int draw, float restFactor, int recovery, bool rose, Condition condition, string pages)
     {
         run.EventCorrectionRest = restFactor;

@@ -42,7 +42,7 @@ public sealed class ItemFlowTests : ShopTestBase
 
         Host.Tap(ItemPanelView.UseButton);
         Assert.False(ButtonOf(ItemPanelView.CloseButton).Interactable);
-        Assert.Equal(["ポチは体力が30回復した。"], ReadAll());
+        Assert.Equal(["ポチはスタミナが30回復した。"], ReadAll());
         Assert.True(ButtonOf(ItemPanelView.CloseButton).Interactable);
         Assert.Equal(70f, Run.Stamina);
         Assert.Equal(["ちからの実"], Run.HaveItemIDList.Select(i => i.ItemName));

@@ -12,10 +12,10 @@ public sealed class MenuCommandTests : RaisingTestBase
     }
 
     [Theory]
-    [InlineData(0, 1.0f, 40f, "あまり休めなかったようだ。", "ポチは体力が30回復した。", Condition.普通)]
-    [InlineData(7, 1.0f, 40f, "しっかり休めたようだ。", "調子が好調になった。\nポチは体力が50回復した。", Condition.好調)]
-    [InlineData(16, 1.0f, 10f, "休みを満喫したようだ。", "調子が好調になった。\nポチは体力が70回復した。", Condition.好調)]
-    [InlineData(7, 1.2f, 10f, "しっかり休めたようだ。", "調子が好調になった。\nポチは体力が60回復した。", Condition.好調)]
+    [InlineData(0, 1.0f, 40f, "あまり休めなかったようだ。", "ポチはスタミナが30回復した。", Condition.普通)]
+    [InlineData(7, 1.0f, 40f, "しっかり休めたようだ。", "調子が好調になった。\nポチはスタミナが50回復した。", Condition.好調)]
+    [InlineData(16, 1.0f, 10f, "休みを満喫したようだ。", "調子が好調になった。\nポチはスタミナが70回復した。", Condition.好調)]
+    [InlineData(7, 1.2f, 10f, "しっかり休めたようだ。", "調子が好調になった。\nポチはスタミナが60回復した。", Condition.好調)]
     public void A_day_of_rest_recovers_stamina_by_its_draw_and_may_lift_the_condition(int draw, float restFactor, float stamina, string first, string second, Condition condition)
     {
         Run.Stamina = stamina;
@@ -23,7 +23,7 @@ public sealed class MenuCommandTests : RaisingTestBase
         StartRaising();
         Host.Tap(IkuseiView.RestButton);
         Assert.False(Ui.footerView.trainingButton.Interactable);
-        Assert.Equal(["一日休んでモンスターの体力を回復させますか？"], ReadAll());
+        Assert.Equal(["一日休んでモンスターのスタミナを回復させますか？"], ReadAll());
         Random.Enqueue(draw);
         Answer(true);
         Assert.Equal([first, second], ReadAll());
@@ -34,12 +34,12 @@ public sealed class MenuCommandTests : RaisingTestBase
     }
 
     [Fact]
-    public void Rest_stops_at_the_maximum_while_its_message_names_the_whole_recovery()
+    public void Rest_stops_at_the_maximum_and_its_message_names_what_came_back()
     {
         Run.Stamina = 90;
         StartRaising();
         Random.Enqueue(7);
-        Assert.EndsWith("ポチは体力が50回復した。", RestADay()[1]);
+        Assert.EndsWith("ポチはスタミナが10回復した。", RestADay()[1]);
         Assert.Equal(100f, Run.Stamina);
         Host.Advance(3);
         Assert.Equal("100/100", Host.Get<Label>(IkuseiView.StaminaText).Text);
@@ -123,7 +123,7 @@ public sealed class MenuCommandTests : RaisingTestBase
 
         Host.Tap(IkuseiView.TrainingRow + "0");
         Assert.True(panel.startButton.Interactable);
-        Assert.Equal(("失敗率26%", "上昇:HP ", "減少:体力"), (panel.errorText.Text, panel.upText.Text, panel.downText.Text));
+        Assert.Equal(("失敗率26%", "上昇:体力 ", "減少:スタミナ"), (panel.errorText.Text, panel.upText.Text, panel.downText.Text));
         Assert.Equal(Structs.trainingStructs[0].description, panel.descriptionText.Text);
         Assert.Equal("▲UP", Ui.status.previewText[0].Text);
 

@@ -44,7 +44,7 @@ public sealed class TrainingRuleTests : RaisingTestBase
         Random.Enqueue(1.0, 1.0);
         var outcome = training.Train(1);
 
-        Assert.Equal(["ポチは攻撃力が3上がった。\n", "体力が少し減った。"], outcome.Pages);
+        Assert.Equal(["ポチは攻撃力が3上がった。\n", "スタミナが少し減った。"], outcome.Pages);
         Assert.Equal((true, "monster@" + TrainingRule.TrainingOf(1).animationName, "成功", 9), (outcome.Success, outcome.Animation, outcome.Word, outcome.Sound));
         Assert.Equal(53, Run.MonsterData.Atk);
         Assert.Equal(80, Run.Stamina);
@@ -167,15 +167,15 @@ public sealed class TrainingRuleTests : RaisingTestBase
         Random.Enqueue(0);
         var text = training.StatusUp("HP|2[+]ATK|1");
         Assert.Equal(2, text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
-        Assert.StartsWith("ポチはHPが20上がった。\nポチは攻撃力が2上がった。", text);
-        Assert.Equal("HP ATK ", training.GetUPStatusPreview("HP|2[+]ATK|1"));
+        Assert.StartsWith("ポチは体力が20上がった。\nポチは攻撃力が2上がった。", text);
+        Assert.Equal("体力 攻撃力 ", training.GetUPStatusPreview("HP|2[+]ATK|1"));
         Assert.Equal("", training.StatusChenge(["STAMINA", "2"]));
         Assert.Equal("", training.StatusChenge(["atk", "2"]));
     }
 
     [Theory]
-    [InlineData(StatusKind.HP, 10, 500, 515, "ポチはHPが15上がった。")]
-    [InlineData(StatusKind.HP, 10, 19990, 19999, "ポチはHPが9上がった。")]
+    [InlineData(StatusKind.HP, 10, 500, 515, "ポチは体力が15上がった。")]
+    [InlineData(StatusKind.HP, 10, 19990, 19999, "ポチは体力が9上がった。")]
     [InlineData(StatusKind.ATK, 4, 100, 104, "ポチは攻撃力が4上がった。")]
     [InlineData(StatusKind.EVA, 4, 1998, 1999, "ポチは回避率が1上がった。")]
     public void The_direct_raise_adds_a_share_of_the_breeder_level_under_the_caps(StatusKind kind, int up, int before, int after, string text)
@@ -190,12 +190,12 @@ public sealed class TrainingRuleTests : RaisingTestBase
     }
 
     [Fact]
-    public void Stamina_items_restore_up_to_the_maximum_but_name_the_whole_amount_and_raise_the_maximum()
+    public void Stamina_items_restore_up_to_the_maximum_and_name_what_came_back_and_raise_the_maximum()
     {
         Run.Stamina = 90;
-        Assert.Equal("ポチは体力が30回復した。", StatusManager.Instance.StatusUp(30, StatusKind.体力));
+        Assert.Equal("ポチはスタミナが10回復した。", StatusManager.Instance.StatusUp(30, StatusKind.体力));
         Assert.Equal(100f, Run.Stamina);
-        Assert.Equal("ポチは体力の上限が20上昇した。", StatusManager.Instance.StatusUp(20, StatusKind.STAMINA));
+        Assert.Equal("ポチはスタミナの上限が20上昇した。", StatusManager.Instance.StatusUp(20, StatusKind.STAMINA));
         Assert.Equal(120f, Run.MaxStamina);
         Assert.Equal("", StatusManager.Instance.StatusUp(5, StatusKind.STATUS));
         Assert.Equal("", StatusManager.Instance.StatusUp(5, StatusKind.NULL));

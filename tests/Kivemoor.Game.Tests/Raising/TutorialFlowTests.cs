@@ -28,7 +28,7 @@ public sealed class TutorialFlowTests : RaisingTestBase
         Assert.Contains("成功", Host.Texts());
         var read = ReadAll();
         Assert.Equal(2 + 4, read.Count);
-        Assert.Equal("体力が少し減った。", read[1]);
+        Assert.Equal("スタミナが少し減った。", read[1]);
         Assert.Equal("その調子です！", read[2]);
         Assert.Equal([IkuseiView.RestButton], Usable());
 

@@ -51,7 +51,7 @@ public sealed partial class TournamentManager
 
     private static void SetMoneyText(string text)
     {
-        if (IkuseiUIManager.Instance is { } ui) ui.moneyText.Text = text;
+        IkuseiUIManager.Instance?.ShowMoneyText(text);
     }
 
     private static void SetMonsterTaps(bool on)

@@ -49,10 +49,8 @@ public sealed partial class TournamentManager
         SetMoneyText(Run.Money + "G");
         var view = View;
         if (view == null || view.Panel.IsDestroyed) return;
-        view.Sanka.Interactable = false;
         view.ClearList();
-        view.DescriptionText.Text = "";
-        view.PrizeText.Text = "";
+        view.ShowChoice(false, "", "");
         for (int i = tournamentDatas.Count - 1; i >= 0; i--)
         {
             var row = tournamentDatas[i];
@@ -67,7 +65,7 @@ public sealed partial class TournamentManager
     public void TournamentUiUpdate()
     {
         Init();
-        if (View != null) View.MoneyText.Text = Run.Money + "G";
+        View?.ShowMoney(Run.Money + "G");
     }
 
     /// <summary>Shows the tournament panel, up to date (the tournament day with nothing drawn yet).</summary>
@@ -105,10 +103,7 @@ public sealed partial class TournamentManager
         tournamentNo = tournamentNumber;
         TournamentPanelView.Highlight(buttonList[tournamentNo], true);
         var row = tournamentDatas[tournamentNo];
-        if (View == null) return;
-        View.Sanka.Interactable = IsOpen(tournamentNo);
-        View.DescriptionText.Text = row.description ?? "";
-        View.PrizeText.Text = "優勝賞金 " + row.prize + "G　経験値 " + row.exp;
+        View?.ShowChoice(IsOpen(tournamentNo), row.description ?? "", "優勝賞金 " + row.prize + "G　経験値 " + row.exp);
     }
 
     /// <summary>True for the one tournament that can be entered now.</summary>

@@ -71,6 +71,16 @@ public sealed class TournamentPanelView
 
     public void Hide() => Panel.Visible = false;
 
+    /// <summary>The chosen tournament's description and prize, and the entry button only when it is the open one.</summary>
+    public void ShowChoice(bool open, string description, string prize)
+    {
+        Sanka.Interactable = open;
+        DescriptionText.Text = description;
+        PrizeText.Text = prize;
+    }
+
+    public void ShowMoney(string text) => MoneyText.Text = text;
+
     /// <summary>Removes every entry of the list.</summary>
     public void ClearList()
     {

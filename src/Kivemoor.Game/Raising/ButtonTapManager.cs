@@ -73,9 +73,8 @@ public sealed partial class ButtonTapManager
                 break;
             case ButtonType.大会:
                 if (ui.tournamentPanal == null) { Unavailable("the tournament panel"); return; }
-                ui.tournamentPanal.Visible = !ui.tournamentPanal.Visible;
                 // Hiding the panel again must not leave the menu switched off with nothing open.
-                if (!ui.tournamentPanal.Visible) { ui.MainButtonSetInteractable(true); return; }
+                if (!ui.ToggleTournamentPanel()) { ui.MainButtonSetInteractable(true); return; }
                 break;
             case ButtonType.休養:
                 Se(0);
@@ -106,23 +105,19 @@ public sealed partial class ButtonTapManager
         }
         var rest = RestRule.Rest(Run, Platform.Current.Random);
         Se(RestOutcome.Sound);
-        if (rest.ConditionRose) ui.UpdateCondition();
         IkuseiManager.DayAdvance();
-        ui.PlayRest();
-        Windows.ShowWindow(TrainingDispEnd, rest.Pages);
-        ui.DispReset();
+        ui.ShowRest(rest, TrainingDispEnd);
     }
 
     /// <summary>The yes of the outing confirmation: the day is spent and the town map opens.</summary>
     public void GoOut()
     {
-        Se(10);
-        IkuseiManager.DayAdvance();
+        Se(OutingOutcome.Sound);
+        var outing = OutingRule.GoOut();
         Save.Save();
-        const string town = "NewAreaSelect";
-        if (GameRuntime.Current.Scenes.Exists(town))
+        if (GameRuntime.Current.Scenes.Exists(outing.Scene))
         {
-            LoadCanvas.Ensure().SceneLoad(town);
+            LoadCanvas.Ensure().SceneLoad(outing.Scene);
             return;
         }
         // Without the town map the outing comes straight home, and the next day begins here.
@@ -188,6 +183,6 @@ public sealed partial class ButtonTapManager
         ui.MainButtonSetInteractable(true);
     }
 
-    private static void Show(Node? panel) { if (panel != null) panel.Visible = true; }
-    private static void Hide(Node? panel) { if (panel != null) panel.Visible = false; }
+    private static void Show(Node? panel) => IkuseiUIManager.ShowPanel(panel);
+    private static void Hide(Node? panel) => IkuseiUIManager.HidePanel(panel);
 }

@@ -126,6 +126,9 @@ public sealed class IkuseiUIManager : Node
     /// <summary>The header's gold.</summary>
     public void ShowMoney() => moneyText.Text = Run.Money + " G";
 
+    /// <summary>The header's gold as another part words it.</summary>
+    public void ShowMoneyText(string text) => moneyText.Text = text;
+
     /// <summary>Lets the stamina gauge glide to the present stamina.</summary>
     public void HpUpdate() => hpVer.SetValue(Run.Stamina);
 
@@ -184,6 +187,19 @@ public sealed class IkuseiUIManager : Node
 
     // ---- panels ----
 
+    /// <summary>Shows one of the side panels, when its part put one up.</summary>
+    public static void ShowPanel(Node? panel) { if (panel != null) panel.Visible = true; }
+
+    public static void HidePanel(Node? panel) { if (panel != null) panel.Visible = false; }
+
+    /// <summary>The tournament panel shown when hidden and hidden when shown; true when it shows now.</summary>
+    public bool ToggleTournamentPanel()
+    {
+        if (tournamentPanal == null) return false;
+        tournamentPanal.Visible = !tournamentPanal.Visible;
+        return tournamentPanal.Visible;
+    }
+
     /// <summary>Hides the breeder status, the training panel and the shop.</summary>
     public void DispReset()
     {
@@ -223,6 +239,15 @@ public sealed class IkuseiUIManager : Node
 
     /// <summary>The monster dozes while the rest message is read.</summary>
     public void PlayRest() => farm.monster.Sleep();
+
+    /// <summary>A day of rest's outcome: the condition it lifted, the dozing monster, and its message; <paramref name="read"/> runs once it is read.</summary>
+    public void ShowRest(RestOutcome outcome, Action read)
+    {
+        if (outcome.ConditionRose) UpdateCondition();
+        PlayRest();
+        WindowControl.Instance.ShowWindow(read, outcome.Pages);
+        DispReset();
+    }
 
     /// <summary>A floating result word over the monster ("成功" or "失敗").</summary>
     public TipText MakePopText(string text)

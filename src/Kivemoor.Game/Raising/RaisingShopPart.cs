@@ -64,14 +64,14 @@ public sealed class RaisingShopPart : IRaisingShop, IRaisingItems, IRaisingMoves
     {
         Se(1);
         ui.MainButtonSetInteractable(true);
-        if (ui.shopPanal != null) ui.shopPanal.Visible = false;
+        IkuseiUIManager.HidePanel(ui.shopPanal);
         ShopManager.Instance.ShopInit();
     }
 
     private static void ItemClose(IkuseiUIManager ui)
     {
         Se(1);
-        if (ui.itemPanal != null) ui.itemPanal.Visible = false;
+        IkuseiUIManager.HidePanel(ui.itemPanal);
         ui.MainButtonSetInteractable(true);
     }
 

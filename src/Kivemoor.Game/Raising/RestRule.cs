@@ -12,6 +12,25 @@ public sealed record RestOutcome(int Draw, int Recovery, bool ConditionRose, str
     public const int Sound = 8;
 }
 
+/// <summary>Where an outing goes: the town map, after the day is spent.</summary>
+public sealed record OutingOutcome(string Scene)
+{
+    /// <summary>The system sound of the outing's yes.</summary>
+    public const int Sound = 10;
+}
+
+/// <summary>An outing spends the day and leads to the town map.</summary>
+public static class OutingRule
+{
+    public const string TownScene = "NewAreaSelect";
+
+    public static OutingOutcome GoOut()
+    {
+        IkuseiManager.DayAdvance();
+        return new OutingOutcome(TownScene);
+    }
+}
+
 /// <summary>
 /// A day of rest: one draw in 20 decides how well the monster slept. All but the poorest rest raise
 /// the condition a step; stamina comes back by half the week's rest factor in hundreds, ±20.

@@ -48,7 +48,7 @@ public sealed class WazaListManager
         {
             v.ClearRows();
             v.SetDetail("", "", "", "");
-            v.destroyButton.Interactable = false;
+            v.SetDestroy(false);
         }
         if (monsterData == null) return;
         v?.SetOwner(monsterData.Name);
@@ -77,7 +77,7 @@ public sealed class WazaListManager
         var waza = monsterData.WazaList[wazaNo];
         if (View is not { } v) return;
         v.SetDetail(waza.WazaName, PowerText(waza.Power), AccuracyText(waza.Acc), waza.Description);
-        v.destroyButton.Interactable = true;
+        v.SetDestroy(true);
     }
 
     /// <summary>Asks whether the selected move is really to be deleted.</summary>
@@ -106,7 +106,7 @@ public sealed class WazaListManager
         if (v != null)
         {
             v.SetDetail("", "", "", "");
-            v.destroyButton.Interactable = false;
+            v.SetDestroy(false);
         }
         selectNo = 0;
         WindowControl.Instance.ShowWindow(WazaListInit, "削除しました。");
@@ -121,7 +121,7 @@ public sealed class WazaListManager
         if (v == null) return;
         v.ClearRows();
         v.SetDetail("", "", "", "");
-        v.destroyButton.Interactable = false;
+        v.SetDestroy(false);
         v.Hide();
     }
 

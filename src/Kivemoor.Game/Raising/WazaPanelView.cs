@@ -57,6 +57,9 @@ public sealed class WazaPanelView : ListPanelView
     }
 
     /// <summary>The detail card; empty texts clear it.</summary>
+    /// <summary>The delete button on while a move is chosen.</summary>
+    public void SetDestroy(bool on) => destroyButton.Interactable = on;
+
     public void SetDetail(string? name, string power, string accuracy, string? description)
     {
         nameText.Text = name ?? "";

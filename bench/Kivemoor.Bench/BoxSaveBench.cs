@@ -45,9 +45,9 @@ public class BoxSaveBench
     [Benchmark]
     public void Save() => SaveData.Instance.Save();
 
-    // The save's parts: the record to its JSON text, and the store (that text inside the store's JSON) to disk.
+    // The save's parts: the record to its JSON bytes, and the store (those bytes inside the store's JSON) to disk.
     [Benchmark]
-    public string RecordToJson() => SaveJson.Write(SaveData.Instance);
+    public byte[] RecordToJson() => SaveJson.WriteUtf8(SaveData.Instance);
 
     [Benchmark]
     public void StoreToDisk() => prefs.Save();

@@ -32,7 +32,7 @@ public class PreferencesSaveBench
         var text = SaveJson.Write(record);
         bytes = Encoding.UTF8.GetBytes(text);
         prefs = new FilePreferences(Path.Combine(folder, "preferences.json"));
-        prefs.SetString("SaveData", text);
+        prefs.SetJson("SaveData", bytes);
         Console.WriteLine($"// record: {text.Length} characters, {bytes.Length} bytes of UTF-8");
     }
 

@@ -18,6 +18,8 @@ namespace Kivemoor.Desktop;
 public sealed class DesktopHost
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
+    /// <summary>The exit code of a start refused because another program has the save open.</summary>
+    public const int SaveInUseExit = 4;
     private const float MaxFrameDelta = 0.25f;
     private readonly LaunchOptions options;
     private readonly ScreenCapture capture = new();
@@ -58,6 +60,15 @@ public sealed class DesktopHost
 
     /// <summary>Ends the run after the current frame, as closing the window does.</summary>
     public void Close() => closeRequested = true;
+
+    /// <summary>
+    /// Runs on the frame thread when the game ends in any orderly way (the window closed, SIGTERM,
+    /// SIGINT or SIGHUP, the last of --frames), before the game's server stops: the record is saved here.
+    /// </summary>
+    public Action? Closing { get; set; }
+
+    /// <summary>The preference store file the game plays on.</summary>
+    public string StoreFile => options.SaveFile ?? Path.Combine(DataFolder, "preferences.json");
 
     /// <summary>Null when a display is there; otherwise what to tell the player.</summary>
     public static string? DisplayProblem() =>
@@ -101,15 +112,23 @@ public sealed class DesktopHost
         Directory.CreateDirectory(DataFolder);
         using var fileLog = new FileLogSink(Path.Combine(DataFolder, "kivemoor.log"));
         Log.AddSink(fileLog);
-        try { return RunWindow(start); }
+        // A signal ends the game as the close button does: the record saved, the server stopped, exit 0.
+        using var signals = new CloseOnSignals(Close);
+        using var saveLock = SaveLock.TryTake(StoreFile);
+        try
+        {
+            if (saveLock != null) return RunWindow(start, inUse: false);
+            Log.Warning($"The save {StoreFile} is open in another Kivemoor (its lock {SaveLock.PathFor(StoreFile)} is held); this one shows so and quits without reading or writing it");
+            return RunWindow(rt => SaveInUseScene.Show(rt, StoreFile, Close), inUse: true) == 0 ? SaveInUseExit : 1;
+        }
         finally { Log.RemoveSink(fileLog); }
     }
 
-    private int RunWindow(Action<GameRuntime> start)
+    private int RunWindow(Action<GameRuntime> start, bool inUse)
     {
         // The fonts need no window: they get ready while it opens. The game server is wanted only well
         // after the title shows; it starts once the first frame is up, not competing with its start-up.
-        using var server = EmbeddedServer.Begin(options, DataFolder, after: firstFrameShown.Task);
+        using var server = inUse ? EmbeddedServer.None : EmbeddedServer.Begin(options, DataFolder, after: firstFrameShown.Task);
         var contentRoot = ContentRoot();
         var fontsTask = Task.Run(() => new FontLibrary(FontLocator.Find(), contentRoot));
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("KIVEMOOR_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Error);
@@ -125,7 +144,8 @@ public sealed class DesktopHost
         var platform = new Platform
         {
             Resources = new DirectoryResources(contentRoot),
-            Preferences = new FilePreferences(options.SaveFile ?? Path.Combine(DataFolder, "preferences.json")),
+            // A save another program has open is not even read: this start writes nowhere.
+            Preferences = inUse ? new MemoryPreferences() : new FilePreferences(StoreFile),
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             Audio = audio,
             Device = device,
@@ -140,7 +160,11 @@ public sealed class DesktopHost
         Startup("fonts");
         // Without a Japanese font nothing the game says can be read: stop (the font library said what to install).
         var renderer = fonts.HasFont ? new Renderer(runtime.CanvasSize, fonts, () => runtime.Time.Now) : null;
-        try { if (renderer != null) Loop(start, runtime, renderer, fonts, device, audio); }
+        try
+        {
+            if (renderer != null) Loop(start, runtime, renderer, fonts, device, audio);
+            if (!inUse) Closing?.Invoke();
+        }
         finally
         {
             firstFrameShown.TrySetCanceled();

@@ -21,5 +21,7 @@ if (options.AutoplayRuns != null)
 
 var host = new DesktopHost(options);
 host.StartJitProfile();
+// However the game ends in order, the record in memory is written: a change not yet saved survives.
+host.Closing = Kivemoor.Foundation.SaveData.SaveIfLoaded;
 if (options.DebugPlayers > 0) host.ServerReady = server => Kivemoor.Desktop.Services.DebugPlayers.Seed(server, options.DebugPlayers);
 return host.Run(runtime => DesktopGame.Start(runtime, options));

@@ -8,6 +8,13 @@ public interface IPreferences
     /// <summary>The stored string, or <paramref name="fallback"/> when the key is missing.</summary>
     string GetString(string key, string fallback = "");
     void SetString(string key, string value);
+    /// <summary>
+    /// Stores a JSON text (UTF-8) under <paramref name="key"/>, read back as text by <see cref="GetString"/>;
+    /// a store may keep it as JSON rather than escaped into a string. The caller vouches that it is JSON.
+    /// </summary>
+    void SetJson(string key, byte[] utf8Json) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8Json));
+    /// <summary>The file the whole store was kept as when it could not be read at its opening; null when it read.</summary>
+    string? SetAsideOnOpen => null;
     bool HasKey(string key);
     void DeleteKey(string key);
     /// <summary>Writes every change to storage now. Throws <see cref="IOException"/> when storage refuses.</summary>

@@ -39,6 +39,7 @@ public static class ServerHost
                 kestrel.Listen(address.Address, address.Port);
         });
         ConfigureLogging(builder.Logging, options);
+        builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, ProgramOwnedLifetime>();
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => PlayerStoreFactory.Create(options, TimeProvider.System));

@@ -28,6 +28,9 @@ public sealed class EmbeddedServer : IDisposable
         this.remote = remote;
     }
 
+    /// <summary>No server at all, not even a remote one (a start that will not play).</summary>
+    public static EmbeddedServer None => new(null, null);
+
     /// <summary>
     /// Starts the embedded server in the background unless the options name a remote one or none; with
     /// <paramref name="after"/>, once that task completes (a cancelled one means it is not wanted after all).

@@ -15,12 +15,17 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
         public T? Record;
         // Reason of an unreadable text that could not be set aside yet; it must not be overwritten.
         public string? PendingSetAside;
+        // Where a record that could not be read at all was kept, until the title has told the player.
+        public string? UnreadableKeptAs;
     }
 
     private static Held Slot => GameRuntime.Current.State<Held>();
 
     /// <summary>The live record, loaded at first use.</summary>
     public static T Instance => Slot is var slot && slot.Record != null ? slot.Record : slot.Record = Load(slot);
+
+    /// <summary>Saves the live record if the program has read it; a record never read is left as it is stored.</summary>
+    public static void SaveIfLoaded() => Slot.Record?.Save();
 
     /// <summary>The store key: the record type's name ("SaveData").</summary>
     public static string GetSaveKey() => typeof(T).Name;
@@ -36,7 +41,7 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
         try
         {
             if (slot.PendingSetAside != null) SetAside(prefs, slot, slot.PendingSetAside);
-            prefs.SetString(GetSaveKey(), SaveJson.Write((T)this));
+            prefs.SetJson(GetSaveKey(), SaveJson.WriteUtf8((T)this));
             prefs.Save();
         }
         catch (IOException e)
@@ -62,37 +67,77 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
         }
     }
 
+    /// <summary>
+    /// Where the last record that could not be read at all was kept (a store key or file name beside
+    /// the store), for the title to tell the player; null when none was.
+    /// </summary>
+    public static string? UnreadableKeptAs => Slot.UnreadableKeptAs;
+
+    /// <summary>The name in <see cref="UnreadableKeptAs"/>, forgotten once taken: the player is told once.</summary>
+    public static string? TakeUnreadableNotice()
+    {
+        var slot = Slot;
+        var name = slot.UnreadableKeptAs;
+        slot.UnreadableKeptAs = null;
+        return name;
+    }
+
+    /// <summary>Puts right values of a loaded record that would break later screens, telling each to <paramref name="repaired"/>.</summary>
+    protected virtual void Repair(Action<string> repaired) { }
+
     private static T Load(Held slot)
     {
         var prefs = Platform.Current.Preferences;
         var text = prefs.GetString(GetSaveKey(), "");
-        if (text.Length == 0) return new T();
-        string reason;
+        if (text.Length == 0)
+        {
+            // The whole store could not be read: the record went aside with it.
+            if (prefs.SetAsideOnOpen is { } store) slot.UnreadableKeptAs = store;
+            return new T();
+        }
+        var repairs = new List<string>();
+        T record;
         try
         {
-            return SaveJson.Read<T>(text);
+            record = SaveReader.Read<T>(text, repairs.Add);
+            record.Repair(repairs.Add);
         }
         catch (JsonException)
         {
-            reason = IsJson(text) ? "unfit-values" : "invalid-json";
+            // Only text that is not a record at all costs the whole record (kept aside, and the player told).
+            SetAsideWhole(prefs, slot, IsJson(text) ? "unfit-values" : "invalid-json");
+            return new T();
         }
+        if (repairs.Count == 0) return record;
+        foreach (var line in repairs) Log.Warning($"{GetSaveKey()}: {line}");
+        // The text as it was is kept beside the store (what was left out is still in it), and the
+        // repaired record replaces it at once.
+        slot.PendingSetAside = "repaired";
+        record.Save();
+        return record;
+    }
+
+    private static void SetAsideWhole(IPreferences prefs, Held slot, string reason)
+    {
         try
         {
-            SetAside(prefs, slot, reason);
+            slot.UnreadableKeptAs = SetAside(prefs, slot, reason);
         }
         catch (IOException e)
         {
             slot.PendingSetAside = reason;
+            slot.UnreadableKeptAs = GetSaveKey();
             Log.Error($"{GetSaveKey()} is unreadable ({reason}) and could not be set aside ({e.Message}); it is left in place until it can be");
         }
-        return new T();
     }
 
-    private static void SetAside(IPreferences prefs, Held slot, string reason)
+    private static string SetAside(IPreferences prefs, Held slot, string reason)
     {
         var name = prefs.SetAside(GetSaveKey(), reason);
         slot.PendingSetAside = null;
-        Log.Warning($"{GetSaveKey()} is unreadable ({reason}); kept as \"{name}\", starting with a new record");
+        if (reason == "repaired") Log.Warning($"{GetSaveKey()}: the record as it was before its repair is kept as \"{name}\"");
+        else Log.Warning($"{GetSaveKey()} is unreadable ({reason}); kept as \"{name}\", starting with a new record");
+        return name;
     }
 
     private static bool IsJson(string text)

@@ -44,5 +44,7 @@ public sealed class SaveData : SavableSingleton<SaveData>, IJsonOnDeserialized
     public int pvpTicket;
     public HeroData heroData = new();
 
+    protected override void Repair(Action<string> repaired) => SaveRepair.Repair(this, repaired);
+
     void IJsonOnDeserialized.OnDeserialized() => trainingCnt = SaveArrays.AtLeast(trainingCnt, 7, nameof(trainingCnt));
 }

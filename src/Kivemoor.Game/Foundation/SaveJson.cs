@@ -25,6 +25,9 @@ public static class SaveJson
 
     public static string Write<T>(T record) => JsonSerializer.Serialize(record, Options);
 
+    /// <summary>The same text as <see cref="Write"/>, as UTF-8 bytes: what the store writes, with no text in between.</summary>
+    public static byte[] WriteUtf8<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, Options);
+
     /// <summary>The record in <paramref name="text"/>; throws <see cref="JsonException"/> when it is not one.</summary>
     public static T Read<T>(string text) where T : class =>
         JsonSerializer.Deserialize<T>(text, Options) ?? throw new JsonException("null where a record was expected");

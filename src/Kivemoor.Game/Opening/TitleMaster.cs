@@ -48,6 +48,8 @@ public sealed class TitleMaster
         versionText.Text = "Ver." + Platform.Current.Device.AppVersion;
         SoundManager.Instance?.PlayBGM(0);
         tokutenPanel.Visible = SaveData.Instance.titleYoyakuBoolInt == 0;
+        // A record that could not be read at all is never dropped without a word: where it was kept, once.
+        if (SaveData.TakeUnreadableNotice() is { } kept) WindowControl.Instance.ShowWindow(null, TitleTexts.RecordKeptAside(kept));
     }
 
     public void PressStart()

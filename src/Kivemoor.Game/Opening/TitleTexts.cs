@@ -49,4 +49,8 @@ public static class TitleTexts
 
     public const string ResetQuestion =
         "セーブデータをすべて削除して、\n最初からやり直しますか？\n（この操作は取り消せません）";
+
+    /// <summary>Told once at the title when the stored record could not be read at all and was kept aside under <paramref name="kept"/>.</summary>
+    public static string RecordKeptAside(string kept) =>
+        "セーブデータが壊れていて読めなかったため、\n新しいデータで始めます。\n元のデータは「" + Path.GetFileName(kept) + "」として\nセーブデータと同じ場所に残してあります。";
 }

@@ -46,7 +46,7 @@ public sealed class FilePreferencesTests : IDisposable
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"k\": {\"nested\": 1}}")]
+    [InlineData("{\"k\": \"a\", \"k2\": ")]
     [InlineData("\u0000\u0001garbage")]
     public void AnUnreadableFileIsSetAsideAndTheStoreStartsEmpty(string content)
     {
@@ -62,6 +62,68 @@ public sealed class FilePreferencesTests : IDisposable
         p.Save();
         Assert.Equal("new", new FilePreferences(StorePath).GetString("k"));
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void AJsonValueIsStoredAsJsonAndTheOldEscapedFormIsReadAndRewrittenSo()
+    {
+        const string record = "{\"userName\":\"モモ\",\"box\":[1,2]}";
+        // The old form: the record escaped into a string.
+        File.WriteAllText(StorePath, System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string> { ["SaveData"] = record, ["Other"] = "x" }));
+        var old = new FilePreferences(StorePath);
+        Assert.Equal(record, old.GetString("SaveData"));
+
+        old.SetJson("SaveData", System.Text.Encoding.UTF8.GetBytes(old.GetString("SaveData")));
+        old.Save();
+        var text = File.ReadAllText(StorePath);
+        Assert.Contains("\"SaveData\": " + record, text);
+        var back = new FilePreferences(StorePath);
+        Assert.Equal((record, "x"), (back.GetString("SaveData"), back.GetString("Other")));
+        // Kept as JSON through a save that did not set it again.
+        back.SetString("Other", "y");
+        back.Save();
+        Assert.Contains("\"SaveData\": " + record, File.ReadAllText(StorePath));
+    }
+
+    [Fact]
+    public void AValueThatIsNoTextCostsOnlyThatKey()
+    {
+        File.WriteAllText(StorePath, "{\"SaveData\": {\"crystal\": 3}, \"Volume\": 5, \"Gone\": null, \"Name\": \"モモ\"}");
+        var p = new FilePreferences(StorePath);
+
+        Assert.Equal(("{\"crystal\": 3}", "5", "モモ"), (p.GetString("SaveData"), p.GetString("Volume"), p.GetString("Name")));
+        Assert.False(p.HasKey("Gone"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Volume'"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Gone'"));
+        Assert.Empty(Directory.GetFiles(dir, "*unreadable*"));
+        Assert.Null(p.SetAsideOnOpen);
+    }
+
+    [Fact]
+    public void TemporaryFilesAreThisProcesssOwnAndOnesLeftByEndedProgramsGo()
+    {
+        // A program that ended mid-save (its id is no running process), one older form, and one of a live program.
+        var deadPid = Enumerable.Range(4_000_000, 1000).First(n => !File.Exists($"/proc/{n}/status"));
+        var dead = FilePreferences.TemporaryName(StorePath, deadPid);
+        var live = FilePreferences.TemporaryName(StorePath, Environment.ProcessId == 1 ? 2 : 1);
+        foreach (var f in new[] { dead, live, StorePath + ".tmp" }) File.WriteAllText(f, "partial");
+
+        var p = new FilePreferences(StorePath);
+        p.SetString("k", "v");
+        p.Save();
+
+        Assert.False(File.Exists(dead));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.True(File.Exists(live));
+        Assert.EndsWith($".{Environment.ProcessId}.tmp", FilePreferences.TemporaryName(StorePath, Environment.ProcessId));
+    }
+
+    [Fact]
+    public void AnUnreadableStoreNamesTheFileItWasKeptAs()
+    {
+        File.WriteAllText(StorePath, "{ broken");
+        var p = new FilePreferences(StorePath, utcNow: () => Noon);
+        Assert.Equal(StorePath + ".unreadable-20260501T120000Z", p.SetAsideOnOpen);
     }
 
     [Fact]
@@ -89,7 +151,7 @@ public sealed class FilePreferencesTests : IDisposable
 
         Assert.Contains("No space", e.Message);
         Assert.Equal("previous", new FilePreferences(StorePath).GetString("SaveData"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("previous file is kept"));
         // The record is still in memory, and goes out once there is room again.
         Assert.Equal("a much longer record that does not fit", full.GetString("SaveData"));

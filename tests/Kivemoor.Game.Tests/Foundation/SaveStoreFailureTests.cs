@@ -12,11 +12,8 @@ public class SaveStoreFailureTests : FoundationTestBase
     [InlineData("not a record", "invalid-json")]
     [InlineData("null", "unfit-values")]
     [InlineData("[1,2,3]", "unfit-values")]
-    [InlineData("{\"crystal\":\"many\"}", "unfit-values")]
-    [InlineData("{\"crystal\":1.5}", "unfit-values")]
-    [InlineData("{\"tamagoData\":{\"walkLimit\":true}}", "unfit-values")]
-    [InlineData("{\"trainingCnt\":{\"a\":1}}", "unfit-values")]
-    public void AnUnreadableRecordIsSetAsideAndTheGameStartsFresh(string stored, string reason)
+    [InlineData("\"a string\"", "unfit-values")]
+    public void ATextThatIsNoRecordIsSetAsideWholeAndTheGameStartsFreshTellingWhere(string stored, string reason)
     {
         Prefs.SetString("SaveData", stored);
 
@@ -26,10 +23,31 @@ public class SaveStoreFailureTests : FoundationTestBase
         Assert.Equal(stored, Prefs.GetString(AsideStem + reason));
         Assert.False(Prefs.HasKey("SaveData"));
         Assert.Contains(Warnings, w => w.Contains(AsideStem + reason));
+        Assert.Equal(AsideStem + reason, SaveData.TakeUnreadableNotice());
+        Assert.Null(SaveData.TakeUnreadableNotice());
 
         save.Save();
         Assert.Equal(stored, Prefs.GetString(AsideStem + reason));
         Assert.Equal(30, SaveJson.Read<SaveData>(Prefs.GetString("SaveData")).crystal);
+    }
+
+    [Theory]
+    [InlineData("{\"crystal\":\"many\"}", "crystal")]
+    [InlineData("{\"crystal\":1.5}", "crystal")]
+    [InlineData("{\"tamagoData\":{\"walkLimit\":true}}", "tamagoData.walkLimit")]
+    [InlineData("{\"trainingCnt\":{\"a\":1}}", "trainingCnt")]
+    public void AValueThatDoesNotFitCostsThatValueAndTheTextAsItWasIsKept(string stored, string field)
+    {
+        Prefs.SetString("SaveData", "{\"userName\":\"モモ\",\"pvpTicket\":4," + stored[1..]);
+
+        var save = SaveData.Instance;
+
+        Assert.Equal(("モモ", 4, 30, 100f, 7), (save.userName, save.pvpTicket, save.crystal, save.tamagoData.walkLimit, save.trainingCnt.Length));
+        Assert.Contains(Warnings, w => w.StartsWith("SaveData: SaveData." + field + " held ", StringComparison.Ordinal) && w.EndsWith("it keeps its default", StringComparison.Ordinal));
+        Assert.Equal("{\"userName\":\"モモ\",\"pvpTicket\":4," + stored[1..], Prefs.GetString(AsideStem + "repaired"));
+        // The repaired record is what the store holds now, and it reads without a word.
+        Assert.Equal("モモ", SaveJson.Read<SaveData>(Prefs.GetString("SaveData")).userName);
+        Assert.Null(SaveData.TakeUnreadableNotice());
     }
 
     [Fact]

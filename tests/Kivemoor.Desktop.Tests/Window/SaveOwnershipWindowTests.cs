@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using Kivemoor.Desktop.Storage;
+using Raylib_cs;
+
+namespace Kivemoor.Desktop.Tests.Window;
+
+/// <summary>The real program on a save: one program to a save, and an orderly end on a signal with the record written.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SaveOwnershipWindowTests : IDisposable
+{
+    private readonly string home = Directory.CreateTempSubdirectory("kivemoor-owner-").FullName;
+    public void Dispose() => Directory.Delete(home, recursive: true);
+
+    private string Store => Path.Combine(home, "prefs.json");
+
+    [DisplayFact]
+    public void ASecondStartOnASaveInUseShowsWhyAndQuitsWithoutTouchingIt()
+    {
+        File.WriteAllText(Store, """{"SaveData": {"crystal": 77, "userName": "モモ"}}""");
+        var before = File.ReadAllBytes(Store);
+        var shot = Path.Combine(home, "in-use.png");
+        using var held = SaveLock.TryTake(Store);
+        Assert.NotNull(held);
+
+        using var game = GameProcess.Start(home, ["--frames", "40", "--screenshot", shot, "--save", Store]);
+        Assert.True(game.Process.WaitForExit(60_000), "the refused start did not end");
+
+        Assert.Equal(DesktopHost.SaveInUseExit, game.Process.ExitCode);
+        Assert.Contains(game.ErrorLines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains("is open in another Kivemoor") && l.Contains(Store));
+        Assert.Equal(before, File.ReadAllBytes(Store));
+        Assert.Equal(["prefs.json", "prefs.json.lock"], Directory.GetFiles(home).Select(Path.GetFileName).Order().Where(f => f!.StartsWith("prefs", StringComparison.Ordinal)));
+        var keep = Environment.GetEnvironmentVariable("KIVEMOOR_SAVE_IN_USE_OUT");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(shot, keep, overwrite: true);
+        // The message window: its parchment fill and dark text in the middle of the screen.
+        var img = Raylib.LoadImage(shot);
+        try
+        {
+            int paper = 0, ink = 0;
+            for (int y = img.Height / 3; y < img.Height * 2 / 3; y++)
+                for (int x = 0; x < img.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(img, x, y);
+                    if (c.R > 225 && c.G > 210 && c.B > 180) paper++;
+                    else if (c.R < 110 && c.G < 90 && c.B < 70) ink++;
+                }
+            Assert.True(paper > 40_000, $"no message window ({paper} paper pixels)");
+            Assert.True(ink > 1_500, $"no message text ({ink} ink pixels)");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    [DisplayTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    [InlineData("HUP")]
+    public void ASignalDuringPlaySavesTheRecordStopsTheServerAndExitsAtOnce(string signal)
+    {
+        // The game's own server is running (the default): it must not take the signal for itself.
+        using var game = GameProcess.Start(home, ["--save", Store]);
+        Assert.True(game.WaitForLine("Game server: the game's own on", TimeSpan.FromSeconds(60)), "the game's server did not start: " + string.Join(" | ", game.ErrorLines));
+        Assert.False(File.Exists(Store));
+
+        var watch = Stopwatch.StartNew();
+        game.Signal(signal);
+        Assert.True(game.Process.WaitForExit(2_000), $"still running 2 s after SIG{signal}");
+        game.Process.WaitForExit();
+        watch.Stop();
+
+        Assert.Equal(0, game.Process.ExitCode);
+        Assert.Contains(game.ErrorLines, l => l.Contains($"SIG{signal}: closing the game"));
+        Assert.DoesNotContain(game.ErrorLines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        // The record the title read is on disk, and the lock is free for the next start.
+        var saved = new FilePreferences(Store).GetString("SaveData");
+        Assert.Equal(30, Foundation.SaveJson.Read<Foundation.SaveData>(saved).crystal);
+        using var next = SaveLock.TryTake(Store);
+        Assert.NotNull(next);
+    }
+}

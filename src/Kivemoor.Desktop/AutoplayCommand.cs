@@ -42,12 +42,14 @@ public static class AutoplayCommand
         var folder = options.Resume != null ? Path.GetDirectoryName(Path.GetFullPath(options.Resume))! : Directory.CreateTempSubdirectory("kivemoor-autoplay-").FullName;
         var started = DateTime.UtcNow;
         Autoplayer? player;
-        try { player = options.Headless ? RunHeadless(options, auto, folder, state) : RunWindow(options, auto, folder); }
+        bool inUse = false;
+        try { player = options.Headless ? RunHeadless(options, auto, folder, state, out inUse) : RunWindow(options, auto, folder); }
         finally
         {
             if (options.Resume == null) TryDelete(folder);
             journal?.Dispose();
         }
+        if (inUse) return DesktopHost.SaveInUseExit;
         if (player == null) return 1;
         if (player.Quit && options.Resume != null)
         {
@@ -73,12 +75,21 @@ public static class AutoplayCommand
 
     private static int Rivals(LaunchOptions options) => options.DebugPlayers > 0 ? options.DebugPlayers : DefaultRivals;
 
-    private static Autoplayer RunHeadless(LaunchOptions options, AutoplayOptions auto, string folder, AutoplayState? state)
+    private static Autoplayer? RunHeadless(LaunchOptions options, AutoplayOptions auto, string folder, AutoplayState? state, out bool inUse)
     {
+        var store = options.SaveFile ?? Path.Combine(folder, "preferences.json");
+        // Headless or not, one program to a save.
+        using var saveLock = Storage.SaveLock.TryTake(store);
+        inUse = saveLock == null;
+        if (saveLock == null)
+        {
+            Console.Error.WriteLine($"autoplay: the save {store} is open in another Kivemoor; not playing on it");
+            return null;
+        }
         var platform = new Platform
         {
             Resources = new DirectoryResources(DesktopHost.ContentRoot()),
-            Preferences = new Storage.FilePreferences(options.SaveFile ?? Path.Combine(folder, "preferences.json")),
+            Preferences = new Storage.FilePreferences(store),
             Random = new SeededRandom(auto.Seed + 104729 * (state?.Segment ?? 0)),
             Audio = new NullAudioDevice(),
             Device = new RecordingDevice { DataFolder = folder },

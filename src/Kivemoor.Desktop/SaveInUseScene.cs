@@ -14,7 +14,7 @@ public static class SaveInUseScene
     public const string Panel = "SaveInUsePanel";
     public const string QuitButton = "SaveInUseQuit";
     public const string Message =
-        "このセーブデータは、いま別のKivemoorで遊ばれています。\n同じデータを二つで同時に遊ぶと記録が失われるため、こちらでは開きません。";
+        "このセーブデータは、いま別の\nKivemoorで遊ばれています。\n同じデータを二つで同時に遊ぶと\n記録が失われるため、\nこちらでは開きません。";
 
     public static void Show(GameRuntime runtime, string storeFile, Action quit)
     {

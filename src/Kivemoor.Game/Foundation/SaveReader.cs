@@ -72,8 +72,9 @@ public static class SaveReader
         }
     }
 
-    // Numbers in an array keep their places (a counting array is indexed), so one unfit number reads as
-    // 0; an entry of a list of records that cannot be read is left out.
+    // Entries keep their places: an unfit number in an array (a counting array is indexed) reads as 0,
+    // and a record that cannot be read stays as a null that the record's repair leaves out (so indexes
+    // into the list, such as the fight monster's, move with it). Other unfit entries are left out here.
     private static object ReadList(JsonElement array, Type type, Type elementType, string path, Action<string> repaired)
     {
         var items = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(elementType))!;
@@ -81,14 +82,16 @@ public static class SaveReader
         foreach (var entry in array.EnumerateArray())
         {
             var where = $"{path}[{i++}]";
-            if (entry.ValueKind == JsonValueKind.Null && !elementType.IsValueType) { repaired($"{where} is null; left out"); continue; }
+            if (entry.ValueKind == JsonValueKind.Null && !elementType.IsValueType) { items.Add(null); continue; }
             if (TryRead(entry, elementType, where, repaired, out var item) && item != null) { items.Add(item); continue; }
-            if (elementType.IsValueType && elementType.IsPrimitive)
+            if (type.IsArray && elementType.IsPrimitive)
             {
                 items.Add(Activator.CreateInstance(elementType));
                 repaired($"{where} held {Shown(entry)}, which does not fit; it reads as 0");
+                continue;
             }
-            else repaired($"{where} held {Shown(entry)}, which cannot be read; left out");
+            repaired($"{where} held {Shown(entry)}, which cannot be read; left out");
+            if (!elementType.IsValueType) items.Add(null);
         }
         if (!type.IsArray) return items;
         var result = Array.CreateInstance(elementType, items.Count);

@@ -31,7 +31,7 @@ public static class SaveRepair
         {
             if (box[i] != null) continue;
             box.RemoveAt(i);
-            repaired($"myMonsterList[{i}] is null; left out");
+            repaired($"myMonsterList[{i}] is no monster; left out");
             if (i == selected) pvp = -1;
             else if (i < selected && pvp > 0) pvp--;
         }
@@ -91,7 +91,7 @@ public static class SaveRepair
     private static void RepairRun(SaveData save, Action<string> repaired)
     {
         var run = save.successData;
-        if (save.isTraining) RepairMonster(run.MonsterData, "successData.MonsterData", repaired);
+        RepairMonster(run.MonsterData, "successData.MonsterData", repaired);
         RepairItems(run.HaveItemIDList, "successData.HaveItemIDList", repaired);
         if (!Enum.IsDefined(run.Condition)) { repaired($"successData.Condition {(int)run.Condition} is no condition; it becomes 普通"); run.Condition = Condition.普通; }
         if (run.Season < 0) { repaired($"successData.Season {(int)run.Season} is before the first; it becomes 0"); run.Season = Section.セクション1; }

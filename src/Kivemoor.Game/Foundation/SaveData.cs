@@ -44,6 +44,13 @@ public sealed class SaveData : SavableSingleton<SaveData>, IJsonOnDeserialized
     public int pvpTicket;
     public HeroData heroData = new();
 
+    /// <summary>The length of <see cref="userId"/> once made.</summary>
+    public const int UserIdLength = 12;
+
+    /// <summary>True for an identifier of the form the game makes: <see cref="UserIdLength"/> characters of 0–9 and a–z.</summary>
+    public static bool IsUserId(string? id) =>
+        id is { Length: UserIdLength } && id.All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'z'));
+
     protected override void Repair(Action<string> repaired) => SaveRepair.Repair(this, repaired);
 
     void IJsonOnDeserialized.OnDeserialized() => trainingCnt = SaveArrays.AtLeast(trainingCnt, 7, nameof(trainingCnt));

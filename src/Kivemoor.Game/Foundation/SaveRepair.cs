@@ -1,6 +1,5 @@
 using Kivemoor.Engine;
 using Kivemoor.Foundation.Model;
-using Kivemoor.Online;
 
 namespace Kivemoor.Foundation;
 
@@ -150,14 +149,15 @@ public static class SaveRepair
         }
     }
 
-    // An identifier the server cannot take has every upload refused: the player starts anew on the
-    // server under a new one (registered at the next end of a run), keeping everything else.
+    // An identifier the server cannot take has every upload refused: it is dropped, so a new one is
+    // made where the game first needs one, and the player is registered anew at the next end of a run,
+    // keeping everything else.
     private static void RepairIdentifier(SaveData save, Action<string> repaired)
     {
-        if (save.userId.Length == 0 || PasswordGenerator.IsIdentifier(save.userId)) return;
-        save.userId = PasswordGenerator.GeneratePassword(ServerData.IdentifierLength);
+        if (save.userId.Length == 0 || SaveData.IsUserId(save.userId)) return;
+        save.userId = "";
         save.sendServerDataBoolInt = 0;
-        repaired("userId is not an identifier the server takes; a new one is made and the player is registered anew");
+        repaired("userId is not an identifier the server takes; a new one is made when next needed and the player registered anew");
     }
 
     private static void Positive(int value, Action<int> set, string where, Action<string> repaired)

@@ -47,6 +47,5 @@ public static class PasswordGenerator
     }
 
     /// <summary>True for an identifier this generator could have made: 12 characters of <see cref="passwordChars"/>.</summary>
-    public static bool IsIdentifier(string? id) =>
-        id is { Length: ServerData.IdentifierLength } && id.All(c => c is (>= '0' and <= '9') or (>= 'a' and <= 'z'));
+    public static bool IsIdentifier(string? id) => Foundation.SaveData.IsUserId(id);
 }

@@ -95,10 +95,14 @@ public sealed class DamagedRecordFlowTests : BoxTestBase
 
         var read = LoadStored(record.ToJsonString());
 
-        Assert.True(PasswordGenerator.IsIdentifier(read.userId), read.userId);
-        Assert.NotEqual(Identifier, read.userId);
-        Assert.Equal((0, 40, 8), (read.sendServerDataBoolInt, read.crystal, read.myMonsterList.Count));
+        Assert.Equal(("", 0, 40, 8), (read.userId, read.sendServerDataBoolInt, read.crystal, read.myMonsterList.Count));
         PlayOn(8);
+        // The card sent to the server carries a fresh identifier, kept in the record.
+        var card = new ServerData();
+        card.MyDataInit();
+        Assert.True(PasswordGenerator.IsIdentifier(card.uid), card.uid);
+        Assert.NotEqual(Identifier, card.uid);
+        Assert.Equal(card.uid, SaveJson.Read<SaveData>(Prefs.GetString("SaveData")).userId);
     }
 
     [Fact]
@@ -119,12 +123,10 @@ public sealed class DamagedRecordFlowTests : BoxTestBase
     // The program starts again on the damaged store, as a player's next start does.
     private SaveData LoadStored(string text)
     {
-        NewProcess.Forget();
         Prefs.SetString("SaveData", text);
+        Host = new HeadlessHost(new Platform { Preferences = Prefs, Random = Random, Resources = new DirectoryResources(DirectoryResources.FindContentRoot()), Audio = Audio });
         return SaveData.Instance;
     }
-
-    private IEnumerable<string> Warnings => LogLines.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
 
     // Through the title into the raising screen, and the box list with every monster that was kept.
     private void PlayOn(int monsters, bool openBox = true)

@@ -2,7 +2,11 @@ using Kivemoor.Engine;
 
 namespace Kivemoor;
 
-/// <summary>The game's entry: every subsystem registers its scenes here, then the title starts.</summary>
+/// <summary>
+/// The game's entry: every subsystem registers its scenes here and the runtime's service bag gets the
+/// program's parts and services (what is not put in here is made there at first use), then the title
+/// starts. A new runtime started here is a new start of the program.
+/// </summary>
 public static class GameMain
 {
     /// <summary>Registers every scene and loads the first one; <paramref name="registered"/> may change the registry before that (tests stub scenes).</summary>

@@ -15,8 +15,11 @@ public static class Walker
     private static readonly Vector2 Feet = new(0, -4);
     private const int LookAhead = 5;
 
+    // Per thread: games played side by side (the tests) each read their own.
+    [ThreadStatic] private static string? why;
+
     /// <summary>Why the last stride could not be made.</summary>
-    public static string Why { get; private set; } = "";
+    public static string Why { get => why ?? ""; private set => why = value; }
 
     /// <summary>The hero on the screen, or null.</summary>
     public static Hero? Hero(Screen s) => s.World<Hero>().FirstOrDefault();

@@ -9,7 +9,8 @@ public abstract class Collider : WorldNode
 {
     private static int nextId;
 
-    protected Collider(string name) : base(name) { Id = ++nextId; }
+    // Counted for the whole process, atomically, so worlds built side by side never hand out one id twice.
+    protected Collider(string name) : base(name) { Id = Interlocked.Increment(ref nextId); }
 
     internal int Id { get; }
     /// <summary>True: bodies are stopped by it. False: a passing contact that bodies walk through.</summary>

@@ -33,9 +33,9 @@ public sealed class IkuseiManager
     /// Whether each day spent writes the player record. Always on in the game; a tool that plays
     /// thousands of runs with nobody's record at stake turns it off, since writing is most of its time.
     /// </summary>
-    public static bool SavesEachDay { get => !GameRuntime.Current.State<Quiet>().On; set => GameRuntime.Current.State<Quiet>().On = !value; }
+    public static bool SavesEachDay { get => GameRuntime.Current.State<Saving>().EachDay; set => GameRuntime.Current.State<Saving>().EachDay = value; }
 
-    private sealed class Quiet { public bool On; }
+    private sealed class Saving { public bool EachDay = true; }
 
     /// <summary>Prepares the run as the raising scene comes up, then runs the start check (at once, or after the fade clears).</summary>
     public static IkuseiManager SceneStart(IkuseiUIManager ui)

@@ -262,11 +262,18 @@ public sealed class IkuseiUIManager : Node
     private TrainingOutcome? training;
     private Action? trainingRead;
 
-    /// <summary>A training's outcome: the menu off and the monster's motion; its end shows the result, and <paramref name="read"/> runs once the result is read.</summary>
+    /// <summary>
+    /// A training's outcome: the panel and the preview go, the monster takes no taps, the menu is off
+    /// and the monster moves; the motion's end shows the result, and <paramref name="read"/> runs once
+    /// the result is read.
+    /// </summary>
     public void ShowTraining(TrainingOutcome outcome, Action read)
     {
         training = outcome;
         trainingRead = read;
+        monsterTapF = false;
+        trainingPanelView.Hide();
+        PreviewResset();
         MainButtonSetInteractable(false);
         PlayMonsterAnimation(outcome.Animation);
         // A success shows its stamina cost at once; a failure shows the lost condition at once, the stamina when the day ends.

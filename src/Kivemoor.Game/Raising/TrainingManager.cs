@@ -59,9 +59,6 @@ public sealed class TrainingManager
     public void Start()
     {
         Se(0);
-        ui.monsterTapF = false;
-        Panel.Hide();
-        ui.PreviewResset();
         ui.ShowTraining(rule.Train(chosen), dayEnd);
     }
 

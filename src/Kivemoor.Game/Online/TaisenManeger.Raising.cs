@@ -6,7 +6,7 @@ using Kivemoor.Raising;
 namespace Kivemoor.Online;
 
 // How player-versus-player meets the raising screen: past the gate the opponents are fetched and
-// the panel opens; the panel's taps go through the screen's command dispatcher.
+// the panel opens; the panel's own taps are bound to this manager when it is attached.
 public sealed partial class TaisenManeger
 {
     // Set while the opponent requests run, so a second tap does not ask again.

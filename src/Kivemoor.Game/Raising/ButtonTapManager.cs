@@ -6,9 +6,10 @@ using Kivemoor.Presentation;
 namespace Kivemoor.Raising;
 
 /// <summary>
-/// Every button of the raising scene lands here: it plays the button's sound and passes the press to
-/// the part that owns the work. Rest, outing, the monster tap and the player-versus-player gate are
-/// carried out here in full.
+/// The raising screen's own buttons land here: the menu, the contents row, the monster and the
+/// breeder status. Each plays its sound; rest and outing hand their rule's outcome to the screen, and
+/// a button that opens another part asks it through its seam. The parts' own panels bind their
+/// buttons themselves, and the training panel is the training manager's.
 /// </summary>
 public sealed partial class ButtonTapManager
 {

@@ -87,10 +87,17 @@ public sealed class TamagoEndPanel
     public void CloseEndPanel()
     {
         if (left || nameInputField.Text.Length == 0) return;
+        string name = PlayerNames.Clean(nameInputField.Text);
+        if (name.Length == 0)
+        {
+            EggHuntNodes.Se(0);
+            WindowControl.Instance.ShowWindow(null, PlayerNames.BlankRefused);
+            return;
+        }
         left = true;
         EggHuntNodes.Se(0);
         var save = SaveData.Instance;
-        save.successData.MonsterData.Name = nameInputField.Text;
+        save.successData.MonsterData.Name = name;
         // The gold shown here went into the run when the egg was taken.
         save.Save();
         TamagoCanvas.isSomeThingPanelOpen = false;

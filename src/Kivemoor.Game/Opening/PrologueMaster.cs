@@ -53,8 +53,14 @@ public sealed class PrologueMaster
     public void TranditionTamagoScene()
     {
         Sound(0);
+        string name = PlayerNames.Clean(nameInputField.Text);
+        if (name.Length == 0)
+        {
+            WindowControl.Instance.ShowWindow(null, PlayerNames.BlankRefused);
+            return;
+        }
         var save = SaveData.Instance;
-        save.userName = nameInputField.Text;
+        save.userName = name;
         save.Save();
         GameRuntime.Current.Scenes.Load("Tamago");
     }

@@ -86,6 +86,9 @@ public sealed class SettingPanel
     /// <summary>Opens a link button's address in the browser.</summary>
     public void OpenStore(string url) => Platform.Current.Device.OpenUrl(url);
 
+    /// <summary>Shows a folder of the player's in the file manager.</summary>
+    public void OpenFolder(string path) => Platform.Current.Device.OpenFolder(path);
+
     public void SelfClose()
     {
         SoundManager.Instance?.PlaySystemSE(1);

@@ -23,7 +23,8 @@ public sealed class SettingPanelView : ModalPanel
     public const string OtherGamePanel = "otherGamePanel";
     public const string LinksClose = "LinksClose";
     public const string LinkButtonPrefix = "Link";
-    public const string NoLinksText = "LinksNone";
+    /// <summary>The project page when the build names none.</summary>
+    public const string DefaultOfficialSite = "https://kivemoor.dev/";
 
     /// <summary>Link buttons and the build settings holding their addresses; a link without an address is left out.</summary>
     public static readonly (string Label, string SettingKey)[] LinkSettings =
@@ -33,16 +34,30 @@ public sealed class SettingPanelView : ModalPanel
         ("お問い合わせ", "SupportUrl"),
     };
 
-    /// <summary>Builds the panel (hidden) on the parent, with the links the build settings name.</summary>
-    public static SettingPanelView Create(Node parent)
+    public const string DataFolderLabel = "データフォルダを開く";
+
+    /// <summary>Builds the panel (hidden) on the parent, with the links the build settings name and the player's data folder.</summary>
+    public static SettingPanelView Create(Node parent) => parent.Add(new SettingPanelView(LinksOf(Platform.Current)));
+
+    /// <summary>One button of the links panel: an address for the browser, or a folder to show.</summary>
+    public readonly record struct Link(string Label, string Url, bool Folder = false);
+
+    /// <summary>The project page (always), the other pages the build names, then the folder where the record and screenshots are kept.</summary>
+    public static List<Link> LinksOf(Platform platform)
     {
-        var links = LinkSettings
-            .Select(l => (l.Label, Url: Platform.Current.Setting(l.SettingKey)))
-            .Where(l => l.Url.Length > 0).ToArray();
-        return parent.Add(new SettingPanelView(links));
+        var links = new List<Link>();
+        foreach (var (label, key) in LinkSettings)
+        {
+            string url = platform.Setting(key).Trim();
+            if (url.Length == 0 && key == "OfficialSiteUrl") url = DefaultOfficialSite;
+            if (url.Length > 0) links.Add(new Link(label, url));
+        }
+        string folder = platform.Device.DataFolder;
+        if (folder.Length > 0) links.Add(new Link(DataFolderLabel, folder, Folder: true));
+        return links;
     }
 
-    public SettingPanelView(IReadOnlyList<(string Label, string Url)> links) : base(Root, new Vector2(300, 372), "設定")
+    public SettingPanelView(IReadOnlyList<Link> links) : base(Root, new Vector2(300, 372), "設定")
     {
         Bgm = AddVolumeRow("BGM", BgmSlider, BgmValue, 44, out var bgmValue);
         BgmValueText = bgmValue;
@@ -63,8 +78,6 @@ public sealed class SettingPanelView : ModalPanel
         var buttons = new List<Button>();
         for (int i = 0; i < links.Count; i++)
             buttons.Add(body.Add(UiKit.Secondary(LinkButtonPrefix + i, links[i].Label, new RectF(30, 36 + i * 54, 240, UiKit.ButtonHeight))));
-        if (links.Count == 0)
-            body.Add(UiKit.Text(NoLinksText, "ただいま準備中です。", new RectF(20, 48, 260, 24), UiKit.TextSize, TextAlign.Center, UiColors.InkSoft));
         LinkButtons = buttons;
         LinksCloseButton = body.Add(UiKit.Primary(LinksClose, "閉じる", new RectF(70, body.Size.Y - 64, 160, UiKit.ButtonHeight)));
 
@@ -79,8 +92,8 @@ public sealed class SettingPanelView : ModalPanel
         Cross.Clicked += Rules.SelfClose;
         for (int i = 0; i < LinkButtons.Count; i++)
         {
-            string url = links[i].Url;
-            LinkButtons[i].Clicked += () => Rules.OpenStore(url);
+            var link = links[i];
+            LinkButtons[i].Clicked += link.Folder ? () => Rules.OpenFolder(link.Url) : () => Rules.OpenStore(link.Url);
         }
         Shown += shown =>
         {

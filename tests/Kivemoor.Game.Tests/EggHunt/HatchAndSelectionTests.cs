@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kivemoor.EggHunt;
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 
 namespace Kivemoor.Game.Tests.EggHunt;
 
@@ -57,6 +58,16 @@ public sealed class HatchAndSelectionTests : EggHuntTestBase
         for (int i = 0; i < species.Length; i++) Host.PressKey(Key.Backspace);
         Host.Frames();
         Assert.False(Host.Get<Button>(TamagoEndPanelView.CloseButton).Interactable);
+        // Spaces alone are no name: a word says so and the panel stays.
+        Host.Type("\u3000 ");
+        Host.Frames();
+        Host.Tap(TamagoEndPanelView.CloseButton);
+        Assert.Equal([PlayerNames.BlankRefused], ReadAll());
+        Assert.True(Host.IsShown(TamagoEndPanelView.Root));
+        Assert.Equal(species, Save.successData.MonsterData.Name);
+        Host.Tap(TamagoEndPanelView.NameInputId);
+        Host.PressKey(Key.Backspace);
+        Host.PressKey(Key.Backspace);
         Host.Type("タ");
         Host.Type("マ");
         Host.Frames();

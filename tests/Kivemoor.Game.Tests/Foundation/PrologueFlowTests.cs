@@ -59,4 +59,27 @@ public sealed class PrologueFlowTests : GameHostTestBase
         Assert.Equal("ミナト", Save.userName);
         Assert.Contains("\"userName\":\"ミナト\"", Prefs.GetString("SaveData"));
     }
+
+    [Fact]
+    public void A_name_of_only_spaces_is_refused_with_a_word_and_spaces_around_a_name_are_dropped()
+    {
+        StartGame("Prologue");
+        ReadStory();
+        Host.Tap(PrologueView.NameInputField);
+        Host.Type(" \u3000 ");
+        Host.Frames();
+        Host.Tap(PrologueView.NameButton);
+        Assert.True(Host.RunUntil(() => Host.Get<Label>(WindowView.Text).Text == PlayerNames.BlankRefused, 5));
+        Assert.Equal("Prologue", Host.Scene);
+        Assert.Equal("名無し", Save.userName);
+        ReadStory();
+
+        Host.Tap(PrologueView.NameInputField);
+        for (int i = 0; i < 3; i++) Host.PressKey(Key.Backspace);
+        Host.Type(" ミナト\u3000");
+        Host.Frames();
+        Host.Tap(PrologueView.NameButton);
+        WaitForScene("Tamago");
+        Assert.Equal("ミナト", Save.userName);
+    }
 }

@@ -144,14 +144,18 @@ public sealed class ScenePieceTests : GameHostTestBase
     }
 
     [Fact]
-    public void Links_come_from_the_build_settings_and_open_in_the_browser()
+    public void Links_are_the_project_page_the_pages_the_build_names_and_the_data_folder()
     {
         Platform.Current.Settings["RedirectUrl"] = "https://example.invalid/review";
+        Host.Device.DataFolder = "/tmp/kivemoor data";
         var view = SettingPanelView.Create(Runtime.Scenes.Current.Canvas);
         view.Rules.PanelInit();
         Host.Tap(SettingPanelView.LinksButton);
-        Assert.Single(view.LinkButtons);
+        Assert.Equal(["公式サイト", "レビューを書く", SettingPanelView.DataFolderLabel], view.LinkButtons.Select(b => b.Text));
         Host.Tap(SettingPanelView.LinkButtonPrefix + 0);
-        Assert.Contains("open:https://example.invalid/review", Host.Device.Calls);
+        Host.Tap(SettingPanelView.LinkButtonPrefix + 1);
+        Host.Tap(SettingPanelView.LinkButtonPrefix + 2);
+        Assert.Equal(["open:" + SettingPanelView.DefaultOfficialSite, "open:https://example.invalid/review", "folder:/tmp/kivemoor data"],
+            Host.Device.Calls.Where(c => c.StartsWith("open:") || c.StartsWith("folder:")));
     }
 }

@@ -25,7 +25,8 @@ public static class ScriptPlayer
         while (i <= end)
         {
             var row = rows[i];
-            EventEffect.Run(row.OtherData);
+            // A row meant for a newcomer, or for a returning breeder, is passed over as on screen.
+            if (EventCondition.Holds(row.OtherData, SaveData.Instance.heroData)) EventEffect.Run(row.OtherData);
             bool battle = tournamentPlace != null ? !string.IsNullOrEmpty(row.WinEventIndex) : !string.IsNullOrEmpty(row.EnamyID);
             if (battle)
             {
@@ -36,6 +37,7 @@ public static class ScriptPlayer
             // As on screen, a row reached in order (not a branch's first row) unlocks its event.
             if (++i <= end && Int(rows[i].NextEventIndex) is int next and >= 0) run.EventFlugList.Add(next);
         }
+        EventCondition.Finished(SaveData.Instance.heroData, eventId, tournamentPlace == 1 ? eventId : null);
     }
 
     /// <summary>The day's visitor roll, the game's own; a visitor's script is played at once.</summary>

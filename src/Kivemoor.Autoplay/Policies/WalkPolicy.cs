@@ -44,7 +44,7 @@ public sealed partial class WalkPolicy : IPolicy
         // What could not be reached a while ago may be reachable now (a character stepped aside).
         if (s.Now - givenUpAt > 30) unreachable.Clear();
 
-        MapObjectNode? target = town ? TownGoal(s) : yard ? YardGoal(bot, s) : HuntGoal(bot, s, hero);
+        MapObjectNode? target = town ? TownGoal(bot, s) : yard ? YardGoal(bot, s) : HuntGoal(bot, s, hero);
         if (target == null) return Wander(bot, s, hero);
         if (target != goal) { goal = target; stalls = 0; bot.Note($"walks to {target.GetType().Name} '{target.Name}' at {target.WorldPosition}"); }
         // Walking against something without getting anywhere: that goal is given up for this visit.
@@ -125,11 +125,14 @@ public sealed partial class WalkPolicy : IPolicy
         return Live<MoveFloor>(s).FirstOrDefault();
     }
 
-    private MapObjectNode? TownGoal(Screen s)
+    // A player walks up to whoever catches the eye, not always the first door on the street; the
+    // choice holds until that one is reached.
+    private MapObjectNode? TownGoal(Bot bot, Screen s)
     {
-        var npc = Live<NPC>(s).Where(n => !talked.Contains(n)).FirstOrDefault();
-        if (npc != null && talked.Count(t => t is NPC) < 2) return npc;
-        return Live<TownGate>(s).FirstOrDefault() ?? (MapObjectNode?)npc;
+        var open = Live<NPC>(s).Where(n => !talked.Contains(n)).ToList();
+        if (open.Count > 0 && talked.Count(t => t is NPC) < 2)
+            return goal is NPC held && open.Contains(held) ? held : bot.Pick(open);
+        return Live<TownGate>(s).FirstOrDefault() ?? (MapObjectNode?)open.FirstOrDefault();
     }
 
     /// <summary>Nowhere left to go: a few steps somewhere open (the steps run out, and the purchase is offered).</summary>

@@ -8,7 +8,9 @@ namespace Kivemoor.Battle;
 
 /// <summary>
 /// The effect language of script rows: commands "key|n" joined by "[+]", run left to right on the
-/// raising monster. The result of the last command is the row's "{value}".
+/// raising monster. The result of the last command is the row's "{value}": what the monster really
+/// gained (the raise adds its own share of the breeder level and stops at the caps), so the text and
+/// the pop-up never disagree.
 /// </summary>
 public static class EventEffect
 {
@@ -26,7 +28,11 @@ public static class EventEffect
         int result = 0;
         if (string.IsNullOrEmpty(otherData)) return 0;
         foreach (var command in otherData.Split(Separator))
+        {
+            // A condition only decides whether the row is shown; it leaves the value alone.
+            if (EventCondition.IsCondition(command)) continue;
             result = RunCommand(command, shown);
+        }
         return result;
     }
 
@@ -53,8 +59,9 @@ public static class EventEffect
             int amount = (int)(factor * n);
             int before = MonsterStats.StatOf(m, kind);
             StatusUp(amount, kind);
-            shown?.Add(new EventEffectShown(EventEffectKind.Stat, StatNames[stat], before, MonsterStats.StatOf(m, kind)));
-            return amount;
+            int after = MonsterStats.StatOf(m, kind);
+            shown?.Add(new EventEffectShown(EventEffectKind.Stat, StatNames[stat], before, after));
+            return after - before;
         }
         switch (key)
         {
@@ -62,8 +69,9 @@ public static class EventEffect
                 {
                     int before = (int)run.Stamina;
                     StatusUp(n, StatusKind.体力);
-                    shown?.Add(new EventEffectShown(EventEffectKind.Stamina, StatLabels.Stamina, before, (int)run.Stamina));
-                    return n;
+                    int after = (int)run.Stamina;
+                    shown?.Add(new EventEffectShown(EventEffectKind.Stamina, StatLabels.Stamina, before, after));
+                    return after - before;
                 }
             case "STAMINA":
                 {

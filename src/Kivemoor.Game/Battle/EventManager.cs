@@ -78,13 +78,22 @@ public sealed partial class EventManager
     public static List<EventMaster> Script(int eventId) =>
         CSVLoader.Instance.GetEventMasters().Where(r => r.EventID == eventId).ToList();
 
-    /// <summary>Runs the row's effects, then shows its text in one window, with the speaker when it has one.</summary>
+    /// <summary>
+    /// Runs the row's effects, then shows its text in one window, with the speaker when it has one. A row
+    /// whose condition fails for this breeder is passed over as if its window had closed at once.
+    /// </summary>
     private void ShowRow()
     {
         var row = eventMasters[textIndex];
+        var save = SaveData.Instance;
+        if (!EventCondition.Holds(row.OtherData, save.heroData))
+        {
+            Next();
+            return;
+        }
         var shown = new List<EventEffectShown>();
         int value = EventEffect.Run(row.OtherData, shown);
-        string text = EventText.Build(row.Text, value, SaveData.Instance.userName);
+        string text = EventText.Build(row.Text, value, save.userName, Run.MonsterData.Name ?? "");
         bool speaker = row.CharacterName.Length > 0;
         view?.ShowRow(speaker ? row.CharacterName : null, speaker ? row.ImagePass : "", shown);
         // The portrait stands large on the stage, so the window carries only the name plate.
@@ -128,7 +137,10 @@ public sealed partial class EventManager
     {
         if (leaving) return;
         leaving = true;
-        Run.IsEvent = false;
+        var run = Run;
+        bool won = run.IsTournament && run.IsEventBattle && run.Ranking == 1;
+        EventCondition.Finished(SaveData.Instance.heroData, run.EventID, won ? run.SelectTournament : null);
+        run.IsEvent = false;
         SaveData.Instance.Save();
         LoadCanvas.Ensure().SceneLoad("Ikusei");
     }

@@ -1,15 +1,24 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Kivemoor.Battle;
 
-/// <summary>The text rules of a script row: the effect's result, then the player's name, then line breaks.</summary>
-public static class EventText
+/// <summary>
+/// The text rules of a script row: the effect's result, then the player's name ("{0}") and the raising
+/// monster's name ("{name}"), then line breaks.
+/// </summary>
+public static partial class EventText
 {
-    public static string Build(string text, int value, string userName)
+    public const string MonsterName = "{name}";
+
+    public static string Build(string text, int value, string userName, string monsterName = "")
     {
         var s = text.Replace("{value}", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        // Only "{0}" is ever used, so a plain replacement formats it without failing on other braces.
-        if (s.Contains("{0}", StringComparison.Ordinal)) s = s.Replace("{0}", userName, StringComparison.Ordinal);
+        // One pass over both names, so a name holding braces is shown as it stands and never read again.
+        s = Names().Replace(s, m => m.Value == "{0}" ? userName : monsterName);
         return s.Replace("\\n", "\n", StringComparison.Ordinal);
     }
+
+    [GeneratedRegex(@"\{0\}|\{name\}")]
+    private static partial Regex Names();
 }

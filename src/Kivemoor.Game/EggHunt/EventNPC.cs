@@ -5,7 +5,8 @@ namespace Kivemoor.EggHunt;
 
 /// <summary>
 /// A town character who offers a story event: present on about <see cref="appearRate"/> visits in a
-/// hundred; accepting starts one of its events, drawn at random.
+/// hundred; accepting starts one of its events, drawn at random among those the breeder has not yet
+/// played to the end (among all once every one is known).
 /// </summary>
 public sealed class EventNPC : NPC
 {
@@ -41,7 +42,11 @@ public sealed class EventNPC : NPC
             return;
         }
         Hero.LeaveWithScene();
-        int id = eventIDList[Platform.Current.Random.Range(0, eventIDList.Length)];
+        // A story the breeder has not heard yet comes first; once all are known, any of them.
+        var hero = Foundation.SaveData.Instance.heroData;
+        var fresh = eventIDList.Where(e => !hero.HasSeen(e)).ToArray();
+        var pool = fresh.Length > 0 ? fresh : eventIDList;
+        int id = pool[Platform.Current.Random.Range(0, pool.Length)];
         Battle.EventLoader.EventLoad(id);
         TamagoCanvas.isSomeThingPanelOpen = false;
     }

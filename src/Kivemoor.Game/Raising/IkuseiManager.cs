@@ -174,6 +174,7 @@ public sealed class IkuseiManager
         var run = Run;
         run.IsTournament = false;
         save.heroData.totalMonsterCount++;
+        save.heroData.MarkRaised(run.MonsterData.MonsterNumber);
         CSVLoader.Instance.MonsterCorData = null;
         ItemManager.KeepKakinItems(save);
         if (save.sendServerDataBoolInt == 0) RaisingHandOver.ServerRegistration(PressNewCallBack);

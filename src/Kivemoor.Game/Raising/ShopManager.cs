@@ -192,13 +192,13 @@ public sealed partial class ShopManager
             affordable ? "購入後 " + (Balance - total) + (UsallyF ? "G" : "個") : "",
             quantity < MaxQuantity,
             quantity > 1,
-            affordable ? "購入する" : (UsallyF ? "ゴールドが足りません" : "クリスタルが足りません")));
+            affordable ? "購入する" : (UsallyF ? "ゴールドが足りません" : "魔光石が足りません")));
     }
 
     private string TotalWords(ItemMaster item)
     {
         int total = item.Price * quantity;
-        return UsallyF ? total + "G" : "クリスタル" + total + "個";
+        return UsallyF ? total + "G" : "魔光石" + total + "個";
     }
 
     // What the player already has of the goods, shown under its name.

@@ -26,7 +26,7 @@ public sealed class ShopPanelView : ModalPanel
         }
 
         goldTab = Body.Add(Tab(ShopView.GoldTab, "ゴールド", "Icon/gold", new RectF(12, 24, 104, 34)));
-        crystalTab = Body.Add(Tab(ShopView.CrystalTab, "クリスタル", "Icon/crystal", new RectF(120, 24, 104, 34)));
+        crystalTab = Body.Add(Tab(ShopView.CrystalTab, "魔光石", "Icon/crystal", new RectF(120, 24, 104, 34)));
         var wallet = Body.Add(UiKit.Sheet("ShopWallet", new RectF(230, 26, 102, 30)));
         wallet.Fill = UiColors.Cream;
         moneyImage = wallet.Add(Icon("moneyImage", "Icon/gold", new RectF(6, 5, 20, 20)));

@@ -19,7 +19,7 @@ public sealed class EventScriptFlowTests : EventTestBase
     }
 
     [Fact]
-    public void Stat_commands_grow_with_the_breeder_level_and_value_shows_the_amount_handed_on()
+    public void Stat_commands_grow_with_the_breeder_level_and_value_shows_what_the_monster_gained()
     {
         Save.heroData.exp = 9852;
         Assert.Equal(25, Save.heroData.CalcHeroLevel());
@@ -27,24 +27,74 @@ public sealed class EventScriptFlowTests : EventTestBase
         int atk = m.Atk, wis = m.Wis;
         AddScript(9001, Row("攻撃力と賢さが{value}上がった。", other: "ATK|10[+]WIS|10"));
         Play(9001);
-        Assert.Equal("攻撃力と賢さが35上がった。", Read());
-        // truncate(3.5 × 10) = 35 goes to the raise, which adds its own half of the level.
+        // truncate(3.5 × 10) = 35 goes to the raise, which adds its own half of the level: the text
+        // tells the 47 the monster really got, as the pop-up does.
+        Assert.Equal("攻撃力と賢さが47上がった。", Read());
         Assert.Equal((atk + 47, wis + 47), (m.Atk, m.Wis));
         WaitForScene("Ikusei");
         Assert.False(SaveData.Instance.successData.IsEvent);
     }
 
     [Theory]
-    [InlineData("WAZA|3[+]HP|5", "5")]
+    [InlineData("WAZA|3[+]HP|5", "10")]
     [InlineData("HP|5[+]WAZA|3", "0")]
     [InlineData("体力|20", "20")]
+    [InlineData("体力|90", "50")]
+    [InlineData("HP|5[+]周回|0", "10")]
     [InlineData("筋力育成LV|2", "0")]
     [InlineData("ATK|x[+]", "0")]
     public void Value_is_the_result_of_the_last_command(string effects, string shown)
     {
+        Run.Stamina = 50;
+        Run.MaxStamina = 100;
         AddScript(9002, Row("結果{value}", other: effects));
         Play(9002);
         Assert.Equal("結果" + shown, Read());
+    }
+
+    [Fact]
+    public void First_time_rows_play_once_per_save_and_returning_rows_after()
+    {
+        var m = Run.MonsterData;
+        int atk = m.Atk;
+        AddScript(9003,
+            Row("はじめまして、{0}さん。", other: "初めて|9003[+]ATK|5"),
+            Row("また会えたね、{name}。", other: "再会|9003"),
+            Row("{name}は元気そうだ。"),
+            Row("十回目の記念だよ。", other: "周回|10"));
+        Play(9003);
+        Assert.Equal(["はじめまして、ユウさん。", "ポチは元気そうだ。"], ReadUntilScene("Ikusei"));
+        Assert.True(m.Atk > atk);
+        Assert.Contains(9003, Save.heroData.eventsSeen);
+
+        // The record decides, so the next time the greeting is a returning one, and the passed-over
+        // row's raise is not given again.
+        atk = m.Atk;
+        EventLoader.EventLoad(9003);
+        WaitForScene("Event");
+        Assert.Equal(["また会えたね、ポチ。", "ポチは元気そうだ。"], ReadUntilScene("Ikusei"));
+        Assert.Equal(atk, Run.MonsterData.Atk);
+    }
+
+    [Theory]
+    [InlineData(0, 1, "初優勝")]
+    [InlineData(2, 1, "優勝経験")]
+    [InlineData(0, 2, "負け")]
+    public void A_tournament_win_line_knows_the_cups_won_before_and_the_win_is_counted(int winsBefore, int place, string heard)
+    {
+        Save.heroData.cupWins[3] = winsBefore;
+        AddScript(9004,
+            Row("開始", win: "1～2", lose: "3～3"),
+            Row("初優勝", other: "初優勝|3"),
+            Row("優勝経験", other: "優勝経験|3"),
+            Row("負け"));
+        Run.IsTournament = true;
+        Run.SelectTournament = 3;
+        BattlePlace = place;
+        Play(9004);
+        Assert.Equal("開始", Read());
+        Assert.Equal([heard], ReadUntilScene("Ikusei"));
+        Assert.Equal(winsBefore + (place == 1 ? 1 : 0), Save.heroData.CupWins(3));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Kivemoor.Battle;
 using Kivemoor.Foundation;
 
 namespace Kivemoor.Game.Tests.Content;
@@ -10,6 +11,7 @@ public sealed class EventScriptTests : IClassFixture<ContentTables>
     {
         "HP", "ATK", "DEF", "SPEED", "WIS", "ACC", "EVA", "体力", "STAMINA", "WAZA", "SKILL",
         "体力育成LV", "筋力育成LV", "守備育成LV", "素早さ育成LV", "賢さ育成LV", "命中率育成LV", "回避率育成LV",
+        EventCondition.FirstTime, EventCondition.Again, EventCondition.FirstWin, EventCondition.WonBefore, EventCondition.Runs,
     };
 
     // The visitor draw picks among these whenever no unlocked event is waiting.
@@ -105,6 +107,8 @@ public sealed class EventScriptTests : IClassFixture<ContentTables>
                 int n = int.Parse(parts[1]);
                 if (parts[0] == "WAZA") Assert.InRange(n, 0, t.Moves.Count - 1);
                 else if (parts[0] == "SKILL") Assert.InRange(n, 0, t.Skills.Count - 1);
+                else if (parts[0] is EventCondition.FirstTime or EventCondition.Again) Assert.Contains(n, t.ScriptIds);
+                else if (parts[0] is EventCondition.FirstWin or EventCondition.WonBefore) Assert.InRange(n, 0, HeroData.TournamentCount - 1);
                 else Assert.InRange(n, 1, 100);
             }
         }
@@ -117,11 +121,56 @@ public sealed class EventScriptTests : IClassFixture<ContentTables>
         {
             var where = $"script {row.EventID} row {row.TextIndex}";
             Assert.False(string.IsNullOrWhiteSpace(row.Text), where);
-            // {0} goes through a format call, so any other brace would break it.
-            var rest = row.Text.Replace("{value}", "").Replace("{0}", "");
+            var rest = row.Text.Replace("{value}", "").Replace("{0}", "").Replace(EventText.MonsterName, "");
             Assert.True(rest.IndexOfAny(new[] { '{', '}' }) < 0, where + ": stray brace");
             if (row.Text.Contains("{value}")) Assert.True(row.OtherData != "", where + ": {value} without an effect");
             Assert.Equal(row.CharacterName == "", row.ImagePass == "");
         }
+    }
+
+    [Fact]
+    public void Every_move_and_skill_is_taught_by_some_script()
+    {
+        var taught = t.Events.SelectMany(r => r.OtherData.Split("[+]")).Select(c => c.Split('|')).Where(p => p.Length == 2).ToList();
+        var moves = taught.Where(p => p[0] == "WAZA").Select(p => int.Parse(p[1])).ToHashSet();
+        var skills = taught.Where(p => p[0] == "SKILL").Select(p => int.Parse(p[1])).ToHashSet();
+        var untaught = Enumerable.Range(0, t.Moves.Count).Where(n => !moves.Contains(n)).Select(n => t.Moves[n].WazaName)
+            .Concat(Enumerable.Range(0, t.Skills.Count).Where(n => !skills.Contains(n)).Select(n => t.Skills[n].SkillName.ToString()));
+        Assert.Equal("", string.Join(" ", untaught));
+    }
+
+    [Fact]
+    public void A_row_shown_only_on_a_condition_is_plain_talk()
+    {
+        // A passed-over row must not be the one that starts a battle or unlocks a later event.
+        foreach (var id in t.ScriptIds)
+        {
+            var script = t.Script(id);
+            for (int i = 0; i < script.Count; i++)
+            {
+                var row = script[i];
+                if (!row.OtherData.Split("[+]").Any(EventCondition.IsCondition)) continue;
+                Assert.True(row.EnamyID == "" && row.WinEventIndex == "" && row.NextEventIndex == "", $"script {id} row {i}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_script_is_offered_somewhere()
+    {
+        // Tournaments by rank, common visitors by the daily roll, the rest by a town character or an unlock.
+        var offered = Enumerable.Range(0, HeroData.TournamentCount).Concat(CommonVisitors)
+            .Concat(t.Events.Where(r => r.NextEventIndex != "").Select(r => int.Parse(r.NextEventIndex)))
+            .Concat(TownOffers()).ToHashSet();
+        Assert.Equal("", string.Join(" ", t.ScriptIds.Where(id => !offered.Contains(id))));
+    }
+
+    private IEnumerable<int> TownOffers()
+    {
+        var maps = Path.Combine(t.Root, "Maps");
+        foreach (var file in Directory.GetFiles(maps, "*.tmj"))
+            foreach (Match m in Regex.Matches(File.ReadAllText(file), "\"eventIDList\"[^}]*?\"value\":\\s*\"([0-9, ]+)\""))
+                foreach (var id in m.Groups[1].Value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
+                    yield return int.Parse(id);
     }
 }

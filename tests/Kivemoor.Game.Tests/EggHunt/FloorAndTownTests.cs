@@ -89,26 +89,29 @@ public sealed class FloorAndTownTests : EggHuntTestBase
         Start("NewAreaSelect");
         Host.Advance(1.1f);
         var mochiko = Find<EventNPC>(n => n.npcName == "モチコ");
-        Assert.Equal([100, 110], mochiko.eventIDList);
+        Assert.Equal([100, 110, 113], mochiko.eventIDList);
         Touch(mochiko);
         Assert.Equal(mochiko.normalTalkList, ReadAll());
         Answer(false);
         Assert.False(TamagoCanvas.isSomeThingPanelOpen);
         Assert.Equal("NewAreaSelect", Host.Scene);
 
+        // A story not yet heard comes first: 100 is known, so the draw is between 110 and 113.
+        Save.heroData.MarkSeen(100);
         Touch(mochiko);
         ReadAll();
         Random.Ints.Enqueue(1);
         Answer(true);
         Assert.Null(Hero.s_hero);
-        Assert.Equal(110, Save.successData.EventID);
+        Assert.Equal(113, Save.successData.EventID);
         WaitForScene("Event");
     }
 
     [Theory]
     [InlineData(35f, 9)]
-    [InlineData(35.5f, 0)]
-    public void Town_characters_with_stories_come_on_about_one_visit_in_three_while_the_townsfolk_are_always_there(float draw, int present)
+    [InlineData(35.5f, 1)]
+    [InlineData(60.5f, 0)]
+    public void Town_characters_with_stories_come_on_about_one_visit_in_three_the_travelling_priest_more_often_while_the_townsfolk_are_always_there(float draw, int present)
     {
         Random.Real = draw;
         Start("NewAreaSelect");

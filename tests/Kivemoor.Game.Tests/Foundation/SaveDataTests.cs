@@ -12,6 +12,8 @@ public class SaveDataTests : FoundationTestBase
         Assert.Equal(("名無し", 30, 5, 5, false, 0, ""), (save.userName, save.crystal, save.bgmVolume, save.seVolume, save.isTraining, save.pvpSelectMonsterIndex, save.userId));
         Assert.Equal(100f, save.tamagoData.walkLimit);
         Assert.Equal(5, save.heroData.boxAmount);
+        // A record from before the breeder's history: no cups, no scripts seen, no species raised.
+        Assert.Equal((8, 0, 0), (save.heroData.cupWins.Length, save.heroData.eventsSeen.Count, save.heroData.speciesRaised.Count));
         Assert.Equal(new int[7], save.trainingCnt);
         Assert.Equal(new int[100], save.tamagoData.tamagoGotList);
         Assert.Equal(new int[200], save.tamagoData.monsterGotList);
@@ -46,6 +48,8 @@ public class SaveDataTests : FoundationTestBase
         Assert.Equal((12, 42.5f, 100f, -1), (save.successData.Money, save.successData.Stamina, save.successData.MaxStamina, save.successData.ClearRank));
         Assert.Equal("ポチ", save.successData.MonsterData.Name);
         Assert.Equal(5, save.heroData.boxAmount);
+        // A record from before the breeder's history: no cups, no scripts seen, no species raised.
+        Assert.Equal((8, 0, 0), (save.heroData.cupWins.Length, save.heroData.eventsSeen.Count, save.heroData.speciesRaised.Count));
         Assert.NotNull(save.myMonsterList);
         Assert.Equal(7, save.trainingCnt[6]);
         Assert.Empty(Warnings);
@@ -54,11 +58,13 @@ public class SaveDataTests : FoundationTestBase
     [Fact]
     public void ShortCountingArraysArePaddedKeepingTheirValues()
     {
-        Prefs.SetString("SaveData", """{"trainingCnt":[4,5],"tamagoData":{"monsterGotList":[9]}}""");
+        Prefs.SetString("SaveData", """{"trainingCnt":[4,5],"tamagoData":{"monsterGotList":[9]},"heroData":{"exp":3,"cupWins":[2]}}""");
         var save = SaveData.Instance;
         Assert.Equal(new[] { 4, 5, 0, 0, 0, 0, 0 }, save.trainingCnt);
         Assert.Equal((200, 9), (save.tamagoData.monsterGotList.Length, save.tamagoData.monsterGotList[0]));
-        Assert.Equal(2, Warnings.Count());
+        save.heroData.CountCupWin(7);
+        Assert.Equal(new[] { 2, 0, 0, 0, 0, 0, 0, 1 }, save.heroData.cupWins);
+        Assert.Equal(3, Warnings.Count());
     }
 
     [Fact]

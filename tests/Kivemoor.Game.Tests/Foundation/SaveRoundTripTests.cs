@@ -102,7 +102,7 @@ public class SaveRoundTripTests : FoundationTestBase
         Assert.StartsWith("""{"sendServerDataBoolInt":0,"titleDouiBoolInt":0,"titleYoyakuBoolInt":0,"userId":"","userName":"名無し","userRankPoint":0,"battle":0,"win":0,"lose":0,"bgmVolume":5,"seVolume":5,"myMonsterList":[],"trainingCnt":[0,0,0,0,0,0,0],"isTraining":false,"successData":{"MonsterData":{"MonsterNumber":0,"MonsterName":null,"Name":null,""", text);
         Assert.Contains("""AtackCnt":0.0},"Season":0,"Week":1,"Money":300,"HaveItemIDList":[],"Stamina":100.0,"MaxStamina":100.0,"Condition":2,"SelectTournament":0,"EventID":0,"EventCorrection":1.0,"DayOfTheWeek":0,"EmoteCnt":0,"ItemCorrection":1.0,"ItemCorrectionTurn":0.0,"Ranking":0,"EventCorrectionRest":1.0,"Exp":0,"IsMonsterAmountOver":false,"IsPVP":false,"IsTournament":false,"MyTrainingList":[],"WinEventStartIndex":0,"WinEventEndIndex":0,"LoseEventStartIndex":0,"LoseEventEndIndex":0,"IsEventBattle":false,"IsEvent":false,"EventFlugList":[],"ExitCommonEvent":[],"IsVisitorEventCheck":false,"ClearRank":-1,"EnamyList":[],"Trust":0,"IsInit":false,"UseKakinItemCount":0,"MonsterDemand":{"trainingNo":0,"trainingName":null,""", text);
         Assert.Contains("""tamagoData":{"gotGold":0,"walkLimit":100.0,"totalGotTamagoCount":0,"tamagoGotList":[0,""", text);
-        Assert.EndsWith("""nowGotTamago":0,"nowGotMonster":0,"firstPlayNumberList":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0],"reviewBoolInt":0},"crystal":30,"pvpTicket":0,"heroData":{"exp":0,"boxAmount":5,"totalMonsterCount":0}}""", text);
+        Assert.EndsWith("""nowGotTamago":0,"nowGotMonster":0,"firstPlayNumberList":[0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0,0],"reviewBoolInt":0},"crystal":30,"pvpTicket":0,"heroData":{"exp":0,"boxAmount":5,"totalMonsterCount":0,"cupWins":[0,0,0,0,0,0,0,0],"eventsSeen":[],"speciesRaised":[]}}""", text);
     }
 
     // The whole stored text of a new player's record, character for character: any drift in a key, its
@@ -120,7 +120,7 @@ public class SaveRoundTripTests : FoundationTestBase
             "MonsterDemand":{"trainingNo":0,"trainingName":null,"upValue":null,"downStumina":0,"failureRate":0.0,"description":null,"animationName":null,"imagePass":null,"ikuseiLvName":null}},
             "haveKakinItemList":[],"haveTamagoItemList":[],"pvpSelectMonsterIndex":0,
             "tamagoData":{"gotGold":0,"walkLimit":100.0,"totalGotTamagoCount":0,"tamagoGotList":[{{{Zeros(100)}}}],"monsterGotList":[{{{Zeros(200)}}}],"nowGotTamago":0,"nowGotMonster":0,"firstPlayNumberList":[{{{Zeros(20)}}}],"reviewBoolInt":0},
-            "crystal":30,"pvpTicket":0,"heroData":{"exp":0,"boxAmount":5,"totalMonsterCount":0}}
+            "crystal":30,"pvpTicket":0,"heroData":{"exp":0,"boxAmount":5,"totalMonsterCount":0,"cupWins":[0,0,0,0,0,0,0,0],"eventsSeen":[],"speciesRaised":[]}}
             """.ReplaceLineEndings("");
         SaveData.Instance.Save();
         Assert.Equal(golden, Prefs.GetString("SaveData"));

@@ -91,7 +91,7 @@ public sealed class ShopFlowTests : ShopTestBase
         Assert.Equal("合計:" + tickets.Price, Text(ShopView.Total));
         Host.Tap(ShopView.Up);
 
-        Assert.Equal(["対戦チケット3枚×2をクリスタル10個で購入しますか？", "対戦チケット3枚を購入した。"], BuySelected());
+        Assert.Equal(["対戦チケット3枚×2を魔光石10個で購入しますか？", "対戦チケット3枚を購入した。"], BuySelected());
         Assert.Equal((7, 12 - 2 * tickets.Price), (Save.pvpTicket, Save.crystal));
         Assert.Empty(Run.HaveItemIDList); // tickets are not held items
         Assert.Equal("2個", Text(ShopView.MoneyText));

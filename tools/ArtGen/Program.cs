@@ -41,8 +41,14 @@ foreach (var look in CharacterLook.All)
 {
     assets.Save(look.Name == "hero" ? "Hero/hero" : $"NPC/{look.Name}", CharacterPainter.Sheet(look));
     assets.Save(look.Name == "hero" ? "Hero/portrait" : $"NPCFull/{look.Name}", PortraitPainter.Paint(look));
+    if (!look.Moods) continue;
+    assets.Save($"NPCFull/{look.Name}_happy", PortraitPainter.Paint(look, Mood.Happy));
+    assets.Save($"NPCFull/{look.Name}_worried", PortraitPainter.Paint(look, Mood.Worried));
 }
+// The assistant: 01 as she usually is, 02 delighted, 03 worried.
 assets.Save("Assistant/01", PortraitPainter.Paint(CharacterLook.Assistant));
+assets.Save("Assistant/02", PortraitPainter.Paint(CharacterLook.Assistant, Mood.Happy));
+assets.Save("Assistant/03", PortraitPainter.Paint(CharacterLook.Assistant, Mood.Worried));
 assets.Save("Assistant/dod", CharacterPainter.Sheet(CharacterLook.Assistant));
 
 var itemTable = File.ReadAllText(Path.Combine(root, "content", "Table", "Success - Item_table.csv"));

@@ -24,7 +24,7 @@ public sealed class FarmView
         {
             // The room is drawn for the whole screen: shown at art size, the farm frames its floor.
             float top = Math.Clamp(BackgroundTop * 2, 0, Math.Max(0, bg.Height * 2 - Area.H));
-            Root.Add(UiKit.Place(new PictureNode("FarmBG", bg) { Fit = PictureFit.Stretch }, new RectF(0, -top, bg.Width * 2, bg.Height * 2)));
+            room = Root.Add(UiKit.Place(new PictureNode("FarmBG", bg) { Fit = PictureFit.Stretch }, new RectF(0, -top, bg.Width * 2, bg.Height * 2)));
         }
         else
             DrawScenery(Root);
@@ -64,6 +64,16 @@ public sealed class FarmView
 
     /// <summary>Above the monster's head, where hearts start.</summary>
     public Vector2 HeadPoint => Feet - new Vector2(0, IkuseiMonster.Side * monster.Scale.Y * 0.8f);
+
+    private readonly PictureNode? room;
+
+    /// <summary>The room dresses for the section of the run: "Ikusei/bg" in the first, "Ikusei/bg1" to "bg3" after.</summary>
+    public void SetSection(int section)
+    {
+        if (room == null) return;
+        var picture = section > 0 ? UiKit.Art("Ikusei/bg" + Math.Min(section, 3)) : null;
+        room.Picture = picture ?? UiKit.Art("Ikusei/bg") ?? room.Picture;
+    }
 
     public void SetMonster(MonsterData m)
     {

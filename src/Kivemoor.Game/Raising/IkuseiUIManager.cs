@@ -114,6 +114,7 @@ public sealed class IkuseiUIManager : Node
     {
         var run = Run;
         dayOfTheWeek.SetDayOfTheWeek(run.DayOfTheWeek);
+        farm.SetSection((int)run.Season);
         ShowMoney();
         HpUpdate();
         seasonText.Text = (int)run.Season > IkuseiManager.LastSeason

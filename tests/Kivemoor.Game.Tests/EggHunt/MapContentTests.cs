@@ -25,6 +25,27 @@ public sealed class MapContentTests
     private TileMap Load(string name) => TileMap.Load("Maps/" + name, resources) ?? throw new Xunit.Sdk.XunitException($"Maps/{name} does not read");
 
     [Fact]
+    public void No_portrait_is_worn_by_two_characters()
+    {
+        // Who wears which face, on the maps and in the stories; a mood ("_happy", "_worried", the
+        // assistant's 02 and 03) is the same face.
+        var worn = new List<(string Face, string Who)>();
+        foreach (var name in MapNames())
+            foreach (var o in Load(name).Objects.Where(o => o.Properties.GetString("npcName").Length > 0))
+            {
+                string image = o.Properties.GetString("npcImageName");
+                worn.Add((o.Properties.GetString("portrait", "NPCFull/" + (image.Length > 0 ? image : "001")), o.Properties.GetString("npcName")));
+            }
+        foreach (var row in CSVLoader.Instance.GetEventMasters().Where(r => r.CharacterName.Length > 0 && !r.ImagePass.StartsWith("Monster/", StringComparison.Ordinal)))
+            worn.Add((row.ImagePass, row.CharacterName));
+        static string Face(string path) => path.StartsWith("Assistant/", StringComparison.Ordinal) ? "Assistant" : path.Replace("_happy", "").Replace("_worried", "");
+        var shared = worn.GroupBy(w => Face(w.Face)).Select(g => (g.Key, Who: g.Select(w => w.Who).Distinct().ToList())).Where(g => g.Who.Count > 1)
+            .Select(g => $"{g.Key}: {string.Join("/", g.Who)}").ToList();
+        Assert.True(shared.Count == 0, "portraits worn by two characters: " + string.Join(", ", shared));
+        Assert.All(worn, w => Assert.True(File.Exists(Path.Combine(Root, w.Face + ".png")), w.Face));
+    }
+
+    [Fact]
     public void Every_scene_the_hunt_names_has_its_map()
     {
         var names = MapNames().ToHashSet();

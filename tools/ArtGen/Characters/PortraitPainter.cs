@@ -4,27 +4,29 @@ namespace Kivemoor.ArtGen.Characters;
 
 /// <summary>
 /// Busts of 64 × 64 for the message window, drawn from the same description as the map sprite so a
-/// character looks the same in both: big shining eyes, blush, the hair and hat it wears on the map.
+/// character looks the same in both: shining eyes shaped by age and character, blush, the hair and hat
+/// it wears on the map, and a happy or a worried face for those who have moods.
 /// </summary>
 public static class PortraitPainter
 {
     public const int S = 64;
 
-    public static Canvas Paint(CharacterLook l)
+    public static Canvas Paint(CharacterLook l, Mood mood = Mood.Neutral)
     {
         var c = new Canvas(S, S);
         var layer = new Canvas(S, S);
         switch (l.Build)
         {
-            case Build.Cat: Cat(layer, l); break;
+            case Build.Cat: Cat(layer, l, mood); break;
             case Build.Robot: Robot(layer); break;
-            default: Person(layer, l); break;
+            default: Person(layer, l, mood); break;
         }
+        if (mood == Mood.Worried && l.Build != Build.Robot) Sweat(layer);
         c.Outline(layer.Opaque());
         return c.Blit(layer, 0, 0);
     }
 
-    private static void Person(Canvas c, CharacterLook l)
+    private static void Person(Canvas c, CharacterLook l, Mood mood)
     {
         Ramp hair = l.HairColor ?? Ramp.Wood, top = l.Top ?? Ramp.Water, hat = l.HatColor ?? Ramp.Fire;
         bool hooded = l.Hat == Hat.Hood, helmet = l.Hat == Hat.Helmet;
@@ -61,11 +63,13 @@ public static class PortraitPainter
             for (int x = 0; x < S; x++)
                 if (head[x, y] && (!head[x + 1, y] || !head[x, y + 1] || !head[x + 1, y + 1])) c[x, y] = Palette.Tan;
         c.Fill(c.NewMask().Ellipse(24, 21, 5, 3).Intersect(head.Shrink()), Palette.Cream);
-        Eyes(c, l);
-        c.HLine(30, 33, 41, Palette.Maroon); c[29, 40] = Palette.Maroon; c[34, 40] = Palette.Maroon;
-        c.Fill(c.NewMask().Ellipse(20.5, 38.5, 3, 1.4), Palette.Blush);
-        c.Fill(c.NewMask().Ellipse(43.5, 38.5, 3, 1.4), Palette.Blush);
-        if (l.Beard) Beard(c);
+        Eyes(c, l, mood);
+        if (!l.Beard) Mouth(c, mood, 40);
+        if (l.Age != Age.Elder) c.Fill(c.NewMask().Ellipse(20.5, 38.5, 3, 1.4), Palette.Blush).Fill(c.NewMask().Ellipse(43.5, 38.5, 3, 1.4), Palette.Blush);
+        if (l.Freckles) foreach (int x in new[] { 18, 21, 20, 42, 45, 44 }) c[x, x % 2 == 0 ? 39 : 38] = Palette.Brown;
+        if (l.Scar) c.Line(44, 33, 47, 38, Palette.Rose).Line(45, 33, 48, 38, Palette.Tan);
+        if (l.Age == Age.Elder) c.Line(16, 33, 18, 34, Palette.Tan).Line(46, 34, 48, 33, Palette.Tan).HLine(28, 35, 20, Palette.Tan);
+        if (l.Beard) Beard(c, l.Age == Age.Elder ? Ramp.Snow : l.HairColor ?? Ramp.Wood, mood);
         if (l.Glasses) Glasses(c);
 
         // Front hair: a fringe with a jagged edge and locks beside the face.
@@ -88,34 +92,78 @@ public static class PortraitPainter
         HatOver(c, l, hat);
     }
 
-    private static void Eyes(Canvas c, CharacterLook l)
+    private static void Eyes(Canvas c, CharacterLook l, Mood mood)
     {
         Ramp iris = l.EyeColor ?? Ramp.Wood;
+        byte brow = l.Age == Age.Elder ? Palette.Silver : l.HairColor?.Dark ?? Palette.Brown;
+        // A child's eyes sit lower and larger; narrow, gentle and sleepy eyes show less of the iris.
+        int top = (l.Age == Age.Child ? 27 : 28) + l.Eye switch { Eye.Narrow => 3, Eye.Gentle => 2, Eye.Sleepy => 3, _ => 0 };
+        if (l.Age == Age.Elder) top = Math.Max(top, 31);
+        int bottom = l.Age == Age.Child ? 38 : 37;
         foreach (int x0 in new[] { 20, 39 })
         {
-            var eye = c.NewMask().RoundRect(x0, 28, 6, 9, 2);
-            c.Fill(eye, iris.Mid);
-            c.Fill(c.NewMask().Rect(x0, 34, 6, 3).Intersect(eye), iris.Light);
-            c.Fill(c.NewMask().Rect(x0 + 1, 30, 4, 4), Palette.Ink);
-            c.HLine(x0 - 1, x0 + 6, 27, Palette.Ink).HLine(x0, x0 + 5, 28, Palette.Ink);
-            c[x0 - 1, 28] = Palette.Ink; c[x0 + 6, 28] = Palette.Ink;
-            c.Rect(x0 + 1, 29, 2, 2, Palette.White);
-            c[x0 + 4, 35] = Palette.White;
-            c.HLine(x0 + 1, x0 + 4, 25, l.HairColor?.Dark ?? Palette.Brown);
+            bool left = x0 < 32;
+            if (mood == Mood.Happy)
+            {
+                // Eyes closed in a smile: two arches.
+                c.Line(x0, 34, x0 + 2, 31, Palette.Ink).Line(x0 + 3, 31, x0 + 5, 34, Palette.Ink);
+                c.Line(x0, 35, x0 + 2, 32, Palette.Ink).Line(x0 + 3, 32, x0 + 5, 35, Palette.Ink);
+            }
+            else
+            {
+                var eye = c.NewMask().RoundRect(x0, top, 6, bottom - top, 2);
+                c.Fill(eye, iris.Mid);
+                c.Fill(c.NewMask().Rect(x0, bottom - 3, 6, 3).Intersect(eye), iris.Light);
+                c.Fill(c.NewMask().Rect(x0 + 1, top + 2, 4, Math.Min(4, bottom - top - 3)).Intersect(eye), Palette.Ink);
+                c.HLine(x0 - 1, x0 + 6, top - 1, Palette.Ink).HLine(x0, x0 + 5, top, Palette.Ink);
+                c[x0 - 1, top] = Palette.Ink; c[x0 + 6, top] = Palette.Ink;
+                if (l.Eye == Eye.Sharp) { c[left ? x0 - 2 : x0 + 7, top - 2] = Palette.Ink; c[left ? x0 - 1 : x0 + 6, top - 2] = Palette.Ink; }
+                if (l.Eye == Eye.Gentle) c.HLine(x0 + 1, x0 + 4, bottom, Palette.Tan);
+                if (l.Eye != Eye.Sleepy) c.Rect(x0 + 1, top + 1, 2, 2, Palette.White);
+                c[x0 + 4, bottom - 2] = Palette.White;
+            }
+            // Brows: thicker on grown faces, raised at the inner end when worried, lowered when sharp.
+            int by = Math.Min(25, top - 3);
+            int inner = left ? x0 + 5 : x0, outer = left ? x0 : x0 + 5;
+            int lift = mood == Mood.Worried ? -2 : l.Eye == Eye.Sharp ? 1 : 0;
+            c.Line(outer, by, inner, by + lift, brow);
+            if (l.Age is Age.Adult or Age.Elder) c.Line(outer, by - 1, inner, by - 1 + lift, brow);
         }
     }
 
-    private static void Beard(Canvas c)
+    private static void Mouth(Canvas c, Mood mood, int y)
     {
-        // A full beard from the cheeks to the chest, a moustache over a small smiling mouth.
+        switch (mood)
+        {
+            case Mood.Happy:
+                c.Fill(c.NewMask().Polygon((28, y), (36, y), (35, y + 3), (33, y + 4), (31, y + 4), (29, y + 3)), Palette.Maroon);
+                c.HLine(30, 33, y + 3, Palette.Rose);
+                break;
+            case Mood.Worried:
+                for (int x = 29; x <= 34; x++) c[x, y + 1 + (x % 2)] = Palette.Maroon;
+                break;
+            default:
+                c.HLine(30, 33, y + 1, Palette.Maroon); c[29, y] = Palette.Maroon; c[34, y] = Palette.Maroon;
+                break;
+        }
+    }
+
+    private static void Sweat(Canvas c)
+    {
+        c.Fill(c.NewMask().Ellipse(51, 20, 2, 3).Polygon((49.5, 19), (52.5, 19), (51, 14)), Palette.Sky);
+        c[50, 19] = Palette.White;
+    }
+
+    private static void Beard(Canvas c, Ramp color, Mood mood)
+    {
+        // A full beard from the cheeks to the chest, a moustache over a small mouth.
         var beard = c.NewMask().Ellipse(32, 44, 16, 14).Subtract(c.NewMask().Rect(0, 0, S, 36));
         beard.Polygon((18, 44), (46, 44), (40, 60), (32, 63), (24, 60));
-        c.Part(beard, Ramp.Snow, Shading.Round);
-        for (int x = 22; x <= 42; x += 4) c.Line(x, 48, x + (x < 32 ? 1 : -1), 56, Palette.Silver);
+        c.Part(beard, color, Shading.Round);
+        for (int x = 22; x <= 42; x += 4) c.Line(x, 48, x + (x < 32 ? 1 : -1), 56, color.Dark);
         var moustache = c.NewMask().Ellipse(27, 40, 5.5, 2.4).Ellipse(37, 40, 5.5, 2.4);
-        c.Part(moustache, Ramp.Snow, Shading.Flat);
-        c.HLine(30, 33, 43, Palette.Maroon);
-        c.HLine(31, 32, 44, Palette.Rose);
+        c.Part(moustache, color, Shading.Flat);
+        Mouth(c, mood, 42);
     }
 
     private static void Glasses(Canvas c)
@@ -198,7 +246,7 @@ public static class PortraitPainter
         }
     }
 
-    private static void Cat(Canvas c, CharacterLook l)
+    private static void Cat(Canvas c, CharacterLook l, Mood mood)
     {
         Ramp fur = l.HairColor ?? Ramp.Ember;
         var body = c.NewMask().Ellipse(32, 66, 22, 18);
@@ -210,10 +258,19 @@ public static class PortraitPainter
         c.Fill(c.NewMask().Ellipse(32, 43, 10, 6.5), Palette.Cream);
         foreach (int x0 in new[] { 19, 39 })
         {
-            c.Fill(c.NewMask().RoundRect(x0, 30, 6, 8, 2), Palette.Ink);
-            c[x0 + 1, 31] = Palette.White; c[x0 + 2, 31] = Palette.White; c[x0 + 1, 32] = Palette.White; c[x0 + 4, 36] = Palette.Lime;
+            if (mood == Mood.Happy)
+            {
+                c.Line(x0, 35, x0 + 2, 31, Palette.Ink).Line(x0 + 3, 31, x0 + 5, 35, Palette.Ink);
+                c.Line(x0, 36, x0 + 2, 32, Palette.Ink).Line(x0 + 3, 32, x0 + 5, 36, Palette.Ink);
+                continue;
+            }
+            int top = mood == Mood.Worried ? 32 : 30;
+            c.Fill(c.NewMask().RoundRect(x0, top, 6, 38 - top, 2), Palette.Ink);
+            c[x0 + 1, top + 1] = Palette.White; c[x0 + 2, top + 1] = Palette.White; c[x0 + 1, top + 2] = Palette.White; c[x0 + 4, 36] = Palette.Lime;
+            if (mood == Mood.Worried) c.Line(x0 < 32 ? x0 : x0 + 5, 29, x0 < 32 ? x0 + 5 : x0, 27, fur.Dark);
         }
         c.Fill(c.NewMask().Polygon((30, 40), (34, 40), (32, 42)), Palette.Rose);
+        if (mood == Mood.Happy) c.Fill(c.NewMask().Polygon((28, 44), (36, 44), (34, 48), (30, 48)), Palette.Maroon).HLine(30, 33, 47, Palette.Rose);
         c[29, 44] = Palette.Ink; c[30, 45] = Palette.Ink; c[31, 44] = Palette.Ink; c[32, 44] = Palette.Ink; c[33, 45] = Palette.Ink; c[34, 44] = Palette.Ink;
         c.HLine(4, 13, 40, Palette.Snow).HLine(51, 60, 40, Palette.Snow).Line(5, 45, 13, 43, Palette.Snow).Line(51, 43, 59, 45, Palette.Snow);
     }

@@ -14,7 +14,9 @@ public static class Screens
     {
         yield return ("Title/bg", TitleBg(done));
         yield return ("Title/logo", Logo());
-        yield return ("Ikusei/bg", Room());
+        // The farm room, one for each section of the run: spring, summer, autumn, winter.
+        yield return ("Ikusei/bg", Room(0));
+        for (int section = 1; section < 4; section++) yield return ($"Ikusei/bg{section}", Room(section));
         yield return ("Battle/bg", Arena());
         yield return ("Battle/cutin", CutIn());
         yield return ("UI/loading", Loading(done));
@@ -80,14 +82,21 @@ public static class Screens
         return c;
     }
 
-    private static Canvas Room()
+    private static Canvas Room(int season)
     {
         var c = new Canvas(W, H);
-        // Wallpaper with soft stripes, a skirting board, and planks.
-        c.Rect(0, 0, W, 200, Palette.Cream);
-        for (int x = 0; x < W; x += 12) c.Rect(x, 0, 5, 200, Palette.Skin);
+        // Wallpaper with soft stripes and little motifs in the season's colours, a skirting board, and planks.
+        var (paper, stripe, motif) = season switch
+        {
+            1 => (Palette.Cream, Palette.Aqua, Palette.Sky),
+            2 => (Palette.Cream, Palette.Skin, Palette.Amber),
+            3 => (Palette.Snow, Palette.Silver, Palette.Lilac),
+            _ => (Palette.Cream, Palette.Skin, Palette.Blush),
+        };
+        c.Rect(0, 0, W, 200, paper);
+        for (int x = 0; x < W; x += 12) c.Rect(x, 0, 5, 200, stripe);
         for (int y = 8; y < 200; y += 16)
-            for (int x = 6; x < W; x += 12) { c[x + 2, y] = Palette.Blush; c[x + 1, y + 1] = Palette.Blush; c[x + 3, y + 1] = Palette.Blush; c[x + 2, y + 2] = Palette.Blush; }
+            for (int x = 6; x < W; x += 12) { c[x + 2, y] = motif; c[x + 1, y + 1] = motif; c[x + 3, y + 1] = motif; c[x + 2, y + 2] = motif; }
         Scenery.Gradient(c, 0, 0, W, 24, Palette.Tan, Palette.Skin);
         c.Rect(0, 196, W, 8, Palette.Brown).HLine(0, W - 1, 196, Palette.Tan).HLine(0, W - 1, 203, Palette.Umber);
         for (int y = 204; y < H; y += 8)
@@ -123,17 +132,81 @@ public static class Screens
             }
         }
         c.Part(c.NewMask().Polygon((140, 176), (164, 176), (160, 198), (144, 198)), Ramp.Fire, Shading.Flat);
-        var leaves = c.NewMask().Ellipse(146, 160, 8, 14).Ellipse(158, 158, 8, 15).Ellipse(152, 150, 7, 14);
-        c.Part(leaves, Ramp.Grass, Shading.Round);
+        SeasonPlant(c, season);
+        Garland(c, season);
         c.Part(c.NewMask().Rect(146, 50, 26, 30), Ramp.Snow, Shading.Flat);
         c.Rect(146, 50, 26, 7, Palette.Red);
         for (int y = 60; y < 78; y += 5) for (int x = 149; x < 170; x += 5) c.Rect(x, y, 3, 3, Palette.Silver);
         c.Rect(159, 65, 3, 3, Palette.Red);
-        // A round rug where the monster stands.
+        // A round rug where the monster stands, changed with the season.
+        var (rugRamp, rugEdge, rugRing) = season switch
+        {
+            1 => (Ramp.Water, Palette.Blue, Palette.Aqua),
+            2 => (Ramp.Ember, Palette.Maroon, Palette.Sun),
+            3 => (Ramp.Snow, Palette.Slate, Palette.Sky),
+            _ => (Ramp.Pink, Palette.Red, Palette.Blush),
+        };
         var rug = c.NewMask().Ellipse(90, 262, 60, 22);
-        c.Part(rug, Ramp.Pink, Shading.None, Palette.Red);
-        c.Fill(c.NewMask().Ellipse(90, 262, 50, 17).Subtract(c.NewMask().Ellipse(90, 262, 47, 15)), Palette.Blush);
+        c.Part(rug, rugRamp, Shading.None, rugEdge);
+        c.Fill(c.NewMask().Ellipse(90, 262, 50, 17).Subtract(c.NewMask().Ellipse(90, 262, 47, 15)), rugRing);
+        if (season == 3)
+        {
+            // A little snowman doll by the shelf and a warm blanket folded on the floor.
+            c.Part(c.NewMask().Circle(58, 190, 7), Ramp.Snow, Shading.Round);
+            c.Part(c.NewMask().Circle(58, 178, 5), Ramp.Snow, Shading.Round);
+            c[56, 177] = Palette.Ink; c[60, 177] = Palette.Ink; c[58, 179] = Palette.Orange;
+            c.Part(c.NewMask().Rect(52, 172, 12, 2), Ramp.Fire, Shading.Flat);
+            c.Part(c.NewMask().RoundRect(120, 212, 40, 12, 3), Ramp.Fire, Shading.Flat);
+            for (int x = 124; x < 160; x += 6) c.VLine(x, 213, 222, Palette.Cream);
+        }
         return c;
+    }
+
+    /// <summary>The pot's plant: spring leaves, a summer sunflower, autumn red leaves, a winter pine with a star.</summary>
+    private static void SeasonPlant(Canvas c, int season)
+    {
+        switch (season)
+        {
+            case 1:
+                c.Part(c.NewMask().Rect(151, 140, 3, 36), Ramp.Grass, Shading.Flat);
+                c.Part(c.NewMask().Ellipse(146, 162, 6, 3).Ellipse(158, 156, 6, 3), Ramp.Grass, Shading.Round);
+                var petals = c.NewMask();
+                for (int k = 0; k < 10; k++) petals.Circle(152 + 9 * Math.Cos(k * Math.PI / 5), 138 + 9 * Math.Sin(k * Math.PI / 5), 4);
+                c.Part(petals, Ramp.GoldR, Shading.Round);
+                c.Part(c.NewMask().Circle(152, 138, 6), Ramp.Bark, Shading.Round);
+                break;
+            case 2:
+                c.Part(c.NewMask().Ellipse(146, 160, 8, 14).Ellipse(158, 158, 8, 15).Ellipse(152, 150, 7, 14), Ramp.Ember, Shading.Round);
+                foreach (var (x, y) in new[] { (134, 192), (170, 194), (120, 198) }) c.Fill(c.NewMask().Ellipse(x, y, 3, 1.5), Palette.Orange);
+                break;
+            case 3:
+                var pine = c.NewMask().Polygon((152, 134), (140, 156), (146, 156), (136, 176), (168, 176), (158, 156), (164, 156));
+                c.Part(pine, Ramp.Grass, Shading.Flat);
+                foreach (var (x, y, col) in new[] { (148, 160, Palette.Red), (157, 166, Palette.Sun), (145, 170, Palette.Sky), (154, 150, Palette.Red) }) c[x, y] = col;
+                c.Fill(c.NewMask().Polygon((152, 128), (154, 132), (158, 132), (155, 135), (156, 139), (152, 137), (148, 139), (149, 135), (146, 132), (150, 132)), Palette.Sun);
+                break;
+            default:
+                c.Part(c.NewMask().Ellipse(146, 160, 8, 14).Ellipse(158, 158, 8, 15).Ellipse(152, 150, 7, 14), Ramp.Grass, Shading.Round);
+                foreach (var (x, y) in new[] { (146, 150), (158, 146), (152, 162) }) c.Fill(c.NewMask().Circle(x, y, 2), Palette.Rose);
+                break;
+        }
+    }
+
+    /// <summary>A string across the wall above the shelf: flowers, a wind chime's shells, maple leaves, snowflakes.</summary>
+    private static void Garland(Canvas c, int season)
+    {
+        for (int x = 0; x < W; x++) c[x, 128 + (int)(4 * Math.Sin(x * Math.PI / 30))] = Palette.Umber;
+        for (int x = 15; x < W; x += 30)
+        {
+            int y = 132 + (int)(4 * Math.Sin(x * Math.PI / 30));
+            switch (season)
+            {
+                case 1: c.Fill(c.NewMask().Ellipse(x, y, 3, 2.5), Palette.Sky); c[x - 1, y - 1] = Palette.White; break;
+                case 2: c.Fill(c.NewMask().Polygon((x, y - 4), (x + 4, y), (x + 1, y + 1), (x, y + 4), (x - 1, y + 1), (x - 4, y)), x % 60 == 15 ? Palette.Red : Palette.Orange); break;
+                case 3: c.HLine(x - 3, x + 3, y, Palette.White).VLine(x, y - 3, y + 3, Palette.White); c[x - 2, y - 2] = Palette.Sky; c[x + 2, y + 2] = Palette.Sky; c[x - 2, y + 2] = Palette.Sky; c[x + 2, y - 2] = Palette.Sky; break;
+                default: c.Fill(c.NewMask().Circle(x, y, 2.5), x % 60 == 15 ? Palette.Rose : Palette.Sun); c[x, y] = Palette.White; break;
+            }
+        }
     }
 
     private static Canvas Arena()

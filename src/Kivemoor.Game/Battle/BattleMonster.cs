@@ -104,6 +104,24 @@ public sealed class BattleMonster : Node
         atackCnt.monsterData = monster;
     }
 
+    /// <summary>The violet of a rival's colours and the red of its mark.</summary>
+    public static readonly Color RivalTint = Color.Hex("#c9a2ff");
+    private static readonly Color RivalMark = Color.Hex("#e04a5a");
+
+    public bool IsRival { get; private set; }
+
+    /// <summary>This opponent is of the player's own species: a violet cast and a red-edged plate with a mark.</summary>
+    public void MarkRival()
+    {
+        if (IsRival) return;
+        IsRival = true;
+        Sprite.Tint = RivalTint;
+        damagePer.restTint = RivalTint;
+        namePlate.Border = RivalMark;
+        namePlate.BorderWidth = 1;
+        NameLabel.Text = "◆" + NameLabel.Text;
+    }
+
     /// <summary>The entrance: the monster springs up out of its ring after the delay.</summary>
     public void Enter(float delay)
     {

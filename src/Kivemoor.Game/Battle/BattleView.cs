@@ -112,10 +112,22 @@ public sealed class BattleView : IBattleView
         var display = Arena.Add(new BattleMonster(slot, monsterPosition[slot], scale));
         display.SetMonster(monster, monster.Pass is { Length: > 0 } pass ? Platform.Current.Resources.LoadPicture(pass) : null);
         monsters[slot] = display;
+        built[slot] = monster;
+        MarkRivals();
         display.Enter(0.25f + slot * 0.15f);
         cards[slot] = contents.Add(new BattleStatusCard(slot, BattleLayout.Card(slot), monster.IsMyMonster));
         SortByDepth();
         return display;
+    }
+
+    private readonly MonsterData?[] built = new MonsterData?[BattleManager.MaxEntrants];
+
+    // An opponent of the player's own species wears a rival's colours, so the twins are never confused.
+    private void MarkRivals()
+    {
+        var mine = built.Where(m => m is { IsMyMonster: true }).Select(m => m!.MonsterNumber).ToHashSet();
+        for (int i = 0; i < built.Length && i < monsters.Length; i++)
+            if (built[i] is { IsMyMonster: false } m && mine.Contains(m.MonsterNumber)) monsters[i]?.MarkRival();
     }
 
     public void SetMaxHp(MonsterData monster) => Display(monster)?.damagePer.SetMaxValue(monster.Hp);

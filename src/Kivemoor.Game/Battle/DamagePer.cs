@@ -15,6 +15,9 @@ public sealed class DamagePer
     public readonly Bar slider;
     private readonly Node sprite;
 
+    /// <summary>The sprite's own tint, kept through the blink (a rival's colours).</summary>
+    public Color restTint = Color.White;
+
     public DamagePer(Bar slider, Node sprite)
     {
         this.slider = slider;
@@ -39,7 +42,7 @@ public sealed class DamagePer
     public void Tick(float deltaTime, double now)
     {
         if (!isDamaged) return;
-        sprite.Tint = Color.White;
+        sprite.Tint = restTint;
         sprite.Opacity = MathF.Abs(MathF.Sin(10f * (float)now));
         timeCnt += deltaTime;
         if (timeCnt <= BlinkSeconds) return;

@@ -93,6 +93,26 @@ public sealed class BattleFlowTests : IDisposable
         Assert.True(Run.IsTournament && Run.IsEventBattle); // the script and the tournament result read them next
     }
 
+    [Fact]
+    public void An_opponent_of_the_players_own_species_wears_a_rivals_colours_through_its_blinks()
+    {
+        var mine = Mon("ポチ", 3000, 120, 400, mine: true);
+        var twin = Mon("ポチ", 300, 40, 30);
+        var other = Mon("タマ", 300, 30, 30);
+        (mine.MonsterNumber, twin.MonsterNumber, other.MonsterNumber) = (5, 5, 6);
+        BattleData.Instance.monsterList.AddRange([mine, twin, other]);
+        host.Runtime.Scenes.Load(BattleScene.SceneName);
+        host.Frames();
+        var shown = Enumerable.Range(0, 3).Select(i => host.Get<BattleMonster>("BattleMonster" + i)).ToList();
+        Assert.Equal([false, true, false], shown.Select(m => m.IsRival));
+        var rival = shown[1];
+        Assert.Equal(BattleMonster.RivalTint, rival.Sprite.Tint);
+        Assert.StartsWith("◆", rival.NameLabel.Text);
+        rival.damagePer.Damage(10);
+        rival.damagePer.Tick(0.6f, 0.6);
+        Assert.Equal(BattleMonster.RivalTint, rival.Sprite.Tint);
+    }
+
     [Theory]
     [InlineData(true, "攻撃力:160 守備力:20\n素早さ:0 賢さ:20\n命中率:50 回避率:2")]
     [InlineData(false, "攻撃力:165 守備力:20\n素早さ:0 賢さ:20\n命中率:50 回避率:2")]

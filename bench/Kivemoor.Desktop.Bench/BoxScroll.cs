@@ -27,7 +27,7 @@ public static class BoxScroll
         var shots = BenchFolder.Shots();
         Directory.CreateDirectory(shots);
         string scrollShot = Path.Combine(shots, $"box-{monsters}-scrolling.png");
-        var host = new DesktopHost(new LaunchOptions()) { DataFolder = folder, RecordTimes = true };
+        var host = new DesktopHost(new LaunchOptions()) { DataFolder = folder, RecordTimes = true, AlwaysDraw = true };
         int firstIdle = -1, open = -1, reopen = -1, scrolled = 0;
         double openMs = 0, reopenMs = 0, lastCpu = -1;
         float scroll = 0, step = Step;

@@ -25,7 +25,7 @@ public static class CpuAt36
         Directory.CreateDirectory(shots);
         var bare = Bare();
         var folder = BenchFolder.Fresh("cpu");
-        var host = new DesktopHost(new LaunchOptions()) { DataFolder = folder };
+        var host = new DesktopHost(new LaunchOptions()) { DataFolder = folder, RecordTimes = true };
         var idle = new Stretch();
         var scrolling = new Stretch();
         float scroll = 0, step = Step;
@@ -43,7 +43,7 @@ public static class CpuAt36
                 double now = rt.Time.Now;
                 if (openedAt < 0)
                 {
-                    idle.Sample(now, Warm, Warm + Seconds);
+                    idle.Sample(now, Warm, Warm + Seconds, host.FramesPresented, host.FramesRun);
                     // The screenshot is taken as the next frame is drawn, so the box opens a frame later.
                     if (idle.Done && shot)
                     {
@@ -63,11 +63,12 @@ public static class CpuAt36
                 scroll += step;
                 if (scroll <= 0 || scroll >= list.MaxScroll) step = -step;
                 list.ScrollY = scroll;
-                scrolling.Sample(now, openedAt + 1, openedAt + 1 + Seconds);
+                scrolling.Sample(now, openedAt + 1, openedAt + 1 + Seconds, host.FramesPresented, host.FramesRun);
                 if (scrolling.Done) { host.Screenshot(boxShot); host.Close(); }
             };
         });
         BenchFolder.Remove(folder);
+        string Split(Stretch st) => $"update {Median(host.UpdateTimes, st):0.00} ms, drawing {Median(host.DrawTimes, st):0.00} ms";
         if (code != 0 || problem != null || !scrolling.Done) { Console.Error.WriteLine(problem ?? "the run ended early"); return 1; }
 
         Console.WriteLine($"whole-process CPU a frame at 36 frames a second, {Environment.ProcessorCount} cores, load {BenchFolder.Load()}");
@@ -75,8 +76,16 @@ public static class CpuAt36
         Console.WriteLine($"  {"bare Raylib-cs window",-34}{bare.MsPerFrame,11:0.00}{bare.Rate,10:0.0}{"",9}{"",8}");
         Console.WriteLine($"  {$"raising screen ('{idleScene}')",-34}{idle.MsPerFrame,11:0.00}{idle.Rate,10:0.0}{idle.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 1.5",8}");
         Console.WriteLine($"  {$"box of {monsters} scrolling",-34}{scrolling.MsPerFrame,11:0.00}{scrolling.Rate,10:0.0}{scrolling.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 2.0",8}");
+        Console.WriteLine($"  the frame thread's medians (by the clock): raising {Split(idle)}; box {Split(scrolling)}");
+        Console.WriteLine($"  frames drawn (the others showed nothing new): raising {idle.Presented} of {idle.Frames}, box {scrolling.Presented} of {scrolling.Frames}");
         Console.WriteLine($"  what was measured: {idleShot} (raising), {boxShot} (box, last frame)");
         return 0;
+    }
+
+    private static double Median(List<double> times, Stretch st)
+    {
+        var t = times.Skip(st.FirstFrame).Take(st.Frames).OrderBy(x => x).ToArray();
+        return t.Length == 0 ? double.NaN : t[t.Length / 2];
     }
 
     /// <summary>The floor: a window of the game's size that clears, writes a line and presents, 36 times a second.</summary>
@@ -104,19 +113,23 @@ public static class CpuAt36
     private sealed class Stretch
     {
         private double startCpu = -1, startAt, endAt;
-        private int frames;
+        private int frames, presentedAtStart;
+        public int FirstFrame { get; private set; }
+        public int Presented { get; private set; }
+        public int Frames => frames;
         public bool Done { get; private set; }
         public double MsPerFrame { get; private set; }
         public double Rate => frames / Math.Max(1e-9, endAt - startAt);
 
-        public void Sample(double now, double from, double to)
+        public void Sample(double now, double from, double to, int presented = 0, int frameIndex = 0)
         {
             if (Done || now < from) return;
             double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
-            if (startCpu < 0) { startCpu = cpu; startAt = now; return; }
+            if (startCpu < 0) { startCpu = cpu; startAt = now; presentedAtStart = presented; FirstFrame = frameIndex; return; }
             frames++;
             if (now < to) return;
             endAt = now;
+            Presented = presented - presentedAtStart;
             MsPerFrame = (cpu - startCpu) / frames;
             Done = true;
         }

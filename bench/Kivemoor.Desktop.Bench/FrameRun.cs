@@ -16,7 +16,7 @@ public sealed record FrameRun(double Update, double Draw, double Both, double Bo
         Directory.CreateDirectory(shots);
         var folder = BenchFolder.Fresh("frames");
         string shown = "", lastShot = Path.Combine(shots, "frames-last.png");
-        var host = new DesktopHost(new LaunchOptions { Frames = Frames, Screenshot = lastShot }) { DataFolder = folder, RecordTimes = true };
+        var host = new DesktopHost(new LaunchOptions { Frames = Frames, Screenshot = lastShot }) { DataFolder = folder, RecordTimes = true, AlwaysDraw = true };
         int code = host.Run(rt =>
         {
             register(rt);

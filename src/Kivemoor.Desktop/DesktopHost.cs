@@ -21,6 +21,7 @@ public sealed class DesktopHost
     /// <summary>The exit code of a start refused because another program has the save open.</summary>
     public const int SaveInUseExit = 4;
     private const float MaxFrameDelta = 0.25f;
+    private static readonly TimeSpan RefreshEvery = TimeSpan.FromSeconds(1);
     private readonly LaunchOptions options;
     private readonly ScreenCapture capture = new();
     private int frameErrors;
@@ -32,6 +33,8 @@ public sealed class DesktopHost
     /// <summary>Milliseconds from process start to the first presented frame.</summary>
     public double FirstFrameMs { get; private set; }
     public int FramesRun { get; private set; }
+    /// <summary>Frames drawn and presented; the others showed nothing new and were not drawn again.</summary>
+    public int FramesPresented { get; private set; }
     /// <summary>Keep <see cref="UpdateTimes"/>, <see cref="DrawTimes"/> and <see cref="FrameTimes"/> (benchmarks); off, nothing grows over a long session.</summary>
     public bool RecordTimes { get; set; }
     /// <summary>Milliseconds each frame spent updating the game, drawing, and whole frames with presenting.</summary>
@@ -51,6 +54,8 @@ public sealed class DesktopHost
     public float? FixedDelta { get; set; }
     /// <summary>With <see cref="DriveInput"/>: game frames run for each frame drawn (faster autoplay in the window; 1 draws every frame).</summary>
     public int StepsPerDraw { get; set; } = 1;
+    /// <summary>Draws and presents every frame, even one that shows nothing new (measuring the drawing itself).</summary>
+    public bool AlwaysDraw { get; set; }
 
     /// <summary>Asks for a PNG of the frame being drawn now.</summary>
     public void Screenshot(string path) => capture.Request(path);
@@ -189,11 +194,15 @@ public sealed class DesktopHost
         Startup("first scene");
 
         int fps = 0;
+        long previousStart = 0, lastPresented = 0;
+        bool focused = true;
         while (!closeRequested && !Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
             if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); Raylib.SetTargetFPS(FixedDelta != null ? 0 : fps); }
-            float delta = Raylib.GetFrameTime();
+            // The frame's time by this loop's own clock: a frame that presented nothing has no time of the window's.
+            float delta = previousStart == 0 ? 1f / fps : (float)Stopwatch.GetElapsedTime(previousStart, frameStart).TotalSeconds;
+            previousStart = frameStart;
             if (!(delta > 0)) delta = 1f / fps;
             delta = FixedDelta ?? MathF.Min(delta, MaxFrameDelta);
 
@@ -223,14 +232,35 @@ public sealed class DesktopHost
 
             bool last = options.Frames > 0 && FramesRun + 1 >= options.Frames;
             if (last && options.Screenshot != null) capture.Request(options.Screenshot);
-            Raylib.BeginDrawing();
-            // A minimised window keeps its clock and logic running but draws nothing.
             long drawStart = Stopwatch.GetTimestamp();
-            if (!minimised) renderer.Draw(runtime, map);
-            if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
-            if (FramesRun == 0) Startup("first draw");
-            capture.Flush();
-            Raylib.EndDrawing();
+            // A frame that shows what the window shows already is not presented again, and of one that
+            // shows something new only the changed areas are drawn again. The window is still presented
+            // now and then (another window may have covered it), when focus changes, and for a screenshot.
+            bool focusNow = Raylib.IsWindowFocused();
+            bool must = minimised || FramesRun < 2 || capture.Wanted || focusNow != focused
+                || Stopwatch.GetElapsedTime(lastPresented, drawStart) > RefreshEvery;
+            focused = focusNow;
+            bool changed = !minimised && renderer.Prepare(runtime, map, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), whole: AlwaysDraw);
+            if (changed || must)
+            {
+                Raylib.BeginDrawing();
+                // A minimised window keeps its clock and logic running but draws nothing.
+                if (!minimised) renderer.Present(runtime, map);
+                if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                if (FramesRun == 0) Startup("first draw");
+                capture.Flush();
+                Raylib.EndDrawing();
+                lastPresented = Stopwatch.GetTimestamp();
+                FramesPresented++;
+            }
+            else
+            {
+                if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                Raylib.PollInputEvents();
+            }
+            // The window paces the frames it presents; the others, and a first frame after them, are paced here.
+            double left = (FixedDelta != null ? 0 : 1.0 / fps) - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (left > 0.0005) Raylib.WaitTime(left);
             if (RecordTimes) FrameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             FrameDone?.Invoke(runtime);
 

@@ -10,6 +10,9 @@ public sealed unsafe class ScreenCapture
 
     public void Request(string path) { lock (pending) pending.Add(path); }
 
+    /// <summary>A file is asked for: the coming frame must be drawn, even if it shows nothing new.</summary>
+    public bool Wanted { get { lock (pending) return pending.Count > 0; } }
+
     /// <summary>Reads the drawn frame back (before it is presented) and writes every requested file.</summary>
     public void Flush()
     {

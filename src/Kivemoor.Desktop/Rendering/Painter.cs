@@ -9,12 +9,31 @@ namespace Kivemoor.Desktop.Rendering;
 /// Draws shapes and textures given in a node's local space through <see cref="Matrix"/> (local →
 /// target pixels). Unrotated drawing is done in target pixels with edges on whole pixels, for crisp
 /// art and text; rotated drawing goes through the batch's transform.
+/// Clipping is done here, not by the graphics card's scissor, wherever it can be: a scissor change
+/// ends the draw batch, and a screen full of panels and text would end it hundreds of times a frame.
+/// Rectangles and unrotated textures are cut to the clip; a shape wholly inside it or wholly outside
+/// needs nothing; only a rounded or rotated shape crossing a clip's edge sets the scissor, left as it
+/// is until something outside it is drawn.
+/// Each frame's drawing leaves a signature (<see cref="Signature"/>) of everything it sent: a frame
+/// whose signature is the last one's shows nothing new, and <see cref="Dry"/> computes it without drawing.
 /// </summary>
 public sealed class Painter
 {
-    private readonly Stack<Rectangle?> clips = new();
+    private readonly Stack<Rectangle> clips = new();
+    /// <summary>The scissor set on the graphics card now; null when none is.</summary>
+    private Rectangle? scissor;
+    private ulong signature = Seed, prim;
+    private const ulong Seed = 14695981039346656037UL;
+    private List<DrawnPiece>? record;
+
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
     public bool Aligned => MathF.Abs(Matrix.M12) < 1e-4f && MathF.Abs(Matrix.M21) < 1e-4f && Matrix.M11 > 0 && Matrix.M22 > 0;
+
+    /// <summary>When set, nothing reaches the graphics card: the drawing only adds to the signature.</summary>
+    public bool Dry { get; set; }
+
+    /// <summary>What has been drawn since <see cref="Begin"/>: equal signatures, equal pictures.</summary>
+    public ulong Signature => signature;
 
     /// <summary>Pixels of the target per local unit (geometric mean of the two axes).</summary>
     public float PixelScale => MathF.Sqrt(MathF.Abs(Matrix.GetDeterminant()));
@@ -23,6 +42,68 @@ public sealed class Painter
         new(c.R, c.G, c.B, (byte)Math.Clamp(c.A * opacity, 0, 255));
 
     private static float Round(float v) => MathF.Floor(v + 0.5f);
+
+    /// <summary>
+    /// Starts a pass: no scissor, a new signature, and the clip <paramref name="within"/> (target
+    /// pixels) when given. With <paramref name="record"/>, each piece drawn is added to it.
+    /// </summary>
+    public void Begin(bool dry, Rectangle? within = null, List<DrawnPiece>? record = null)
+    {
+        Dry = dry;
+        this.record = record;
+        clips.Clear();
+        if (within is { } w) clips.Push(w);
+        scissor = null;
+        signature = Seed;
+        Matrix = Matrix3x2.Identity;
+    }
+
+    /// <summary>Ends a frame's drawing: the scissor, if one is set, goes.</summary>
+    public void End()
+    {
+        if (scissor != null && !Dry) Raylib.EndScissorMode();
+        scissor = null;
+        clips.Clear();
+    }
+
+    private static ulong Step(ulong h, ulong v)
+    {
+        h = (h ^ v) * 1099511628211UL;
+        return h ^ (h >> 29);
+    }
+
+    private void Mix(ulong v) => prim = Step(prim, v);
+
+    /// <summary>A piece of drawing starts: what follows up to <see cref="Piece"/> describes it.</summary>
+    private void Kind(ulong kind) => prim = Step(Seed, kind);
+
+    /// <summary>The piece described since <see cref="Kind"/> covers these target pixels.</summary>
+    private void Piece(float x0, float y0, float x1, float y1)
+    {
+        signature = Step(signature, prim);
+        record?.Add(new DrawnPiece(prim, x0, y0, x1, y1));
+    }
+
+    private void Piece((Vector2 Lo, Vector2 Hi) b) => Piece(b.Lo.X, b.Lo.Y, b.Hi.X, b.Hi.Y);
+
+    private void Piece(Rectangle r) => Piece(r.X, r.Y, r.X + r.Width, r.Y + r.Height);
+
+    private void Mix(float a, float b, float c, float d)
+    {
+        Mix(((ulong)BitConverter.SingleToUInt32Bits(a) << 32) | BitConverter.SingleToUInt32Bits(b));
+        Mix(((ulong)BitConverter.SingleToUInt32Bits(c) << 32) | BitConverter.SingleToUInt32Bits(d));
+    }
+
+    private void Mix(Rectangle r) => Mix(r.X, r.Y, r.Width, r.Height);
+
+    private void MixMatrix()
+    {
+        var m = Matrix;
+        Mix(m.M11, m.M12, m.M21, m.M22);
+        Mix(m.M31, m.M32, 0, 0);
+    }
+
+    private static uint Pack(RColor c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
 
     /// <summary>The local rectangle in target pixels, edges rounded to whole pixels (aligned only).</summary>
     public Rectangle Snap(RectF r)
@@ -33,8 +114,61 @@ public sealed class Painter
         return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
+    private enum Fit { Inside, Outside, Crossing }
+
+    /// <summary>Where target-pixel bounds lie against the clip now.</summary>
+    private Fit Against(float x0, float y0, float x1, float y1)
+    {
+        if (clips.Count == 0) return Fit.Inside;
+        var c = clips.Peek();
+        float cx1 = c.X + c.Width, cy1 = c.Y + c.Height;
+        if (x1 <= c.X || x0 >= cx1 || y1 <= c.Y || y0 >= cy1 || c.Width <= 0 || c.Height <= 0) return Fit.Outside;
+        return x0 >= c.X && y0 >= c.Y && x1 <= cx1 && y1 <= cy1 ? Fit.Inside : Fit.Crossing;
+    }
+
+    /// <summary>Before drawing within the bounds without the scissor's help: a scissor that would cut them goes.</summary>
+    private void Unscissored(float x0, float y0, float x1, float y1)
+    {
+        if (scissor is not { } s) return;
+        if (x0 >= s.X && y0 >= s.Y && x1 <= s.X + s.Width && y1 <= s.Y + s.Height) return;
+        scissor = null;
+        if (!Dry) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Before a shape that crosses the clip's edge: the scissor is set to the clip.</summary>
+    private void Scissored()
+    {
+        var c = clips.Peek();
+        if (scissor is { } s && s.X == c.X && s.Y == c.Y && s.Width == c.Width && s.Height == c.Height) return;
+        scissor = c;
+        if (!Dry) Raylib.BeginScissorMode((int)c.X, (int)c.Y, (int)c.Width, (int)c.Height);
+    }
+
+    /// <summary>
+    /// Readies a shape with the given target-pixel bounds that cannot be cut here; false when none of
+    /// it would show.
+    /// </summary>
+    private bool Prepare(float x0, float y0, float x1, float y1)
+    {
+        switch (Against(x0, y0, x1, y1))
+        {
+            case Fit.Outside: return false;
+            case Fit.Crossing: Scissored(); return true;
+            default: Unscissored(x0, y0, x1, y1); return true;
+        }
+    }
+
+    private bool Prepare((Vector2 Lo, Vector2 Hi) b) => Prepare(b.Lo.X, b.Lo.Y, b.Hi.X, b.Hi.Y);
+
+    /// <summary>A shape cut by the scissor shows only its part inside the clip: the clip is part of what it is.</summary>
+    private void MixScissor()
+    {
+        if (scissor is { } s) Mix(s);
+    }
+
     private void Transformed(Action draw)
     {
+        if (Dry) return;
         Rlgl.PushMatrix();
         var m = Matrix;
         // The batch takes its matrices with translation in the last column.
@@ -46,8 +180,31 @@ public sealed class Painter
     public void Rect(RectF r, RColor c)
     {
         if (c.A == 0 || r.W <= 0 || r.H <= 0) return;
-        if (Aligned) Raylib.DrawRectangleRec(Snap(r), c);
-        else Transformed(() => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.W, r.H), c));
+        if (Aligned)
+        {
+            var s = Snap(r);
+            if (!Cut(ref s)) return;
+            Unscissored(s.X, s.Y, s.X + s.Width, s.Y + s.Height);
+            Kind(1); Mix(s); Mix(Pack(c)); Piece(s);
+            if (!Dry) Raylib.DrawRectangleRec(s, c);
+        }
+        else if (Prepare(Bounds(r)))
+        {
+            Kind(2); MixMatrix(); Mix(r.X, r.Y, r.W, r.H); Mix(Pack(c)); MixScissor(); Piece(Bounds(r));
+            Transformed(() => Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.W, r.H), c));
+        }
+    }
+
+    /// <summary>Cuts a target-pixel rectangle to the clip; false when nothing of it is left.</summary>
+    private bool Cut(ref Rectangle s)
+    {
+        if (clips.Count == 0) return s.Width > 0 && s.Height > 0;
+        var c = clips.Peek();
+        float x0 = MathF.Max(s.X, c.X), y0 = MathF.Max(s.Y, c.Y);
+        float x1 = MathF.Min(s.X + s.Width, c.X + c.Width), y1 = MathF.Min(s.Y + s.Height, c.Y + c.Height);
+        if (x1 <= x0 || y1 <= y0) return false;
+        s = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        return true;
     }
 
     public void RoundRect(RectF r, float radius, RColor c)
@@ -57,11 +214,19 @@ public sealed class Painter
         if (Aligned)
         {
             var s = Snap(r);
+            if (!Prepare(s.X, s.Y, s.X + s.Width, s.Y + s.Height)) return;
             float rad = radius * Matrix.M11;
-            Raylib.DrawRectangleRounded(s, Roundness(rad, s.Width, s.Height), Segments(rad), c);
+            Kind(3); Mix(s); Mix(rad); Mix(Pack(c)); MixScissor(); Piece(s);
+            if (!Dry) Raylib.DrawRectangleRounded(s, Roundness(rad, s.Width, s.Height), Segments(rad), c);
         }
-        else Transformed(() => Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.W, r.H), Roundness(radius, r.W, r.H), Segments(radius * PixelScale), c));
+        else if (Prepare(Bounds(r)))
+        {
+            Kind(4); MixMatrix(); Mix(r.X, r.Y, r.W, r.H); Mix(radius); Mix(Pack(c)); MixScissor(); Piece(Bounds(r));
+            Transformed(() => Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.W, r.H), Roundness(radius, r.W, r.H), Segments(radius * PixelScale), c));
+        }
     }
+
+    private void Mix(float v) => Mix(BitConverter.SingleToUInt32Bits(v));
 
     /// <summary>A frame of the given thickness inside the rectangle's edge.</summary>
     public void RoundRectLines(RectF r, float radius, float thickness, RColor c)
@@ -80,19 +245,40 @@ public sealed class Painter
         var inner = new RectF(r.X + h, r.Y + h, r.W - thickness, r.H - thickness);
         if (Aligned)
         {
+            var outer = Snap(r);
+            if (!Prepare(outer.X - 1, outer.Y - 1, outer.X + outer.Width + 1, outer.Y + outer.Height + 1)) return;
             var s = Snap(inner);
             float rad = MathF.Max(0, radius - h) * Matrix.M11;
-            Raylib.DrawRectangleRoundedLinesEx(s, Roundness(rad, s.Width, s.Height), Segments(rad), MathF.Max(1, Round(thickness * Matrix.M11)), c);
+            float width = MathF.Max(1, Round(thickness * Matrix.M11));
+            Kind(5); Mix(s); Mix(rad, width, 0, 0); Mix(Pack(c)); MixScissor();
+            Piece(outer.X - 1, outer.Y - 1, outer.X + outer.Width + 1, outer.Y + outer.Height + 1);
+            if (!Dry) Raylib.DrawRectangleRoundedLinesEx(s, Roundness(rad, s.Width, s.Height), Segments(rad), width, c);
         }
-        else Transformed(() => Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.W, inner.H),
-            Roundness(radius - h, inner.W, inner.H), Segments(radius * PixelScale), thickness, c));
+        else if (Prepare(Bounds(r)))
+        {
+            Kind(6); MixMatrix(); Mix(r.X, r.Y, r.W, r.H); Mix(radius, thickness, 0, 0); Mix(Pack(c)); MixScissor(); Piece(Bounds(r));
+            Transformed(() => Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.W, inner.H),
+                Roundness(radius - h, inner.W, inner.H), Segments(radius * PixelScale), thickness, c));
+        }
     }
 
     public void Circle(Vector2 centre, float radius, RColor c)
     {
         if (c.A == 0 || radius <= 0) return;
-        if (Aligned) Raylib.DrawCircleV(new Vector2(Round(centre.X * Matrix.M11 + Matrix.M31), Round(centre.Y * Matrix.M22 + Matrix.M32)), radius * Matrix.M11, c);
-        else Transformed(() => Raylib.DrawCircleV(centre, radius, c));
+        if (Aligned)
+        {
+            var at = new Vector2(Round(centre.X * Matrix.M11 + Matrix.M31), Round(centre.Y * Matrix.M22 + Matrix.M32));
+            float rad = radius * Matrix.M11;
+            if (!Prepare(at.X - rad - 1, at.Y - rad - 1, at.X + rad + 1, at.Y + rad + 1)) return;
+            Kind(7); Mix(at.X, at.Y, rad, 0); Mix(Pack(c)); MixScissor(); Piece(at.X - rad - 1, at.Y - rad - 1, at.X + rad + 1, at.Y + rad + 1);
+            if (!Dry) Raylib.DrawCircleV(at, rad, c);
+        }
+        else if (Prepare(Bounds(new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius))))
+        {
+            Kind(8); MixMatrix(); Mix(centre.X, centre.Y, radius, 0); Mix(Pack(c)); MixScissor();
+            Piece(Bounds(new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius)));
+            Transformed(() => Raylib.DrawCircleV(centre, radius, c));
+        }
     }
 
     /// <summary>Part of a texture into a local rectangle; a negative source width mirrors it.</summary>
@@ -104,9 +290,34 @@ public sealed class Painter
             var m = Matrix;
             float x = Round(dest.X * m.M11 + m.M31), y = Round(dest.Y * m.M22 + m.M32);
             float w = Round(dest.W * m.M11), h = Round(dest.H * m.M22);
-            Raylib.DrawTexturePro(tex, source, new Rectangle(x, y, w, h), Vector2.Zero, 0, c);
+            var target = new Rectangle(x, y, w, h);
+            if (w > 0 && h > 0)
+            {
+                // Cut the picture to the clip, its source with it, so no scissor is needed.
+                var cut = target;
+                if (!Cut(ref cut)) return;
+                if (cut.Width != w || cut.Height != h)
+                {
+                    float left = (cut.X - x) / w, right = (x + w - cut.X - cut.Width) / w;
+                    float top = (cut.Y - y) / h, bottom = (y + h - cut.Y - cut.Height) / h;
+                    // A mirrored source runs the other way: the target's near edge cuts its far end.
+                    float sw = MathF.Abs(source.Width), sh = MathF.Abs(source.Height);
+                    float sx = source.X + sw * (source.Width < 0 ? right : left), cw = sw * (1 - left - right);
+                    float sy = source.Y + sh * (source.Height < 0 ? bottom : top), ch = sh * (1 - top - bottom);
+                    source = new Rectangle(sx, sy, source.Width < 0 ? -cw : cw, source.Height < 0 ? -ch : ch);
+                    target = cut;
+                }
+                Unscissored(target.X, target.Y, target.X + target.Width, target.Y + target.Height);
+            }
+            else if (!Prepare(x, y, x + w, y + h)) return;
+            Kind(9); Mix(tex.Id); Mix(source); Mix(target); Mix(Pack(c)); MixScissor(); Piece(target);
+            if (!Dry) Raylib.DrawTexturePro(tex, source, target, Vector2.Zero, 0, c);
         }
-        else Transformed(() => Raylib.DrawTexturePro(tex, source, new Rectangle(dest.X, dest.Y, dest.W, dest.H), Vector2.Zero, 0, c));
+        else if (Prepare(Bounds(dest)))
+        {
+            Kind(10); MixMatrix(); Mix(tex.Id); Mix(source); Mix(dest.X, dest.Y, dest.W, dest.H); Mix(Pack(c)); MixScissor(); Piece(Bounds(dest));
+            Transformed(() => Raylib.DrawTexturePro(tex, source, new Rectangle(dest.X, dest.Y, dest.W, dest.H), Vector2.Zero, 0, c));
+        }
     }
 
     /// <summary>Limits drawing to the local rectangle's bounds (intersected with any clip already set).</summary>
@@ -114,30 +325,26 @@ public sealed class Painter
     {
         var (lo, hi) = Bounds(local);
         float x0 = Round(lo.X), y0 = Round(lo.Y), x1 = Round(hi.X), y1 = Round(hi.Y);
-        if (clips.Count > 0 && clips.Peek() is { } outer)
+        if (clips.Count > 0)
         {
+            var outer = clips.Peek();
             x0 = MathF.Max(x0, outer.X); y0 = MathF.Max(y0, outer.Y);
             x1 = MathF.Min(x1, outer.X + outer.Width); y1 = MathF.Min(y1, outer.Y + outer.Height);
         }
-        var rect = new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-        clips.Push(rect);
-        Apply(rect);
+        clips.Push(new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0)));
     }
 
     public void PopClip()
     {
-        if (clips.Count == 0) return;
-        clips.Pop();
-        if (clips.Count > 0 && clips.Peek() is { } r) Apply(r);
-        else Raylib.EndScissorMode();
+        if (clips.Count > 0) clips.Pop();
     }
 
     /// <summary>True when the local rectangle lies wholly outside the clip, so nothing of it would show.</summary>
     public bool OutsideClip(RectF local)
     {
-        if (clips.Count == 0 || clips.Peek() is not { } c) return false;
+        if (clips.Count == 0) return false;
         var (lo, hi) = Bounds(local);
-        return hi.X <= c.X || lo.X >= c.X + c.Width || hi.Y <= c.Y || lo.Y >= c.Y + c.Height;
+        return Against(lo.X, lo.Y, hi.X, hi.Y) == Fit.Outside;
     }
 
     /// <summary>The corners of the target-pixel box around a local rectangle.</summary>
@@ -149,9 +356,7 @@ public sealed class Painter
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    public bool ClipIsEmpty => clips.Count > 0 && clips.Peek() is { } r && (r.Width <= 0 || r.Height <= 0);
-
-    private static void Apply(Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+    public bool ClipIsEmpty => clips.Count > 0 && clips.Peek() is var r && (r.Width <= 0 || r.Height <= 0);
 
     private static float Roundness(float radius, float w, float h)
     {
@@ -161,3 +366,6 @@ public sealed class Painter
 
     private static int Segments(float pixelRadius) => Math.Clamp((int)(pixelRadius * 1.5f), 4, 24);
 }
+
+/// <summary>One piece of a frame's drawing: what it is (<see cref="Key"/>) and the target pixels it covers.</summary>
+public readonly record struct DrawnPiece(ulong Key, float X0, float Y0, float X1, float Y1);

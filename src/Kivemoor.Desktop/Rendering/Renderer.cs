@@ -7,7 +7,10 @@ namespace Kivemoor.Desktop.Rendering;
 
 /// <summary>
 /// Draws one frame: the world into a canvas-sized texture (point filtered, scaled to the window once),
-/// then the canvas and the overlay straight to the screen, so text is drawn at screen resolution.
+/// then the canvas and the overlay at screen resolution, so text is sharp. The screen's picture is
+/// kept in a texture of the window's size: each frame is first worked out without drawing, and only
+/// the areas where it differs from the last one are drawn again into that picture (a monster
+/// breathing, a line of text appearing), which is then shown whole.
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -17,6 +20,13 @@ public sealed class Renderer : IDisposable
     private readonly WorldDrawer world;
     private readonly ScreenDrawer screen;
     private readonly Vector2 canvasSize;
+    private readonly ChangedAreas changes = new();
+    private readonly List<Rectangle> areas = new(), worldAreas = new();
+    private List<DrawnPiece> worldBefore = new(), worldNow = new(), screenBefore = new(), screenNow = new();
+    private RenderTexture2D picture;
+    private bool hasPicture, worldChanged;
+    private CanvasMapping drawnMap;
+    private Raylib_cs.Color drawnBackground;
 
     public Renderer(Vector2 canvasSize, FontLibrary fonts, Func<double> clock)
     {
@@ -36,33 +46,115 @@ public sealed class Renderer : IDisposable
     public int WorldItems => world.LastDrawn;
     public int ScreenNodes => screen.LastDrawn;
 
-    /// <summary>Draws the frame between BeginDrawing and EndDrawing (the caller presents it).</summary>
-    public void Draw(GameRuntime runtime, CanvasMapping map)
+    /// <summary>
+    /// Works out the frame without drawing it and finds what changed since the last one presented;
+    /// false when nothing did. With <paramref name="whole"/> the whole frame is drawn again.
+    /// </summary>
+    public bool Prepare(GameRuntime runtime, CanvasMapping map, int width, int height, bool whole = false)
     {
         var scene = runtime.Scenes.Current;
-        Raylib.BeginTextureMode(worldTarget);
-        Raylib.ClearBackground(Painter.ToRaylib(scene.Background));
+        if (!hasPicture || picture.Texture.Width != width || picture.Texture.Height != height)
+        {
+            if (hasPicture) Raylib.UnloadRenderTexture(picture);
+            picture = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+            Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+            hasPicture = true;
+            whole = true;
+        }
+        if (map != drawnMap) whole = true;
+
+        var background = Painter.ToRaylib(scene.Background);
+        worldNow.Clear();
+        painter.Begin(dry: true, record: worldNow);
         world.Draw(scene, canvasSize, painter);
-        Raylib.EndTextureMode();
+        painter.End();
+        var inWorld = changes.Between(worldBefore, worldNow, worldAreas);
+        bool worldWhole = inWorld == null || !background.Equals(drawnBackground);
+        worldChanged = whole || worldWhole || worldAreas.Count > 0;
 
-        Raylib.ClearBackground(Letterbox);
-        var size = map.ScreenSize;
-        // Render textures are stored upside down: a negative source height turns them upright.
-        Raylib.DrawTexturePro(worldTarget.Texture, new Rectangle(0, 0, canvasSize.X, -canvasSize.Y),
-            new Rectangle(map.Offset.X, map.Offset.Y, size.X, size.Y), Vector2.Zero, 0, Raylib_cs.Color.White);
-
+        screenNow.Clear();
         Text.CanvasScale = map.Scale;
         screen.CanvasScale = map.Scale;
+        painter.Begin(dry: true, record: screenNow);
+        DrawScreen(runtime, map);
+        var onScreen = changes.Between(screenBefore, screenNow, areas);
+        var full = new Rectangle(0, 0, width, height);
+        if (whole || onScreen == null) { areas.Clear(); areas.Add(full); }
+        else if (worldWhole) areas.Add(new Rectangle(map.Offset.X, map.Offset.Y, map.ScreenSize.X, map.ScreenSize.Y));
+        else foreach (var a in worldAreas)
+            areas.Add(new Rectangle(map.Offset.X + a.X * map.Scale, map.Offset.Y + a.Y * map.Scale, a.Width * map.Scale, a.Height * map.Scale));
+
+        (worldBefore, worldNow) = (worldNow, worldBefore);
+        (screenBefore, screenNow) = (screenNow, screenBefore);
+        drawnMap = map;
+        drawnBackground = background;
+        return areas.Count > 0;
+    }
+
+    /// <summary>Pixels drawn again by the last <see cref="Present"/> (benchmarks).</summary>
+    public float RedrawnPixels { get; private set; }
+
+    /// <summary>Between BeginDrawing and EndDrawing: draws what <see cref="Prepare"/> found changed and shows the frame.</summary>
+    public void Present(GameRuntime runtime, CanvasMapping map)
+    {
+        var scene = runtime.Scenes.Current;
+        if (worldChanged)
+        {
+            Raylib.BeginTextureMode(worldTarget);
+            Raylib.ClearBackground(Painter.ToRaylib(scene.Background));
+            painter.Begin(dry: false);
+            world.Draw(scene, canvasSize, painter);
+            painter.End();
+            Raylib.EndTextureMode();
+        }
+        RedrawnPixels = 0;
+        if (areas.Count > 0)
+        {
+            Raylib.BeginTextureMode(picture);
+            foreach (var area in areas) DrawArea(runtime, map, area);
+            Raylib.EndTextureMode();
+        }
+        areas.Clear();
+        worldChanged = false;
+        // Render textures are stored upside down: a negative source height turns them upright. The
+        // picture is copied as it is (its alpha is what blending left, not a wish to show through).
+        float w = picture.Texture.Width, h = picture.Texture.Height;
+        const int One = 1, Zero = 0, Add = 0x8006;
+        Rlgl.SetBlendFactors(One, Zero, Add);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Everything of the frame that falls in one area of the picture, drawn again in order.</summary>
+    private void DrawArea(GameRuntime runtime, CanvasMapping map, Rectangle area)
+    {
+        var cut = new Rectangle(MathF.Max(0, area.X), MathF.Max(0, area.Y), 0, 0);
+        cut.Width = MathF.Min(picture.Texture.Width, area.X + area.Width) - cut.X;
+        cut.Height = MathF.Min(picture.Texture.Height, area.Y + area.Height) - cut.Y;
+        if (cut.Width <= 0 || cut.Height <= 0) return;
+        RedrawnPixels += cut.Width * cut.Height;
+        painter.Begin(dry: false, within: cut);
+        painter.Rect(new RectF(0, 0, picture.Texture.Width, picture.Texture.Height), Letterbox);
+        var size = map.ScreenSize;
+        painter.Texture(worldTarget.Texture, new Rectangle(0, 0, canvasSize.X, -canvasSize.Y), new RectF(map.Offset.X, map.Offset.Y, size.X, size.Y), Raylib_cs.Color.White);
+        DrawScreen(runtime, map);
+    }
+
+    private void DrawScreen(GameRuntime runtime, CanvasMapping map)
+    {
         // Nothing drawn on the screen spills into the letterbox.
         painter.Matrix = map.Matrix;
         painter.PushClip(new RectF(0, 0, canvasSize.X, canvasSize.Y));
         screen.Draw(runtime.ScreenRoots, map.Matrix);
         painter.PopClip();
+        painter.End();
     }
 
     public void Dispose()
     {
         Raylib.UnloadRenderTexture(worldTarget);
+        if (hasPicture) Raylib.UnloadRenderTexture(picture);
         Textures.Dispose();
     }
 }

@@ -11,7 +11,7 @@ public static class RaisingReport
     {
         var species = CSVLoader.Instance.GetMonstereData();
         if (o.Species < 0 || o.Species >= species.Count) throw new ArgumentException($"no species {o.Species}");
-        var sim = new RaisingSim { Events = o.Events, BuyUpgrades = o.Upgrades };
+        var sim = new RaisingSim { Events = o.Events, BuyUpgrades = o.Upgrades, Breeder = o.Strategies.Count == 1 ? Breeder.Named(o.Strategies[0]) : null };
         string[] ranks = ["none", .. Enumerable.Range(0, 8).Select(t => ((TournamentRank)t).ToString())];
         Console.WriteLine($"{species[o.Species].MonsterName} (species {o.Species}), {o.Runs} runs per line, lifetime training count {o.TrainingCount}, seed {o.Seed}{o.PolicyText}");
         foreach (int exp in o.HeroExp)

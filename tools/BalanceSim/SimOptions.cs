@@ -66,6 +66,7 @@ public sealed class SimOptions
           under half get there). --csv: strategy,run,G,…,S lines, then strategy,first_S_median lines.
           --threads N (campaign, strategies): breeders played on N threads (default: every core);
           the figures are the same for any N.
+          --strategies NAME (raising): that breeder makes the choices instead of the plain one.
           --events (raising, campaign): visitors and the tournament scripts play their effects.
           --upgrades (raising, campaign): prize money buys training levels at once.
         """;

@@ -150,14 +150,14 @@ public sealed class ContentTableTests : IClassFixture<ContentTables>
     }
 
     [Fact]
-    public void Every_tournament_has_three_distinct_opponents_growing_stronger_rank_by_rank()
+    public void Every_tournament_has_five_distinct_opponents_growing_stronger_rank_by_rank()
     {
         Assert.Equal(t.Opponents.Count, t.Opponents.Select(e => e.MonsterNumber).Distinct().Count());
         double previous = 0;
         for (int rank = 0; rank < 8; rank++)
         {
             var field = t.Opponents.Where(e => e.TournamentNumber == rank).ToList();
-            Assert.True(field.Count >= 3, $"tournament {rank} has {field.Count} opponents");
+            Assert.True(field.Count >= 5, $"tournament {rank} has {field.Count} opponents");
             double strength = field.Average(e => e.Hp / 10.0 + e.Atk + e.Def + e.Wis + e.Speed + e.Acc + e.Eva);
             Assert.True(strength > previous * 1.1, $"tournament {rank} is not clearly harder than the one below");
             previous = strength;

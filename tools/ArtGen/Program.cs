@@ -75,6 +75,7 @@ foreach (var ts in tilesets)
 }
 File.WriteAllText(Path.Combine(root, "tools", "ArtGen", "TILES.md"), tileIndex.ToString());
 foreach (var (path, pic) in Screens.All(assets).ToList()) assets.Save(path, pic);
+AppIcon.Write(Path.Combine(root, "packaging", "icons"));
 
 // Folders that hold nothing but generated pictures; stale ones are removed so renames leave no orphans.
 string[] owned = ["Monster", "TamagoImage", "Hero", "NPC", "NPCFull", "Assistant", "Item", "Icon", "TrainingIcon", "Waza",

@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -20,6 +21,10 @@ internal static partial class PlayerEndpoints
     private static readonly WireJsonContext Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) });
     private const string JsonType = "application/json; charset=utf-8";
 
+    // The build's version (without the commit suffix), so a monitor can tell which release answers.
+    private static readonly string ServerVersion = typeof(PlayerEndpoints).Assembly
+        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
     public static void Map(WebApplication app)
     {
         var ranking = new RankingAnswer();
@@ -29,7 +34,7 @@ internal static partial class PlayerEndpoints
         app.MapGet(WirePaths.RankingData, (HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, CancellationToken ct) =>
             GetRanking(request, store, options, logs, ranking, ct));
         app.MapGet(WirePaths.MyRanking, GetCountAbove);
-        app.MapGet(WirePaths.Health, () => Results.Text("ok", "text/plain; charset=utf-8"));
+        app.MapGet(WirePaths.Health, () => Results.Text("ok " + ServerVersion, "text/plain; charset=utf-8"));
     }
 
     // Both posting paths store the record whole. A first registration the client believed lost may

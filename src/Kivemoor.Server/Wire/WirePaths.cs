@@ -9,7 +9,7 @@ public static class WirePaths
     public const string RankingData = "/Kivemoor/rankingdata_get.php";
     public const string MyRanking = "/Kivemoor/myRanking_get2.php";
 
-    /// <summary>Ours, not the client's: answers "ok" without touching storage, for monitors and load baselines.</summary>
+    /// <summary>Ours, not the client's: answers "ok" and the version without touching storage, for monitors and load baselines.</summary>
     public const string Health = "/Kivemoor/health";
 
     public static readonly IReadOnlyList<string> All = [NewMyData, MyData, TaisenData, RankingData, MyRanking, Health];

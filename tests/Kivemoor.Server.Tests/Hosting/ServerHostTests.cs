@@ -115,6 +115,18 @@ public sealed class ServerHostTests
 
         // The health answer never touches storage, so it tells the process from the database.
         var health = await server.GetAsync(WirePaths.Health);
-        Assert.Equal((HttpStatusCode.OK, "ok", "text/plain"), (health.Status, health.Body, health.Type?.MediaType));
+        Assert.Equal((HttpStatusCode.OK, "ok " + ThisVersion(), "text/plain"), (health.Status, health.Body, health.Type?.MediaType));
+    }
+
+    // The release version lives in one place, Directory.Build.props; the health answer must carry it.
+    private static string ThisVersion()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var props = Path.Combine(d.FullName, "Directory.Build.props");
+            if (File.Exists(props) && File.Exists(Path.Combine(d.FullName, "Kivemoor.sln")))
+                return System.Xml.Linq.XDocument.Load(props).Descendants("Version").Single().Value;
+        }
+        throw new DirectoryNotFoundException("no Directory.Build.props above " + AppContext.BaseDirectory);
     }
 }

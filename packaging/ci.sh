@@ -68,10 +68,15 @@ for _ in $(seq 1 100); do
   kill -0 "$server_pid" 2>/dev/null || break
   sleep 0.2
 done
-kill "$server_pid" 2>/dev/null || true
-wait "$server_pid" 2>/dev/null || true
-[ "$health" = "ok $version" ] || { cat "$out/installed-server.log" >&2; fail "the installed server's health answer was '$health', not 'ok $version'"; }
-step "the installed server answered '$health'"
+stop_server() { kill "$server_pid" 2>/dev/null || true; wait "$server_pid" 2>/dev/null || true; }
+[ "$health" = "ok $version" ] || { stop_server; cat "$out/installed-server.log" >&2; fail "the installed server's health answer was '$health', not 'ok $version'"; }
+step "the installed server answered '$health'; the installed game plays a loop against it"
+# A whole loop registers the player there; the ranking then lists it (the trimmed server's forms and JSON).
+HOME="$player" XDG_DATA_HOME="" kivemoor --autoplay 1 --headless --seed 8 --server "http://127.0.0.1:$port" >"$out/installed-autoplay-server.log" 2>&1 \
+  || { stop_server; cat "$out/installed-autoplay-server.log" >&2; fail "the installed game's autoplay against the installed server"; }
+ranking="$(curl -fsS --max-time 5 "http://127.0.0.1:$port/Kivemoor/rankingdata_get.php" 2>&1 || true)"
+stop_server
+[[ "$ranking" == '[{"uid":'* ]] || { cat "$out/installed-server.log" >&2; fail "the installed server's ranking lists no player after a loop: '$ranking'"; }
 [ -f /var/lib/kivemoor/server.db ] || fail "the installed server made no /var/lib/kivemoor/server.db"
 
 # The Windows build under wine, when the wine package can be had.
@@ -97,7 +102,8 @@ left=()
 for p in kivemoor kivemoor-server; do
   while read -r f; do
     # Folders other packages share (/usr/share/icons/…) stay; anything the package alone put there must go.
-    if [ -L "$f" ] || [ -f "$f" ]; then left+=("$f"); fi
+    # (/lib is a link to /usr/lib on a merged /usr, owned by the system, not by us.)
+    if { [ -L "$f" ] && [ ! -d "$f" ]; } || { [ -f "$f" ] && [ ! -L "$f" ]; }; then left+=("$f"); fi
   done <"$out/$p.files"
 done
 for d in /usr/lib/kivemoor /usr/lib/kivemoor-server /etc/kivemoor /usr/share/doc/kivemoor /usr/share/doc/kivemoor-server; do

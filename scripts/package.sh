@@ -34,11 +34,12 @@ rm -rf "$out" "$work"
 mkdir -p "$out/build" "$work"
 echo "package: Kivemoor $version ($date) into $out"
 
-# publish PROJECT RID DIR TRIM: a self-contained release build; trim warnings are counted into the log.
+# publish PROJECT RID DIR RELEASE: a self-contained build, trimmed and precompiled when RELEASE is true
+# (packaging/release.targets); trim warnings are counted into the log.
 publish() {
   local project="$1" rid="$2" dir="$3" trim="$4" log="$work/publish-$(basename "$3").log"
   if ! dotnet publish "$project" -c Release -r "$rid" --self-contained -o "$dir" -nologo -v q \
-      -p:KivemoorTrim="$trim" -p:CustomAfterMicrosoftCommonTargets="$root/packaging/trim.targets" >"$log" 2>&1; then
+      -p:KivemoorRelease="$trim" -p:CustomAfterMicrosoftCommonTargets="$root/packaging/release.targets" >"$log" 2>&1; then
     cat "$log" >&2
     echo "package: publishing $project for $rid failed" >&2
     exit 1
@@ -48,7 +49,7 @@ publish() {
     rm -f "$dir/Kivemoor.Server" "$dir/Kivemoor.Server.exe" "$dir/Kivemoor.Server.runtimeconfig.json" "$dir/Kivemoor.Server.deps.json"
   fi
   rm -f "$dir/createdump" "$dir/createdump.exe"
-  echo "  $rid $(basename "$project") (trimmed: $trim): $(grep -c 'warning IL' "$log" || true) trim warnings about reflection kept whole"
+  echo "  $rid $(basename "$project") (trimmed and precompiled: $trim): $(grep -c 'warning IL' "$log" || true) trim warnings about reflection kept whole"
 }
 mb() { awk -v b="$1" 'BEGIN { printf "%.1f MB", b / 1048576 }'; }
 bytes() { du -sb "$1" | cut -f1; }

@@ -110,12 +110,7 @@ public sealed class RaisingSim
                 var (place, _) = TournamentSim.Fight(monster, t);
                 entries.Add((t, place, StatsOf(monster)));
                 if (Events) ScriptPlayer.Play(t, place);
-                if (place != 1) break;
-                run.ClearRank = t;
-                var prize = TournamentManager.tournamentDatas[t];
-                run.Exp += prize.exp;
-                save.heroData.exp += prize.exp;
-                run.Money += prize.prize;
+                if (TournamentRule.Pay(save, t, place) == null) break;
                 int levels = save.trainingCnt.Sum();
                 breeder.Spend(Day());
                 upgrades += (save.trainingCnt.Sum() - levels) / 10;

@@ -184,15 +184,10 @@ public sealed partial class TournamentManager
         run.IsEventBattle = false;
         SetMonsterTaps(false);
         run.EnamyList.Clear();
-        int levelBefore = save.heroData.CalcHeroLevel();
-        if (run.Ranking == 1 && Row(run.SelectTournament) is { } row)
+        if (TournamentRule.Pay(save, run.SelectTournament, run.Ranking) is { } prize)
         {
-            run.Exp += row.exp;
-            save.heroData.exp += row.exp;
-            if (run.ClearRank < run.SelectTournament) run.ClearRank = run.SelectTournament;
-            run.Money += row.prize;
             RefreshScreen();
-            if (save.heroData.CalcHeroLevel() > levelBefore) SetPlayerLevelUp();
+            if (prize.BreederLevelUp) SetPlayerLevelUp();
         }
         TournamentTalk(() =>
         {

@@ -1,0 +1,26 @@
+using Kivemoor.Foundation;
+
+namespace Kivemoor.Battle;
+
+/// <summary>What a won tournament paid: its gold and experience, and whether the breeder's level rose with it.</summary>
+public sealed record TournamentPrize(int Gold, int Exp, bool BreederLevelUp);
+
+/// <summary>
+/// A tournament's result on the player's record: a win pays the tournament's gold, its experience to
+/// the monster and to the breeder, and raises the cleared rank to it; any other place pays nothing.
+/// </summary>
+public static class TournamentRule
+{
+    /// <summary>Pays tournament <paramref name="tournament"/> for <paramref name="place"/>; null when nothing is paid.</summary>
+    public static TournamentPrize? Pay(SaveData save, int tournament, int place)
+    {
+        if (place != 1 || TournamentManager.Row(tournament) is not { } row) return null;
+        var run = save.successData;
+        int levelBefore = save.heroData.CalcHeroLevel();
+        run.Exp += row.exp;
+        save.heroData.exp += row.exp;
+        if (run.ClearRank < tournament) run.ClearRank = tournament;
+        run.Money += row.prize;
+        return new TournamentPrize(row.prize, row.exp, save.heroData.CalcHeroLevel() > levelBefore);
+    }
+}

@@ -26,11 +26,13 @@ namespace Kivemoor.SaveCrash
         {
             Platform.Current = new Platform { Preferences = new FilePreferences(file) };
             var save = SaveData.Instance;
+            // A box that large is a breeder who extended it that far: a record within its own rules loads without repairs.
+            save.heroData.boxAmount = Refill;
             for (int i = save.myMonsterList.Count; ; i++)
             {
                 // A box of up to a few megabytes of text, then small again: saves of every size get cut.
                 if (save.myMonsterList.Count >= Refill) save.myMonsterList.Clear();
-                var m = new MonsterData { MonsterNumber = i % 200, Name = "モンスター" + i, Pass = "Monster/m" + i, Hp = 5000 + i };
+                var m = new MonsterData { MonsterNumber = i % 40, Name = "モンスター" + i, Pass = "Monster/m" + i, Hp = 5000 + i };
                 for (int w = 0; w < 4; w++) m.WazaList.Add(new WazaData { WazaNo = w, WazaName = "ひっかく", Description = "爪で攻撃する", Power = 1.2f });
                 m.PassivSkillList.Add(new SkillMaster { SkillID = 1, SkillName = Skill.剛力, UpValue = 1.5f });
                 save.myMonsterList.Add(m);

@@ -52,5 +52,7 @@ public static class TitleTexts
 
     /// <summary>Told once at the title when the stored record could not be read at all and was kept aside under <paramref name="kept"/>.</summary>
     public static string RecordKeptAside(string kept) =>
-        "セーブデータが壊れていて読めなかったため、\n新しいデータで始めます。\n元のデータは「" + Path.GetFileName(kept) + "」として\nセーブデータと同じ場所に残してあります。";
+        "セーブデータが読めず、新しく始めます。\n元のデータは同じ場所に残してあります：\n「" +
+        // The name is longer than a line: it breaks after its first part rather than anywhere.
+        Path.GetFileName(kept).Replace(".unreadable-", ".unreadable-\n", StringComparison.Ordinal) + "」";
 }

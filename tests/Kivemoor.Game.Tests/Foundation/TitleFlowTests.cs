@@ -33,6 +33,23 @@ public sealed class TitleFlowTests : GameHostTestBase
         Assert.Contains("\"titleYoyakuBoolInt\":1", stored);
     }
 
+    [Fact]
+    public void A_record_that_is_not_json_at_all_is_told_once_naming_the_file_it_was_kept_as()
+    {
+        const string kept = "SaveData.unreadable-20261223T034500Z-invalid-json";
+        Prefs.SetString("SaveData", "{\"crystal\": 5, \"userName\": \"モモ");
+        Restart();
+        Host.Frames(2);
+
+        Assert.Equal([TitleTexts.RecordKeptAside(kept)], OpenWindow?.sentences ?? []);
+        Assert.Contains("「" + kept + "」", TitleTexts.RecordKeptAside(kept).Replace("\n", ""));
+        Assert.Equal("{\"crystal\": 5, \"userName\": \"モモ", Prefs.GetString(kept));
+
+        Restart();
+        Host.Frames(2);
+        Assert.Null(OpenWindow);
+    }
+
     [Theory]
     [InlineData(true, "Ikusei")]
     [InlineData(false, "Tamago")]

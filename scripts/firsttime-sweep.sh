@@ -2,7 +2,7 @@
 # The autoplay over many saves, counting how often each line meant for a first time is heard in each
 # save (it should be at most once), and how often the events and eggs that are hard to come by appear.
 #   bash scripts/firsttime-sweep.sh [RUNS] [SEEDS] [OUT]     (defaults: 15 runs, seeds 1-20, artifacts/sweep)
-# Expects a Release build of the game (scripts/play.sh or scripts/test.sh makes one). Needs python3.
+# Expects a Release build of the game (scripts/test.sh, or dotnet build -c Release, makes one). Needs python3.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${1:-15}"; seeds="${2:-20}"; out="${3:-artifacts/sweep}"

@@ -42,12 +42,48 @@ public sealed class GameRuntime
     public Dictionary<Type, object> Services { get; } = new();
 
     public T? Service<T>() where T : class => Services.TryGetValue(typeof(T), out var o) ? (T)o : null;
-    public T AddService<T>(T service) where T : class { Services[typeof(T)] = service; return service; }
+
+    public T AddService<T>(T service) where T : class
+    {
+        Services[typeof(T)] = service;
+        Remember(Slot<T>.Index, service);
+        return service;
+    }
+
     /// <summary>The service of the type, made by <paramref name="make"/> the first time it is asked for.</summary>
     public T Service<T>(Func<T> make) where T : class => Service<T>() ?? AddService(make());
+
     /// <summary>State of the type, made empty the first time it is asked for.</summary>
-    public T State<T>() where T : class, new() => Service<T>() ?? AddService(new T());
-    public void RemoveService<T>() where T : class => Services.Remove(typeof(T));
+    public T State<T>() where T : class, new()
+    {
+        // The records behind the game's Instance names are read thousands of times a run (the balance
+        // simulator plays thousands of runs a second): a numbered slot per type spares the lookup.
+        int index = Slot<T>.Index;
+        if (index < states.Length && states[index] is T known) return known;
+        return Service<T>() is { } held ? Remember(index, held) : AddService(new T());
+    }
+
+    public void RemoveService<T>() where T : class
+    {
+        Services.Remove(typeof(T));
+        if (Slot<T>.Index < states.Length) states[Slot<T>.Index] = null;
+    }
+
+    // The fast copy of Services for the types asked for through the methods above; Services stays the truth.
+    private object?[] states = new object?[32];
+    private static int slots = -1;
+
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref slots);
+    }
+
+    private T Remember<T>(int index, T value) where T : class
+    {
+        if (index >= states.Length) Array.Resize(ref states, Math.Max(index + 1, states.Length * 2));
+        states[index] = value;
+        return value;
+    }
 
     public Platform Platform { get; }
     public Vector2 CanvasSize { get; }

@@ -54,4 +54,22 @@ public sealed class RuntimeStateTests
         first.Frame(0.2f);
         Assert.True(tween.IsComplete);
     }
+
+    [Fact]
+    public void State_follows_what_is_added_and_removed_and_stays_each_runtimes_own()
+    {
+        var first = new GameRuntime(new Platform());
+        var a = first.State<Counter>();
+        Assert.Same(a, first.State<Counter>());
+        var replaced = first.AddService(new Counter { Value = 7 });
+        Assert.Same(replaced, first.State<Counter>());
+        first.RemoveService<Counter>();
+        Assert.Null(first.Service<Counter>());
+        var fresh = first.State<Counter>();
+        Assert.NotSame(replaced, fresh);
+        Assert.Equal(0, fresh.Value);
+        var second = new GameRuntime(new Platform());
+        Assert.NotSame(fresh, second.State<Counter>());
+        Assert.Same(fresh, first.State<Counter>());
+    }
 }

@@ -67,7 +67,9 @@ public static partial class Program
     private static byte[] Render(string scorePath, out Score score)
     {
         score = ScoreParser.ParseFile(scorePath);
-        return WavFile.Encode(Mixer.Render(score), score.Rate);
+        var samples = Mixer.Render(score);
+        // Looped music is long and kept compressed; effects stay plain PCM, ready the moment they play.
+        return score.Loop ? WavFile.EncodeAdpcm(samples, score.Rate) : WavFile.Encode(samples, score.Rate);
     }
 
     private static int Generate(string sources, string output)

@@ -21,7 +21,7 @@ public sealed class SoundContentTests
     }
 
     [Fact]
-    public void Every_file_is_16_bit_mono_pcm_with_a_whole_data_chunk()
+    public void Effects_are_16_bit_mono_pcm_and_music_mono_ima_adpcm_with_whole_chunks()
     {
         foreach (var file in Directory.GetFiles(SoundRoot, "*.wav", SearchOption.AllDirectories))
         {
@@ -30,13 +30,20 @@ public sealed class SoundContentTests
             Assert.True(b.Length > 44, name);
             Assert.Equal("RIFF", Encoding.ASCII.GetString(b, 0, 4));
             Assert.Equal("WAVE", Encoding.ASCII.GetString(b, 8, 4));
-            Assert.Equal(1, BitConverter.ToInt16(b, 20));           // PCM
-            Assert.Equal(1, BitConverter.ToInt16(b, 22));           // mono
-            Assert.Contains(BitConverter.ToInt32(b, 24), new[] { 22050, 44100 });
-            Assert.Equal(16, BitConverter.ToInt16(b, 34));
-            Assert.Equal("data", Encoding.ASCII.GetString(b, 36, 4));
-            Assert.Equal(b.Length - 44, BitConverter.ToInt32(b, 40));
             Assert.Equal(b.Length - 8, BitConverter.ToInt32(b, 4));
+            var chunks = new Dictionary<string, (int At, int Size)>();
+            for (int at = 12; at + 8 <= b.Length; at += 8 + BitConverter.ToInt32(b, at + 4) + (BitConverter.ToInt32(b, at + 4) & 1))
+                chunks[Encoding.ASCII.GetString(b, at, 4)] = (at + 8, BitConverter.ToInt32(b, at + 4));
+            var (fmt, _) = chunks["fmt "];
+            var (data, dataSize) = chunks["data"];
+            Assert.Equal(b.Length, data + dataSize + (dataSize & 1));
+            Assert.Equal(1, BitConverter.ToInt16(b, fmt + 2));                      // mono
+            Assert.Contains(BitConverter.ToInt32(b, fmt + 4), new[] { 22050, 44100 });
+            bool music = name.StartsWith("BGM", StringComparison.Ordinal);
+            // Music is long and kept as four-bit IMA ADPCM, its sample count in "fact"; effects stay 16-bit PCM.
+            Assert.Equal(music ? 0x11 : 1, BitConverter.ToInt16(b, fmt));
+            Assert.Equal(music ? 4 : 16, BitConverter.ToInt16(b, fmt + 14));
+            if (music) Assert.True(chunks.ContainsKey("fact"), name);
         }
     }
 }

@@ -18,6 +18,16 @@ public sealed class BattleManager
     /// <summary>A gauge that passes this acts.</summary>
     public const float GaugeFull = 1000f;
     public const int BattleMusic = 5;
+    public const int StoryBattleMusic = 11;
+
+    /// <summary>
+    /// The music of a battle: a theme per tier of the tournaments (G–E, D–C, B–A, the S final), the
+    /// legends' theme for a story battle, the plain battle theme for a match.
+    /// </summary>
+    public static int MusicFor(SuccessData run) =>
+        run.IsTournament ? TournamentMusic(run.SelectTournament) : run.IsEventBattle && !run.IsPVP ? StoryBattleMusic : BattleMusic;
+
+    public static int TournamentMusic(int rank) => rank switch { >= 7 => 10, >= 5 => 9, >= 3 => 8, _ => BattleMusic };
     public const int WinJingle = 0;
     public const int LoseSound = 2;
     /// <summary>
@@ -72,7 +82,7 @@ public sealed class BattleManager
     /// <summary>Sets the entrants up and starts the opening. The records are changed by the battle.</summary>
     public void Start(IReadOnlyList<MonsterData> entrants)
     {
-        view.PlayBGM(BattleMusic);
+        view.PlayBGM(MusicFor(run));
         monsterList = entrants.Take(MaxEntrants).ToList();
         if (entrants.Count > MaxEntrants) Log.Warning($"Battle: {entrants.Count} entrants, only the first {MaxEntrants} fight");
 

@@ -12,6 +12,10 @@ namespace Kivemoor.Battle;
 /// </summary>
 public sealed class EventView
 {
+    /// <summary>The champion's ending, played when the S final's win is told.</summary>
+    public const int EndingMusic = 12;
+    private const int FinalTournament = 7;
+
     public const string Title = "EventTitle";
     public const string Portrait = "EventPortrait";
     public const string Monster = "EventMonster";
@@ -68,9 +72,11 @@ public sealed class EventView
         var m = run.MonsterData;
         MonsterNode.Picture = string.IsNullOrEmpty(m.Pass) ? null : UiKit.Art(m.Pass!);
         MonsterNode.Visible = MonsterNode.Picture != null;
-        // A tournament's opening leads into the battle music; its result and every other story keep the raising tune.
+        // A tournament's opening leads into its tier's battle music, and the S final won plays the
+        // champion's ending; other results and every other story keep the raising tune.
         bool battleAhead = place == EventPlace.Arena && !fromBranch;
-        SoundManager.Instance?.PlayBGM(battleAhead ? 5 : place == EventPlace.Town ? 7 : 3);
+        bool champion = place == EventPlace.Arena && fromBranch && first.EventID == FinalTournament && run.Ranking == 1;
+        SoundManager.Instance?.PlayBGM(battleAhead ? BattleManager.TournamentMusic(first.EventID) : champion ? EndingMusic : place == EventPlace.Town ? 7 : 3);
     }
 
     /// <summary>Brings the row's speaker on the stage (or clears it for narration) and shows what its effects did.</summary>

@@ -228,4 +228,17 @@ public sealed class BattleManagerTests : BattleTestBase
         view.Read();
         Assert.Equal("Ikusei", view.LoadedScene);
     }
+
+    [Theory]
+    [InlineData(true, 0, true, 5)]
+    [InlineData(true, 2, true, 5)]
+    [InlineData(true, 3, true, 8)]
+    [InlineData(true, 4, true, 8)]
+    [InlineData(true, 5, true, 9)]
+    [InlineData(true, 6, true, 9)]
+    [InlineData(true, 7, true, 10)]
+    [InlineData(false, 7, true, 11)]  // a story battle: the legends' theme
+    [InlineData(false, 0, false, 5)]  // a match
+    public void Each_tier_of_tournaments_and_the_story_battles_have_their_music(bool tournament, int rank, bool eventBattle, int music) =>
+        Assert.Equal(music, BattleManager.MusicFor(new SuccessData { IsTournament = tournament, SelectTournament = rank, IsEventBattle = eventBattle }));
 }

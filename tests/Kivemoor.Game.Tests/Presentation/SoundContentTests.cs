@@ -8,7 +8,7 @@ public sealed class SoundContentTests
     private static readonly string SoundRoot = Path.Combine(AppContext.BaseDirectory, "content", "Sound");
 
     [Theory]
-    [InlineData("BGM", 8)]        // title, prologue, video, raising, field, battle, cave, town
+    [InlineData("BGM", 16)]       // title, prologue, video, raising, field, battle, cave, town, tiers D–C, B–A, the final, legends, ending, forest, lake, highland
     [InlineData("SystemSE", 13)]
     [InlineData("BattleSE", 15)]  // 13 move sounds, miss, normal hit
     [InlineData("LongSE", 4)]

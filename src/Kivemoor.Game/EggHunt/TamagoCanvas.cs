@@ -84,6 +84,10 @@ public sealed class TamagoCanvas
             // saved stay; it never has fewer steps than a new hunt would.
             tamago.walkLimit = Math.Max(tamago.walkLimit, steps);
         }
+        else if (FirstSession.HatchPending(Platform.Current.Preferences, save))
+        {
+            // Closed on the hatching panel: the egg, its gold and the items found wait for the hatching.
+        }
         else
         {
             tamago.walkLimit = steps;

@@ -98,6 +98,7 @@ public sealed class TamagoEndPanel
         EggHuntNodes.Se(0);
         var save = SaveData.Instance;
         save.successData.MonsterData.Name = name;
+        FirstSession.SetHatchPending(Platform.Current.Preferences, false);
         // The gold shown here went into the run when the egg was taken.
         save.Save();
         TamagoCanvas.isSomeThingPanelOpen = false;

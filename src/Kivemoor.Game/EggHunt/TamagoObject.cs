@@ -77,6 +77,7 @@ public sealed class TamagoObject : Pickup
         save.successData.Money += tamago.gotGold;
         tamago.isHunting = false;
         save.isTraining = true;
+        FirstSession.SetHatchPending(Platform.Current.Preferences, true);
         Count(tamago.tamagoGotList, rarity);
         Count(tamago.monsterGotList, tamago.nowGotMonster);
         tamago.totalGotTamagoCount += 1;

@@ -1,4 +1,5 @@
 using Kivemoor.Engine;
+using Kivemoor.Foundation;
 
 namespace Kivemoor.EggHunt;
 
@@ -17,6 +18,12 @@ public static class TamagoScene
         var hunt = TamagoCanvas.HuntStart(scene);
         var map = TamagoMapScene.Build(scene, SceneName);
         hunt.View.BringToFront();
+        // The egg taken before the game was closed is hatched now.
+        if (FirstSession.HatchPending(Platform.Current.Preferences, SaveData.Instance))
+        {
+            hunt.tamagoEndPanel.Init();
+            return;
+        }
         if (map == null)
         {
             OpenSelection(hunt);

@@ -26,6 +26,9 @@ public sealed class PrologueMaster
     public TextField nameInputField => View.Field;
     public Button nameButton => View.Confirm;
 
+    /// <summary>Left by the title when it sends a returning player back to the name entry.</summary>
+    public sealed class Resumed { }
+
     public static void Build(Scene scene)
     {
         var master = new PrologueMaster(scene);
@@ -38,6 +41,14 @@ public sealed class PrologueMaster
         SoundManager.Instance?.PlayBGM(1);
         nameButton.Interactable = false;
         View.ShowBeat(0);
+        // A game closed during the prologue comes back to the name, the story once told.
+        if (GameRuntime.Current.Service<Resumed>() != null)
+        {
+            GameRuntime.Current.RemoveService<Resumed>();
+            View.ShowBeat(PrologueTexts.Beats.Length - 1);
+            namePanel.Visible = true;
+            return;
+        }
         GameRuntime.Current.Scheduler.After(StoryDelay, () =>
             story = WindowControl.Instance.ShowWindowAndCharacter(OpenNamePanel, PrologueTexts.Speaker, PrologueTexts.Portrait,
                 WindowControl.SplitPages(PrologueTexts.Story)));
@@ -61,6 +72,7 @@ public sealed class PrologueMaster
         }
         var save = SaveData.Instance;
         save.userName = name;
+        FirstSession.SetNameEntryPending(Platform.Current.Preferences, false);
         save.Save();
         GameRuntime.Current.Scenes.Load("Tamago");
     }

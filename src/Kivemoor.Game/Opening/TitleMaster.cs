@@ -82,6 +82,7 @@ public sealed class TitleMaster
             return;
         }
         save.userId = PasswordGenerator.GeneratePassword(IdentifierLength);
+        FirstSession.SetNameEntryPending(Platform.Current.Preferences, true);
         save.Save();
         GameRuntime.Current.Scenes.Load("Prologue");
     }
@@ -109,7 +110,19 @@ public sealed class TitleMaster
         WindowControl.Instance.SetButton(Reset, () => Sound(1));
     }
 
-    private static void GoOn() => GameRuntime.Current.Scenes.Load(SaveData.Instance.isTraining ? "Ikusei" : "Tamago");
+    // A first session closed before its name or its hatching goes back to that step.
+    private static void GoOn()
+    {
+        var save = SaveData.Instance;
+        var runtime = GameRuntime.Current;
+        if (FirstSession.NameEntryPending(Platform.Current.Preferences))
+        {
+            runtime.AddService(new PrologueMaster.Resumed());
+            runtime.Scenes.Load(PrologueMaster.SceneName);
+            return;
+        }
+        runtime.Scenes.Load(FirstSession.HatchPending(Platform.Current.Preferences, save) || !save.isTraining ? "Tamago" : "Ikusei");
+    }
 
     private void CloseOnEscape()
     {

@@ -35,35 +35,47 @@ public sealed class CharaTalkManager
 
     private static SuccessData Run => SaveData.Instance.successData;
 
-    /// <summary>The tutorial of the first run, or the greeting of a later one, on the first week's days.</summary>
+    /// <summary>
+    /// The tutorial of the first run, or the greeting of a later one, on the first week's days. A page
+    /// read to the end is not read again that day, however often the farm is entered; its one usable
+    /// button stays the same.
+    /// </summary>
     public void TutorialTalk()
     {
         var run = Run;
         if (run.Season != Section.セクション1 || run.Week != 1 || run.IsPVP) return;
+        int day = run.DayOfTheWeek;
+        var prefs = Platform.Current.Preferences;
+        bool read = FirstSession.TutorialDayRead(prefs) == day;
+        Action done = () =>
+        {
+            FirstSession.MarkTutorialRead(prefs, day);
+            SaveData.Instance.Save();
+        };
         if (SaveData.Instance.heroData.exp == 0)
         {
-            switch (run.DayOfTheWeek)
+            switch (day)
             {
                 case 0:
                     ButtonRestriction(IkuseiView.TrainingButton);
-                    Say(null, EggGreeting + "そして！ここがモンスターを育てるファームです！#" + "まずはトレーニングボタンを押してモンスターにトレーニングの指示をしてあげましょう！");
+                    if (!read) Say(done, EggGreeting + "そして！ここがモンスターを育てるファームです！#" + "まずはトレーニングボタンを押してモンスターにトレーニングの指示をしてあげましょう！");
                     break;
                 case 1:
                     ButtonRestriction(IkuseiView.RestButton);
-                    Say(null, "その調子です！#" + "トレーニングをするとモンスターのステータスが上昇します！#" + "しかし練習を行うとモンスターのスタミナが減ってしまいます。#" + "なので今度は休ませてあげてみましょう！");
+                    if (!read) Say(done, "その調子です！#" + "トレーニングをするとモンスターのステータスが上昇します！#" + "しかし練習を行うとモンスターのスタミナが減ってしまいます。#" + "なので今度は休ませてあげてみましょう！");
                     break;
                 case 2:
                     ButtonRestriction(IkuseiView.GoOutButton);
-                    Say(null, "完璧です！#" + "疲れがたまるとトレーニングの失敗率がどんどん上がってしまいます。#" + "なので適度に休ませて上げるように心がけましょう！#" + "疲れも取れたところで今度は気分転換にお外に出かけてみましょう！");
+                    if (!read) Say(done, "完璧です！#" + "疲れがたまるとトレーニングの失敗率がどんどん上がってしまいます。#" + "なので適度に休ませて上げるように心がけましょう！#" + "疲れも取れたところで今度は気分転換にお外に出かけてみましょう！");
                     break;
                 case 3:
-                    Say(null, "気分転換はできましたか？#" + "外に出かけるといろいろな人たちからアドバイスが聞けたり色々良いことが起きるかもしれません。#" + "暇があれば積極的にお出かけしてみると良いと思います！#" + "私からの基本的な説明は以上です！#" + "毎週日曜日に魔王を決める大会が開かれます。#" + "そこで勝ち抜けるようにモンスターをどんどん育成していきましょう！");
+                    if (!read) Say(done, "気分転換はできましたか？#" + "外に出かけるといろいろな人たちからアドバイスが聞けたり色々良いことが起きるかもしれません。#" + "暇があれば積極的にお出かけしてみると良いと思います！#" + "私からの基本的な説明は以上です！#" + "毎週日曜日に魔王を決める大会が開かれます。#" + "そこで勝ち抜けるようにモンスターをどんどん育成していきましょう！");
                     break;
             }
         }
-        else if (run.DayOfTheWeek == 0)
+        else if (day == 0 && !read)
         {
-            Say(null, EggGreeting + "さぁ、今回も一緒に最強のモンスターを育てましょう！");
+            Say(done, EggGreeting + "さぁ、今回も一緒に最強のモンスターを育てましょう！");
         }
     }
 

@@ -54,6 +54,7 @@ public sealed class IkuseiManager
             run.HaveItemIDList = save.haveKakinItemList.Select(i => i.Copy()).ToList();
             save.haveKakinItemList = new List<ItemMaster>();
             run.IsInit = true;
+            FirstSession.ForgetTutorial(Platform.Current.Preferences);
         }
         if (!save.isTraining)
         {

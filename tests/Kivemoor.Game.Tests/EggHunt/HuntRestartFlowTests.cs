@@ -52,8 +52,15 @@ public sealed class HuntRestartFlowTests : EggHuntTestBase
         Assert.Equal("獲得ゴールド + 70 G", Host.Get<Kivemoor.Engine.Label>(TamagoEndPanelView.GoldText).Text);
         int species = Tamago.nowGotMonster;
 
-        // Closed on the hatching panel, before the egg hatched.
-        Relaunch(IkuseiScene.Name);
+        // Closed on the hatching panel, before the egg hatched: the next start opens it again.
+        Relaunch(TamagoScene.SceneName);
+        Assert.True(Host.IsShown(TamagoEndPanelView.Root));
+        Assert.Equal("獲得ゴールド + 70 G", Host.Get<Kivemoor.Engine.Label>(TamagoEndPanelView.GoldText).Text);
+        Host.Tap(TamagoEndPanelView.FukaButton);
+        Host.Advance(1.3f);
+        Host.Tap(TamagoEndPanelView.CloseButton);
+        WaitForScene(IkuseiScene.Name);
+        Host.Frames(2);
         var run = Save.successData;
         Assert.True(Save.isTraining);
         Assert.Equal(species, run.MonsterData.MonsterNumber);

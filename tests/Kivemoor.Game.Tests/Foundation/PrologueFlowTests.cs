@@ -82,4 +82,36 @@ public sealed class PrologueFlowTests : GameHostTestBase
         WaitForScene("Tamago");
         Assert.Equal("ミナト", Save.userName);
     }
+
+    [Fact]
+    public void Closed_during_the_story_the_next_start_asks_for_the_name_and_the_title_goes_on_normally_after()
+    {
+        StartGame();
+        Host.Tap(TitleView.TokutenClose);
+        Host.Tap(TitleView.StartButton);
+        Host.Frames(3);
+        Host.Tap(TitleView.AcceptStart);
+        WaitForScene("Prologue");
+        Assert.True(Host.RunUntil(() => Host.IsShown(WindowView.Root), 3));
+
+        // Closed while the assistant is still telling the story.
+        Restart();
+        Host.Tap(TitleView.StartButton);
+        WaitForScene("Prologue");
+        Host.Frames(40);
+        Assert.True(Host.IsShown(PrologueView.NamePanel));
+        Assert.False(Host.IsShown(WindowView.Root));
+
+        Host.Tap(PrologueView.NameInputField);
+        Host.Type("ミナト");
+        Host.Frames();
+        Host.Tap(PrologueView.NameButton);
+        WaitForScene("Tamago");
+        Assert.Equal("ミナト", Save.userName);
+
+        // Named once, the next start goes on to the egg hunt.
+        Restart();
+        Host.Tap(TitleView.StartButton);
+        WaitForScene("Tamago");
+    }
 }

@@ -73,7 +73,8 @@ public sealed class RunRestartFlowTests : RaisingTestBase
         Random.Enqueue(redraw ? wish : (wish + 1) % 7);
 
         Relaunch();
-        List<string> expected = days == 0 ? greeting : days % 7 == 6 ? ["こんにちは！", CharaTalkManager.TournamentLine] : [];
+        // The day's greeting, read before closing, is not read again.
+        List<string> expected = days % 7 == 6 ? ["こんにちは！", CharaTalkManager.TournamentLine] : [];
         Assert.Equal(expected, ReadAll());
         Assert.Equal(figures, Figures());
         Assert.Equal(record, SaveJson.Write(Save));

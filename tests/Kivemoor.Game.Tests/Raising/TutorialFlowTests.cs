@@ -53,14 +53,14 @@ public sealed class TutorialFlowTests : RaisingTestBase
     }
 
     [Fact]
-    public void Each_start_of_the_day_restricts_the_menu_again_even_after_the_scene_reloads()
+    public void Each_start_of_the_day_restricts_the_menu_again_but_a_page_read_is_not_read_again()
     {
         Save.heroData.exp = 0;
         Run.DayOfTheWeek = 1;
         StartRaising();
         Assert.Equal(4, ReadAll().Count);
         Reopen();
-        Assert.Equal(4, ReadAll().Count);
+        Assert.Empty(ReadAll());
         Assert.Equal([IkuseiView.RestButton], Usable());
     }
 

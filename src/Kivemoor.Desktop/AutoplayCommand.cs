@@ -100,6 +100,7 @@ public static class AutoplayCommand
         using var server = EmbeddedServer.Begin(options, folder, s =>
         {
             s.RateLimitPermits = 0;
+            s.UploadPermitsPerPlayer = 0;
             s.OpponentSeed = auto.Seed;
             s.RankingCacheMilliseconds = 0;
         });

@@ -1,3 +1,4 @@
+using Kivemoor.Server.Content;
 using Kivemoor.Server.Hosting;
 using Kivemoor.Server.Storage;
 using Kivemoor.Server.Wire;
@@ -43,13 +44,20 @@ public static class ServerHost
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => PlayerStoreFactory.Create(options, TimeProvider.System));
+        var contentRoot = GameTables.FindContentRoot(options.ContentRoot);
+        builder.Services.AddSingleton(GameTables.Load(contentRoot));
+        builder.Services.AddSingleton(new UploadLimits(options));
         if (options.RateLimitPermits > 0)
             RateLimits.Add(builder.Services, options);
 
         var app = builder.Build();
         try
         {
-            await app.Services.GetRequiredService<IPlayerStore>().InitializeAsync(ct);
+            var store = app.Services.GetRequiredService<IPlayerStore>();
+            await store.InitializeAsync(ct);
+            if (options.Rivals)
+                await StartRivalsAsync(app, store, options, contentRoot, ct);
+            RateLimits.UseTrustedForwarding(app, options);
             app.UseMiddleware<RequestLogging>();
             if (options.RateLimitPermits > 0)
                 app.UseRateLimiter();
@@ -64,6 +72,53 @@ public static class ServerHost
 
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         return new RunningServer(app, new Uri(bound.EndsWith('/') ? bound : bound + "/"));
+    }
+
+    // The first tending runs before the first request, so a fresh server's first fight finds rivals;
+    // then the day is looked at every quarter of an hour for as long as the server runs.
+    private static async Task StartRivalsAsync(WebApplication app, IPlayerStore store, ServerOptions options, string contentRoot, CancellationToken ct)
+    {
+        var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(RivalBreeders).FullName!);
+        var problems = new List<string>();
+        var book = RivalBook.Load(contentRoot, app.Services.GetRequiredService<GameTables>(), problems);
+        foreach (var problem in problems)
+            log.LogWarning("Rival breeders: {Problem}", problem);
+        if (book is null)
+        {
+            log.LogWarning("Rival breeders: none to seed; the server starts without them");
+            return;
+        }
+        var rivals = new RivalBreeders(store, book, options, options.RivalClock, log);
+        try
+        {
+            await rivals.TendAsync(ct);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            log.LogWarning("Rival breeders: not seeded ({Error}); tried again later", e.Message);
+        }
+        var stopping = app.Lifetime.ApplicationStopping;
+        _ = Task.Run(async () =>
+        {
+            using var timer = new PeriodicTimer(TimeSpan.FromMinutes(15), options.RivalClock);
+            try
+            {
+                while (await timer.WaitForNextTickAsync(stopping))
+                {
+                    try
+                    {
+                        await rivals.TendAsync(stopping);
+                    }
+                    catch (Exception e) when (e is not OperationCanceledException)
+                    {
+                        log.LogWarning("Rival breeders: the day's training failed ({Error}); tried again later", e.Message);
+                    }
+                }
+            }
+            catch (OperationCanceledException)
+            {
+            }
+        }, CancellationToken.None);
     }
 
     private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)

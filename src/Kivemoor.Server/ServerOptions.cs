@@ -37,13 +37,33 @@ public sealed class ServerOptions
     /// </summary>
     public int RankingCacheMilliseconds { get; set; } = 1000;
 
-    /// <summary>Requests one client address may make per window; 0 turns the limit off.</summary>
+    /// <summary>The game's content folder, whose tables the server checks monsters against (and whose rival file it seeds from); when empty, found as the game finds it.</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>Rival breeders on a fresh database, and their daily training.</summary>
+    public bool Rivals { get; set; } = true;
+
+    /// <summary>Real players in a rank's range of rank points at which the rivals of that rank leave.</summary>
+    public int RivalsLeaveAt { get; set; } = 30;
+
+    /// <summary>Proxies whose X-Forwarded-For is believed: addresses or networks, ";"-separated. Empty: the header is ignored.</summary>
+    public string? TrustedProxies { get; set; }
+
+    /// <summary>Uploads one player may make per upload window, whatever the address; 0 turns the limit off.</summary>
+    public int UploadPermitsPerPlayer { get; set; } = 20;
+
+    public int UploadWindowSeconds { get; set; } = 600;
+
+    /// <summary>Requests one client address (an IPv6 client: its /64) may make per window; 0 turns the limit off.</summary>
     public int RateLimitPermits { get; set; } = 120;
 
     public int RateLimitWindowSeconds { get; set; } = 60;
 
     /// <summary>Largest request body; a player form is well under 2 KB.</summary>
     public long MaxRequestBodyBytes { get; set; } = 16 * 1024;
+
+    /// <summary>The clock whose days the rivals train by (a test moves it by hand).</summary>
+    internal TimeProvider RivalClock { get; set; } = TimeProvider.System;
 
     /// <summary>Where the server's log goes; when null, the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
@@ -80,6 +100,11 @@ public sealed class ServerOptions
             throw new ArgumentException("Kivemoor:RankingCacheMilliseconds must be from 0 to 60000.");
         if (RateLimitPermits < 0 || RateLimitWindowSeconds < 1)
             throw new ArgumentException("Kivemoor:RateLimitPermits must be 0 or more and Kivemoor:RateLimitWindowSeconds 1 or more.");
+        if (UploadPermitsPerPlayer < 0 || UploadWindowSeconds < 1)
+            throw new ArgumentException("Kivemoor:UploadPermitsPerPlayer must be 0 or more and Kivemoor:UploadWindowSeconds 1 or more.");
+        if (RivalsLeaveAt < 1)
+            throw new ArgumentException("Kivemoor:RivalsLeaveAt must be 1 or more.");
+        _ = Hosting.RateLimits.TrustedProxies(TrustedProxies);
         if (MaxRequestBodyBytes < 1024)
             throw new ArgumentException("Kivemoor:MaxRequestBodyBytes must be at least 1024.");
         _ = ListenAddress.ParseAll(Urls);

@@ -55,9 +55,10 @@ public static class DebugPlayers
         string monster = string.Join(",", row.MonsterName, Stat(row.Hp, ConstData.MAXHP), Stat(row.Atk, ConstData.MAXATK), Stat(row.Def, ConstData.MAXDIF),
                 Stat(row.Speed, ConstData.MAXSPEED), Stat(row.Wis, ConstData.MAXWIS), Stat(row.Acc, ConstData.MAXACC), Stat(row.Eva, ConstData.MAXEVA), row.Pass, row.MonsterNumber)
             + "\n" + string.Concat(moves.Select(m => m + ",")) + "\n" + string.Concat(passive.Select(s => s + ",")) + "\n" + string.Concat(active.Select(s => s + ","));
-        int wins = rng.Next(0, 40), losses = rng.Next(0, 40);
-        // Most sit low, as new players do; a few have climbed far.
+        // Most sit low, as new players do; a few have climbed far. The counts are ones the points can
+        // come from (the server takes no other): two points a win, an odd point from a second place.
         int points = i % 4 == 0 ? rng.Next(60, 240) : rng.Next(0, 60);
+        int wins = points / 2, losses = points % 2;
         return new Dictionary<string, string>
         {
             ["uid"] = "dbg" + i.ToString("D9", CultureInfo.InvariantCulture),

@@ -15,4 +15,7 @@ internal sealed class PlayerRecord
     public int Lose { get; init; }
     public int Version { get; init; }
     public required string MonsterData { get; init; }
+
+    /// <summary>A rival breeder the server put in itself, not a player.</summary>
+    public bool Rival { get; init; }
 }

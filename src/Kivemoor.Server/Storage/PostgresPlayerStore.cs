@@ -26,14 +26,25 @@ internal sealed class PostgresPlayerStore : SqlPlayerStore
 
     protected override string SchemaSql { get; } = Schema("seq BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY", "BIGINT", "rank_point DESC, seq");
 
-    public override async Task InitializeAsync(CancellationToken ct)
+    public override Task InitializeAsync(CancellationToken ct) => UseAsync(async s =>
     {
-        await using var connection = await source.OpenConnectionAsync(ct);
-        await using var transaction = await connection.BeginTransactionAsync(ct);
-        await RunOnceAsync(connection, $"SELECT pg_advisory_xact_lock({SchemaLock})", ct, transaction);
-        await RunOnceAsync(connection, SchemaSql, ct, transaction);
-        await transaction.CommitAsync(ct);
-    }
+        await RunOnceAsync(s.Connection, "BEGIN", ct);
+        try
+        {
+            await RunOnceAsync(s.Connection, $"SELECT pg_advisory_xact_lock({SchemaLock})", ct);
+            await PrepareAsync(s, ct);
+            await RunOnceAsync(s.Connection, "COMMIT", ct);
+        }
+        catch
+        {
+            await RunOnceAsync(s.Connection, "ROLLBACK", CancellationToken.None);
+            throw;
+        }
+        return 0;
+    }, ct);
+
+    protected override Task AddRivalColumnAsync(StoreSession s, CancellationToken ct) =>
+        RunOnceAsync(s.Connection, "ALTER TABLE players ADD COLUMN IF NOT EXISTS rival INTEGER NOT NULL DEFAULT 0", ct);
 
     protected override async ValueTask<StoreSession> OpenAsync(CancellationToken ct) => new PostgresSession(await source.OpenConnectionAsync(ct));
 

@@ -8,19 +8,29 @@ namespace Kivemoor.Server.Storage;
 /// <c>pick</c>, a random number each row gets anew on every write, from a random starting point,
 /// so the cost stays small however many players crowd the range. Limits are written into the text,
 /// where the planner can use them (a bound limit made the walk twice as slow); they are the
-/// server's own numbers, never a client's.
+/// server's own numbers, never a client's. Draws fill the in-memory samples of
+/// <see cref="OpponentPools"/>, which answer the requests. A counts-per-points table, kept in the same
+/// transaction as every write, gives the place count.
 /// </summary>
 internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeSpan rankingLifetime) : IPlayerStore
 {
+    /// <summary>Players kept in memory for each range asked for.</summary>
+    public const int SampleSize = 64;
 
     // In the order Read takes them.
-    private const string Columns = "seq, uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data";
+    private const string Columns = "seq, uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data, rival";
 
     private readonly RankingCache ranking = new(rankingLifetime, clock);
     private readonly RangeCrowding crowding = new(clock, TimeSpan.FromSeconds(10));
+    private readonly OpponentPools pools = new(clock, TimeSpan.FromSeconds(2), SampleSize);
+    private readonly PointCounts counts = new(clock, TimeSpan.FromSeconds(1));
     private Random? seeded;
 
-    /// <summary>Draws opponents from a fixed seed, so a replayed game meets the same ones; by default they differ each time.</summary>
+    /// <summary>
+    /// Draws opponents from a fixed seed, so a replayed game meets the same ones; by default they
+    /// differ each time. A seeded store draws from the database at each request, as a sample kept
+    /// for a while of the wall clock would make one run differ from the next.
+    /// </summary>
     public void SeedPicks(int seed) => seeded = new Random(seed);
 
     private int NextPick(int below = int.MaxValue)
@@ -29,14 +39,25 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         lock (seeded) return seeded.Next(below);
     }
 
+    // Replaces only the record the writer read (or none), and only of the same kind.
     private const string UpsertSql =
-        "INSERT INTO players (uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data, pick, created_ms, updated_ms) " +
-        "VALUES (@uid, @public, @name, @rank, @points, @crystal, @battle, @win, @lose, @version, @monster, @pick, @now, @now) " +
+        "INSERT INTO players (uid_key, public_id, name, user_rank, rank_point, crystal, battle, win, lose, version, monster_data, pick, created_ms, updated_ms, rival) " +
+        "VALUES (@uid, @public, @name, @rank, @points, @crystal, @battle, @win, @lose, @version, @monster, @pick, @now, @now, @rival) " +
         "ON CONFLICT (uid_key) DO UPDATE SET name = excluded.name, user_rank = excluded.user_rank, rank_point = excluded.rank_point, " +
         "crystal = excluded.crystal, battle = excluded.battle, win = excluded.win, lose = excluded.lose, version = excluded.version, " +
-        "monster_data = excluded.monster_data, pick = excluded.pick, updated_ms = excluded.updated_ms";
+        "monster_data = excluded.monster_data, pick = excluded.pick, updated_ms = excluded.updated_ms " +
+        "WHERE players.rival = excluded.rival AND players.rank_point = @wasPoints AND players.win = @wasWin AND players.lose = @wasLose " +
+        "AND players.battle = @wasBattle AND players.name = @wasName AND players.monster_data = @wasMonster";
+
+    private const string CountUpSql =
+        "INSERT INTO point_counts (rank_point, players) VALUES (@points, 1) ON CONFLICT (rank_point) DO UPDATE SET players = point_counts.players + 1";
+
+    private const string CountDownSql = "UPDATE point_counts SET players = players - 1 WHERE rank_point = @points";
 
     protected abstract string SchemaSql { get; }
+
+    /// <summary>Starts a write transaction in the words of the dialect.</summary>
+    protected virtual string BeginSql => "BEGIN";
 
     /// <summary>The one table, in the words of a dialect: its row-number column, its 64-bit type and its rank index columns.</summary>
     protected static string Schema(string seqColumn, string longType, string rankIndex) => $"""
@@ -58,7 +79,12 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
             updated_ms {longType} NOT NULL);
         CREATE INDEX IF NOT EXISTS players_rank ON players ({rankIndex});
         CREATE INDEX IF NOT EXISTS players_pick ON players (pick, rank_point);
+        CREATE TABLE IF NOT EXISTS point_counts (rank_point INTEGER PRIMARY KEY, players {longType} NOT NULL);
+        CREATE TABLE IF NOT EXISTS server_marks (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         """;
+
+    /// <summary>Adds the rival column to a table made before it existed.</summary>
+    protected abstract Task AddRivalColumnAsync(StoreSession s, CancellationToken ct);
 
     /// <summary>Words placed after the table name in the crowded-range walk (an index hint where the database takes one).</summary>
     protected virtual string PickWalkHint => "";
@@ -84,7 +110,17 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         return result;
     }
 
-    public virtual Task InitializeAsync(CancellationToken ct) => UseAsync(s => RunOnceAsync(s.Connection, SchemaSql, ct), ct);
+    public virtual Task InitializeAsync(CancellationToken ct) => UseAsync(s => PrepareAsync(s, ct), ct);
+
+    /// <summary>The schema, the rival column and, for a table of players made before it, the counts table.</summary>
+    protected async Task<int> PrepareAsync(StoreSession s, CancellationToken ct)
+    {
+        await RunOnceAsync(s.Connection, SchemaSql, ct);
+        await AddRivalColumnAsync(s, ct);
+        if (await s.CountAsync("SELECT COUNT(*) FROM point_counts", ct) == 0)
+            await RunOnceAsync(s.Connection, "INSERT INTO point_counts (rank_point, players) SELECT rank_point, COUNT(*) FROM players GROUP BY rank_point", ct);
+        return 0;
+    }
 
     /// <summary>Runs statements that are not worth keeping prepared (the schema, settings).</summary>
     protected static async Task<int> RunOnceAsync(DbConnection connection, string sql, CancellationToken ct, DbTransaction? transaction = null)
@@ -95,18 +131,89 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         return await command.ExecuteNonQueryAsync(ct);
     }
 
-    public virtual async Task UpsertAsync(PlayerRecord record, CancellationToken ct)
+    public virtual async Task<bool> UpsertAsync(PlayerRecord record, PlayerRecord? previous, CancellationToken ct)
     {
-        await UseAsync(async s =>
+        var stored = await UseAsync(async s =>
         {
-            await s.ExecuteAsync(UpsertSql, ct,
-                ("uid", record.UidKey), ("public", record.PublicId), ("name", record.Name), ("rank", record.UserRank),
-                ("points", record.UserRankPoint), ("crystal", record.Crystal), ("battle", record.Battle), ("win", record.Win),
-                ("lose", record.Lose), ("version", record.Version), ("monster", record.MonsterData),
-                ("pick", NextPick()), ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
-            return 0;
+            await s.ExecuteAsync(BeginSql, ct);
+            try
+            {
+                var done = await WriteAsync(s, record, previous, ct);
+                await s.ExecuteAsync("COMMIT", ct);
+                return done;
+            }
+            catch
+            {
+                await s.ExecuteAsync("ROLLBACK", CancellationToken.None);
+                throw;
+            }
         }, ct);
+        if (stored)
+            Written(record, previous);
+        return stored;
+    }
+
+    /// <summary>One write inside an open transaction: the record, and the counts when its points moved.</summary>
+    protected async Task<bool> WriteAsync(StoreSession s, PlayerRecord record, PlayerRecord? previous, CancellationToken ct)
+    {
+        var changed = await s.ExecuteAsync(UpsertSql, ct,
+            ("uid", record.UidKey), ("public", record.PublicId), ("name", record.Name), ("rank", record.UserRank),
+            ("points", record.UserRankPoint), ("crystal", record.Crystal), ("battle", record.Battle), ("win", record.Win),
+            ("lose", record.Lose), ("version", record.Version), ("monster", record.MonsterData),
+            ("pick", NextPick()), ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()), ("rival", record.Rival ? 1 : 0),
+            // No record before: nothing stored can match, so only a new row goes in.
+            ("wasPoints", previous?.UserRankPoint ?? -1), ("wasWin", previous?.Win ?? -1), ("wasLose", previous?.Lose ?? -1),
+            ("wasBattle", previous?.Battle ?? -1), ("wasName", previous?.Name ?? ""), ("wasMonster", previous?.MonsterData ?? ""));
+        if (changed != 1)
+            return false;
+        int? from = previous?.UserRankPoint;
+        if (from != record.UserRankPoint)
+        {
+            // Two writers touch two count rows each: always in the same order, so they never wait on each other in a circle.
+            if (from is { } f && f < record.UserRankPoint)
+                await s.ExecuteAsync(CountDownSql, ct, ("points", f));
+            await s.ExecuteAsync(CountUpSql, ct, ("points", record.UserRankPoint));
+            if (from is { } g && g > record.UserRankPoint)
+                await s.ExecuteAsync(CountDownSql, ct, ("points", g));
+        }
+        return true;
+    }
+
+    /// <summary>What this server keeps in memory, told of a committed write.</summary>
+    protected void Written(PlayerRecord record, PlayerRecord? previous)
+    {
         ranking.Written(record);
+        pools.Written(record);
+        if (previous?.UserRankPoint != record.UserRankPoint)
+            counts.Moved(previous?.UserRankPoint, record.UserRankPoint);
+    }
+
+    public virtual async Task RemoveRivalAsync(PlayerRecord rival, CancellationToken ct)
+    {
+        var removed = await UseAsync(async s =>
+        {
+            await s.ExecuteAsync(BeginSql, ct);
+            try
+            {
+                var gone = await s.ExecuteAsync("DELETE FROM players WHERE uid_key = @uid AND rival = 1 AND rank_point = @points", ct,
+                    ("uid", rival.UidKey), ("points", rival.UserRankPoint)) == 1;
+                if (gone)
+                    await s.ExecuteAsync(CountDownSql, ct, ("points", rival.UserRankPoint));
+                await s.ExecuteAsync("COMMIT", ct);
+                return gone;
+            }
+            catch
+            {
+                await s.ExecuteAsync("ROLLBACK", CancellationToken.None);
+                throw;
+            }
+        }, ct);
+        if (removed)
+        {
+            ranking.Written(rival);
+            pools.Removed(rival.UidKey);
+            counts.Moved(rival.UserRankPoint, null);
+        }
     }
 
     public Task<PlayerRecord?> FindAsync(string uidKey, CancellationToken ct) =>
@@ -116,7 +223,15 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
     {
         if (count <= 0 || min > max)
             return [];
-        return await UseAsync<IReadOnlyList<PlayerRecord>>(async s =>
+        if (seeded != null)
+            return await DrawAsync(min, max, count, ct, askerKey, askerPublicId);
+        // The draw runs for the pool, not for this request: a request that gives up does not stop it.
+        return await pools.DrawAsync(min, max, askerKey, askerPublicId, count, (lo, hi) => DrawAsync(lo, hi, Math.Max(SampleSize, count), CancellationToken.None));
+    }
+
+    /// <summary>Up to <paramref name="count"/> players in [min, max] from the database, at random, none of them the asker when one is named.</summary>
+    internal Task<List<PlayerRecord>> DrawAsync(int min, int max, int count, CancellationToken ct, string askerKey = "", string askerPublicId = "") =>
+        UseAsync(async s =>
         {
             if (crowding.Find(min, max) is not { } crowded)
             {
@@ -150,7 +265,6 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
                 found.AddRange(await WalkAsync(s, "pick < @start", min, max, askerKey, askerPublicId, start, count - found.Count, ct));
             return found;
         }, ct);
-    }
 
     private Task<List<PlayerRecord>> WalkAsync(StoreSession s, string side, int min, int max, string askerKey, string askerPublicId, int start, int count, CancellationToken ct) =>
         s.RecordsAsync(
@@ -167,8 +281,50 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         return top;
     }
 
-    public Task<long> CountAboveAsync(int rankPoints, CancellationToken ct) =>
-        UseAsync(s => s.CountAsync("SELECT COUNT(*) FROM players WHERE rank_point > @points", ct, ("points", rankPoints)), ct);
+    public async Task<long> CountAboveAsync(int rankPoints, CancellationToken ct)
+    {
+        if (counts.Above(rankPoints) is { } above)
+            return above;
+        var table = await UseAsync(async s =>
+        {
+            var rows = new List<(int, long)>();
+            var command = s.Connection.CreateCommand();
+            await using (command)
+            {
+                command.CommandText = "SELECT rank_point, players FROM point_counts WHERE players > 0";
+                await using var reader = await command.ExecuteReaderAsync(ct);
+                while (await reader.ReadAsync(ct))
+                    rows.Add((reader.GetInt32(0), reader.GetInt64(1)));
+            }
+            return rows;
+        }, ct);
+        counts.Load(table);
+        return counts.Above(rankPoints) ?? table.Where(r => r.Item1 > rankPoints).Sum(r => r.Item2);
+    }
+
+    public async Task<IReadOnlyList<PlayerRecord>> RivalsAsync(CancellationToken ct) =>
+        await UseAsync(s => s.RecordsAsync($"SELECT {Columns} FROM players WHERE rival = 1 ORDER BY seq", ct), ct);
+
+    public Task<long> CountPlayersAsync(int min, int max, CancellationToken ct) =>
+        UseAsync(s => s.CountAsync("SELECT COUNT(*) FROM players WHERE rival = 0 AND rank_point BETWEEN @min AND @max", ct, ("min", min), ("max", max)), ct);
+
+    public Task<string?> MarkAsync(string name, CancellationToken ct) =>
+        UseAsync(async s =>
+        {
+            await using var command = s.Connection.CreateCommand();
+            command.CommandText = "SELECT value FROM server_marks WHERE name = @name";
+            var p = command.CreateParameter();
+            p.ParameterName = "name";
+            p.Value = name;
+            command.Parameters.Add(p);
+            return await command.ExecuteScalarAsync(ct) as string;
+        }, ct);
+
+    public Task<bool> MoveMarkAsync(string name, string? expected, string value, CancellationToken ct) =>
+        UseAsync(async s => expected is null
+            ? await s.ExecuteAsync("INSERT INTO server_marks (name, value) VALUES (@name, @value) ON CONFLICT (name) DO NOTHING", ct, ("name", name), ("value", value)) == 1
+            : await s.ExecuteAsync("UPDATE server_marks SET value = @value WHERE name = @name AND value = @expected", ct,
+                ("name", name), ("value", value), ("expected", expected)) == 1, ct);
 
     /// <summary>One row of <see cref="Columns"/>.</summary>
     internal static PlayerRecord Read(DbDataReader r) => new()
@@ -185,6 +341,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         Lose = r.GetInt32(9),
         Version = r.GetInt32(10),
         MonsterData = r.GetString(11),
+        Rival = r.GetInt32(12) != 0,
     };
 
     public abstract ValueTask DisposeAsync();

@@ -1,9 +1,15 @@
 using System.Collections.Concurrent;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Kivemoor.Server.Storage;
 
-/// <summary>The embedded store: one SQLite file, made on first start, written in WAL mode so readers never wait for a writer.</summary>
+/// <summary>
+/// The embedded store: one SQLite file, made on first start, written in WAL mode so readers never wait
+/// for a writer. SQLite takes one writer at a time, so uploads queue for one writer that commits all
+/// that have come in one transaction (one flush to disk for the lot); each upload is answered once
+/// the transaction holding it is on disk.
+/// </summary>
 internal sealed class SqlitePlayerStore : SqlPlayerStore
 {
     // Open connections kept for the next calls, each with its prepared statements; more than
@@ -18,9 +24,13 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
     // A queue, not a bag: requests hop threads, and a bag's stealing between threads takes locks.
     private readonly ConcurrentQueue<SqliteSession> idle = new();
 
-    // SQLite takes one writer at a time; writers queued here wait their turn instead of
-    // sleeping and retrying on a busy file.
-    private readonly SemaphoreSlim writeTurn = new(1, 1);
+    // Uploads in one transaction at most; more wait for the next.
+    private const int MaxBatch = 256;
+
+    private sealed record Pending(PlayerRecord Record, PlayerRecord? Previous, TaskCompletionSource<bool> Done);
+
+    private readonly Channel<Pending> writes = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
+    private Task? writer;
     private volatile bool disposed;
 
     public SqlitePlayerStore(string path, int smallRange, TimeProvider clock, TimeSpan rankingLifetime = default) : base(smallRange, clock, rankingLifetime)
@@ -41,22 +51,71 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
     // Without statistics SQLite would walk the rank index and sort; the pick index is what makes the walk short.
     protected override string PickWalkHint => "INDEXED BY players_pick";
 
+    protected override string BeginSql => "BEGIN IMMEDIATE";
+
     public override async Task InitializeAsync(CancellationToken ct)
     {
         await UseAsync(s => RunOnceAsync(s.Connection, "PRAGMA journal_mode=WAL;", ct), ct);
         await base.InitializeAsync(ct);
+        writer = Task.Run(WriteLoopAsync, CancellationToken.None);
     }
 
-    public override async Task UpsertAsync(PlayerRecord record, CancellationToken ct)
+    protected override async Task AddRivalColumnAsync(StoreSession s, CancellationToken ct)
     {
-        await writeTurn.WaitAsync(ct);
-        try
+        if (await s.CountAsync("SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'rival'", ct) == 0)
+            await RunOnceAsync(s.Connection, "ALTER TABLE players ADD COLUMN rival INTEGER NOT NULL DEFAULT 0", ct);
+    }
+
+    public override Task<bool> UpsertAsync(PlayerRecord record, PlayerRecord? previous, CancellationToken ct)
+    {
+        var pending = new Pending(record, previous, new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously));
+        if (disposed || !writes.Writer.TryWrite(pending))
+            throw new ObjectDisposedException(nameof(SqlitePlayerStore));
+        // A caller that stops waiting does not take its write back: it is in the queue.
+        return pending.Done.Task.WaitAsync(ct);
+    }
+
+    private async Task WriteLoopAsync()
+    {
+        var batch = new List<Pending>(MaxBatch);
+        var results = new List<bool>(MaxBatch);
+        while (await writes.Reader.WaitToReadAsync())
         {
-            await base.UpsertAsync(record, ct);
-        }
-        finally
-        {
-            writeTurn.Release();
+            batch.Clear();
+            results.Clear();
+            while (batch.Count < MaxBatch && writes.Reader.TryRead(out var next))
+                batch.Add(next);
+            try
+            {
+                await UseAsync(async s =>
+                {
+                    await s.ExecuteAsync(BeginSql, CancellationToken.None);
+                    try
+                    {
+                        foreach (var p in batch)
+                            results.Add(await WriteAsync(s, p.Record, p.Previous, CancellationToken.None));
+                        await s.ExecuteAsync("COMMIT", CancellationToken.None);
+                    }
+                    catch
+                    {
+                        await s.ExecuteAsync("ROLLBACK", CancellationToken.None);
+                        throw;
+                    }
+                    return 0;
+                }, CancellationToken.None);
+            }
+            catch (Exception e)
+            {
+                foreach (var p in batch)
+                    p.Done.TrySetException(e);
+                continue;
+            }
+            for (var i = 0; i < batch.Count; i++)
+            {
+                if (results[i])
+                    Written(batch[i].Record, batch[i].Previous);
+                batch[i].Done.TrySetResult(results[i]);
+            }
         }
     }
 
@@ -69,7 +128,8 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
         try
         {
             await connection.OpenAsync(ct);
-            await RunOnceAsync(connection, $"PRAGMA mmap_size={MappedBytes};", ct);
+            // FULL: a commit returns once it is on disk, so an answered upload is never lost.
+            await RunOnceAsync(connection, $"PRAGMA mmap_size={MappedBytes}; PRAGMA synchronous=FULL;", ct);
         }
         catch
         {
@@ -87,13 +147,15 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
         return true;
     }
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        // Close every kept connection so the file can be moved or deleted once the server stops.
+        // Writes already queued are finished; then every kept connection is closed so the file can be
+        // moved or deleted once the server stops.
+        writes.Writer.TryComplete();
+        if (writer is not null)
+            await writer;
         disposed = true;
         while (idle.TryDequeue(out var session))
             session.Dispose();
-        writeTurn.Dispose();
-        return ValueTask.CompletedTask;
     }
 }

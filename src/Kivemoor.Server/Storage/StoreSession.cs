@@ -51,12 +51,13 @@ internal abstract class StoreSession
         }
     }
 
-    public async Task ExecuteAsync(string sql, CancellationToken ct, params (string, object)[] args)
+    /// <returns>The rows changed.</returns>
+    public async Task<int> ExecuteAsync(string sql, CancellationToken ct, params (string, object)[] args)
     {
         var command = Command(sql, args);
         try
         {
-            await command.ExecuteNonQueryAsync(ct);
+            return await command.ExecuteNonQueryAsync(ct);
         }
         finally
         {

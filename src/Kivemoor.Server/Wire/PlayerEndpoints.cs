@@ -2,6 +2,8 @@ using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Kivemoor.Server.Content;
+using Kivemoor.Server.Hosting;
 using Kivemoor.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -40,8 +42,11 @@ internal static partial class PlayerEndpoints
     // Both posting paths store the record whole. A first registration the client believed lost may
     // arrive again, and a player whose registration never arrived still uploads after each fight,
     // so either path creates the record when it is missing. Only the holder of an identifier can
-    // name its record, since identifiers are never handed out.
-    private static async Task<IResult> PostPlayer(HttpRequest request, IPlayerStore store, ServerOptions options, ILoggerFactory logs, CancellationToken ct)
+    // name its record, since identifiers are never handed out. The record must follow from the one
+    // stored (a new player's from a fresh start) by fights the game can score, and its name must not
+    // be another player's in the ranking; a refusal is a 4xx and the game keeps its own record.
+    private static async Task<IResult> PostPlayer(HttpRequest request, IPlayerStore store, ServerOptions options, GameTables tables,
+        UploadLimits limits, ILoggerFactory logs, CancellationToken ct)
     {
         var log = logs.CreateLogger(typeof(PlayerEndpoints).FullName!);
         var path = WirePaths.Known(request.Path.Value)!;
@@ -68,12 +73,34 @@ internal static partial class PlayerEndpoints
             return Refuse(log, path, StatusCodes.Status400BadRequest, "body: too many or too long fields");
         }
 
-        if (PlayerForm.TryRead(form, out var upload) is { } error)
+        if (PlayerForm.TryRead(form, out var upload, tables) is { } error)
             return Refuse(log, path, StatusCodes.Status400BadRequest, error);
+
+        var key = PlayerId.Key(upload!.Uid);
+        if (!limits.TryTake(key))
+            return Refuse(log, path, StatusCodes.Status429TooManyRequests, "too many uploads for this player");
+
+        var previous = await store.FindAsync(key, ct);
+        var from = previous is null
+            ? Progress.Standing.Start
+            : new Progress.Standing(previous.UserRankPoint, previous.Win, previous.Lose, previous.Battle);
+        if (Progress.Check(from, new Progress.Standing(upload.UserRankPoint, upload.Win, upload.Lose, upload.Battle)) is { } jump)
+            return Refuse(log, path, StatusCodes.Status409Conflict, jump);
+
+        // A name shown in the ranking belongs to its holder; a rival breeder gives way to a player.
+        var name = PlayerNames.Comparable(upload.Name);
+        foreach (var shown in await store.TopAsync(options.RankingCount, ct))
+        {
+            if (shown.UidKey == key || PlayerNames.Comparable(shown.Name) != name)
+                continue;
+            if (!shown.Rival)
+                return Refuse(log, path, StatusCodes.Status409Conflict, "name: shown in the ranking for another player");
+            await store.RemoveRivalAsync(shown, ct);
+        }
 
         var record = new PlayerRecord
         {
-            UidKey = PlayerId.Key(upload!.Uid),
+            UidKey = key,
             PublicId = PlayerId.Public(upload.Uid),
             Name = upload.Name,
             UserRank = upload.UserRank,
@@ -85,7 +112,8 @@ internal static partial class PlayerEndpoints
             Version = upload.Version,
             MonsterData = upload.MonsterData,
         };
-        await store.UpsertAsync(record, ct);
+        if (!await store.UpsertAsync(record, previous, ct))
+            return Refuse(log, path, StatusCodes.Status409Conflict, "another upload of this player came first");
         Stored(log, record.PublicId, record.UserRankPoint);
         return Results.Text("ok", "text/plain; charset=utf-8");
     }

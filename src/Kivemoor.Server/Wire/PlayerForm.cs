@@ -6,7 +6,7 @@ namespace Kivemoor.Server.Wire;
 internal static class PlayerForm
 {
     /// <returns>null when every field is sound, else the first reason (never echoing a value).</returns>
-    public static string? TryRead(IEnumerable<KeyValuePair<string, StringValues>> form, out PlayerUpload? upload)
+    public static string? TryRead(IEnumerable<KeyValuePair<string, StringValues>> form, out PlayerUpload? upload, Content.GameTables? tables = null)
     {
         upload = null;
         var fields = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -23,6 +23,7 @@ internal static class PlayerForm
         var name = fields.GetValueOrDefault("name");
         if (!TextRules.IsDisplayText(name, 0, WireLimits.MaxPlayerName))
             return "name: missing, too long or holding control characters";
+        name = PlayerNames.Trimmed(name!);
 
         string? error = null;
         int Number(string field, int min, int max)
@@ -46,10 +47,10 @@ internal static class PlayerForm
             return error;
 
         var monsterData = fields.GetValueOrDefault("monsterData");
-        if (MonsterText.Check(monsterData) is { } monsterError)
+        if (MonsterText.Check(monsterData, tables) is { } monsterError)
             return monsterError;
 
-        upload = new PlayerUpload(uid!, name!, userRank, userRankPoint, crystal, battle, win, lose, version, monsterData!);
+        upload = new PlayerUpload(uid!, name, userRank, userRankPoint, crystal, battle, win, lose, version, monsterData!);
         return null;
     }
 }

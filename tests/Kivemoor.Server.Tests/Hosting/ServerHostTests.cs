@@ -39,7 +39,7 @@ public sealed class ServerHostTests
         await using var storage = await TestStorage.CreateAsync(StorageKind.Sqlite);
         async Task<RunningServer> Start()
         {
-            var options = new ServerOptions { Urls = "http://127.0.0.1:0", ConfigureLogging = _ => { } };
+            var options = new ServerOptions { Urls = "http://127.0.0.1:0", Rivals = false, ConfigureLogging = _ => { } };
             storage.ApplyTo(options);
             return await ServerHost.StartAsync(options);
         }

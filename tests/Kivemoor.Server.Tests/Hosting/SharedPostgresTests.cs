@@ -13,7 +13,7 @@ public sealed class SharedPostgresTests
         await using var storage = await TestStorage.CreateAsync(StorageKind.Postgres);
         var options = Enumerable.Range(0, 4).Select(_ =>
         {
-            var o = new ServerOptions { Urls = "http://127.0.0.1:0", RateLimitPermits = 0, ConfigureLogging = _ => { } };
+            var o = new ServerOptions { Urls = "http://127.0.0.1:0", RateLimitPermits = 0, Rivals = false, ConfigureLogging = _ => { } };
             storage.ApplyTo(o);
             return o;
         }).ToList();

@@ -26,6 +26,10 @@ public sealed class OpponentSamplingTests
         return (storage, store);
     }
 
+    /// <summary>Stores the record in place of whatever is stored under its key.</summary>
+    private static async Task PutAsync(IPlayerStore store, PlayerRecord record) =>
+        Assert.True(await store.UpsertAsync(record, await store.FindAsync(record.UidKey, CancellationToken.None), CancellationToken.None));
+
     private static PlayerRecord Player(int n, int points) => new()
     {
         UidKey = "key" + n,
@@ -42,7 +46,7 @@ public sealed class OpponentSamplingTests
         await using var _ = storage;
         await using var __ = store;
         for (var i = 0; i < 40; i++)
-            await store.UpsertAsync(Player(i, i % 2 == 0 ? 50 : 500), CancellationToken.None);
+            await PutAsync(store, Player(i, i % 2 == 0 ? 50 : 500));
 
         var counts = new Dictionary<string, int>();
         for (var round = 0; round < 200; round++)
@@ -54,7 +58,7 @@ public sealed class OpponentSamplingTests
             foreach (var d in drawn)
                 counts[d.UidKey] = counts.GetValueOrDefault(d.UidKey) + 1;
             // Each write draws a new pick, so the order along which the walk goes keeps changing.
-            await store.UpsertAsync(Player(2 * (round % 20), 50), CancellationToken.None);
+            await PutAsync(store, Player(2 * (round % 20), 50));
         }
 
         Assert.DoesNotContain("key0", counts.Keys);
@@ -68,7 +72,7 @@ public sealed class OpponentSamplingTests
         await using var _ = storage;
         await using var __ = store;
         for (var i = 0; i < SmallRange + 3; i++)
-            await store.UpsertAsync(Player(i, 7), CancellationToken.None);
+            await PutAsync(store, Player(i, 7));
 
         for (var round = 0; round < 20; round++)
         {

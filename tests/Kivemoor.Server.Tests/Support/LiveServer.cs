@@ -9,9 +9,9 @@ namespace Kivemoor.Server.Tests.Support;
 /// <summary>A real server on a free loopback port with its own empty storage, and a client speaking its wire.</summary>
 public sealed class LiveServer : IAsyncDisposable
 {
-    private readonly TestStorage storage;
+    private readonly TestStorage? storage;
 
-    private LiveServer(RunningServer server, ServerOptions options, TestStorage storage, CapturedLogs logs)
+    private LiveServer(RunningServer server, ServerOptions options, TestStorage? storage, CapturedLogs logs)
     {
         Server = server;
         Options = options;
@@ -28,21 +28,26 @@ public sealed class LiveServer : IAsyncDisposable
 
     public CapturedLogs Logs { get; }
 
-    public static async Task<LiveServer> StartAsync(StorageKind kind, Action<ServerOptions>? adjust = null)
+    public static async Task<LiveServer> StartAsync(StorageKind kind, Action<ServerOptions>? adjust = null) =>
+        await StartOnAsync(await TestStorage.CreateAsync(kind), adjust, ownsStorage: true);
+
+    /// <summary>A server on storage the test keeps (to start another server on it later).</summary>
+    public static async Task<LiveServer> StartOnAsync(TestStorage storage, Action<ServerOptions>? adjust = null, bool ownsStorage = false)
     {
-        var storage = await TestStorage.CreateAsync(kind);
         var logs = new CapturedLogs();
-        var options = new ServerOptions { Urls = "http://127.0.0.1:0", RateLimitPermits = 0 };
+        // Rivals and the upload limit per player are tested on their own; elsewhere they would only get in the way.
+        var options = new ServerOptions { Urls = "http://127.0.0.1:0", RateLimitPermits = 0, Rivals = false, UploadPermitsPerPlayer = 0 };
         storage.ApplyTo(options);
         options.ConfigureLogging = logging => logging.AddProvider(logs).SetMinimumLevel(LogLevel.Trace);
         adjust?.Invoke(options);
         try
         {
-            return new LiveServer(await ServerHost.StartAsync(options), options, storage, logs);
+            return new LiveServer(await ServerHost.StartAsync(options), options, ownsStorage ? storage : null, logs);
         }
         catch
         {
-            await storage.DisposeAsync();
+            if (ownsStorage)
+                await storage.DisposeAsync();
             throw;
         }
     }
@@ -83,6 +88,7 @@ public sealed class LiveServer : IAsyncDisposable
     {
         Http.Dispose();
         await Server.DisposeAsync();
-        await storage.DisposeAsync();
+        if (storage is not null)
+            await storage.DisposeAsync();
     }
 }

@@ -120,7 +120,7 @@ public sealed class HostileInput : IAsyncLifetime
             {
                 var live = await LiveServer.StartAsync(kind);
                 for (var i = 0; i < Guarded.Length; i++)
-                    await live.StoreAsync(Players.Form(Guarded[i], 1000 + i, name: "守る" + i, win: i));
+                    await live.StoreAsync(Players.Form(Guarded[i], 1000 + i, name: "守る" + i));
                 server = live;
             }
             return server;

@@ -15,7 +15,7 @@ public sealed class MonsterTextTests
     [InlineData("", "missing")]
     [InlineData("A,100,50,40,30,20,10,5,P,3\n\n", "not four lines")]
     [InlineData("A,100,50,40,30,20,10,5,P,3\n\n\n\n", "not four lines")]
-    [InlineData("A,100,50,40,30,20,10,5,P,3\r\n\r\n\r\n", "bad monster number")]
+    [InlineData("A,100,50,40,30,20,10,5,P,3\r\n\r\n\r\n", "species")]
     [InlineData("A,100,50,40,30,20,10,5,P\n\n\n", "ten fields")]
     [InlineData("A,B,100,50,40,30,20,10,5,P,3\n\n\n", "ten fields")]           // a "," in the name
     [InlineData(",100,50,40,30,20,10,5,P,3\n\n\n", "monster name")]
@@ -28,7 +28,7 @@ public sealed class MonsterTextTests
     [InlineData("A,100,50,40,30,20,10,5,/etc/passwd,3\n\n\n", "picture path")]
     [InlineData("A,100,50,40,30,20,10,5,Monster/a b,3\n\n\n", "picture path")]
     [InlineData("A,100,50,40,30,20,10,5,,3\n\n\n", "picture path")]
-    [InlineData("A,100,50,40,30,20,10,5,P,200\n\n\n", "monster number")]
+    [InlineData("A,100,50,40,30,20,10,5,P,200\n\n\n", "species")]
     [InlineData("A,100,50,40,30,20,10,5,P,3\n1,4\n\n", "moves do not end")]
     [InlineData("A,100,50,40,30,20,10,5,P,3\n1,,4,\n\n", "bad id among moves")]
     [InlineData("A,100,50,40,30,20,10,5,P,3\n\nx,\n", "bad id among passive skills")]

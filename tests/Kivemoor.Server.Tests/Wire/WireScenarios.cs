@@ -12,14 +12,14 @@ public static class WireScenarios
         await using var server = await LiveServer.StartAsync(kind);
         var me = Players.Uid(1);
 
-        await server.StoreAsync(Players.Form(me, 30, win: 1, lose: 2), WirePaths.NewMyData);
+        await server.StoreAsync(Players.Form(me, 30, win: 14, lose: 2), WirePaths.NewMyData);
         var card = Assert.Single(await server.RankingAsync());
-        Assert.Equal("テスト", card["name"]);
+        Assert.Equal(Players.Name(me), card["name"]);
         Assert.Equal("3", card["userRank"]);
         Assert.Equal("30", card["userRankPoint"]);
         Assert.Equal("30", card["crystal"]);
         Assert.Equal("0", card["battle"]);
-        Assert.Equal("1", card["win"]);
+        Assert.Equal("14", card["win"]);
         Assert.Equal("2", card["lose"]);
         Assert.Equal("1", card["version"]);
         Assert.Equal(Players.Monster, card["monsterData"]);
@@ -27,10 +27,10 @@ public static class WireScenarios
         Assert.NotEqual(me, card["uid"]);
 
         const string stronger = "タマ,200,60,40,30,20,10,5,Monster/slime_small,3\n1,4,7,\n3,\n2,";
-        await server.StoreAsync(Players.Form(me, 32, win: 2, lose: 2, monster: stronger));
+        await server.StoreAsync(Players.Form(me, 32, win: 15, lose: 2, monster: stronger));
         card = Assert.Single(await server.RankingAsync());
         Assert.Equal("32", card["userRankPoint"]);
-        Assert.Equal("2", card["win"]);
+        Assert.Equal("15", card["win"]);
         Assert.Equal(stronger, card["monsterData"]);
 
         // A player whose first registration never arrived is stored by the first upload after a fight.
@@ -73,7 +73,7 @@ public static class WireScenarios
         }
         // Thirty draws of three from twelve reach nearly everyone; a fixed answer would show only three.
         Assert.True(seen.Count >= 8, $"only {seen.Count} different opponents in 30 answers");
-        Assert.DoesNotContain("テスト", seen);
+        Assert.DoesNotContain(Players.Name(me), seen);
     }
 
     public static async Task RankingOrderAndLength(StorageKind kind)
@@ -117,9 +117,9 @@ public static class WireScenarios
         // Posting under the identifier that others see reaches a record of its own, never the victim's;
         // so does a guess one character off the victim's secret.
         foreach (var path in new[] { WirePaths.NewMyData, WirePaths.MyData })
-            await server.StoreAsync(Players.Form(shown, 9999, name: "偽物"), path);
+            await server.StoreAsync(Players.Form(shown, 2, name: "偽物"), path);
         var nearMiss = victim[..^1] + (victim[^1] == '0' ? '1' : '0');
-        await server.StoreAsync(Players.Form(nearMiss, 8888, name: "偽物"));
+        await server.StoreAsync(Players.Form(nearMiss, 4, name: "偽物二"));
 
         var own = await server.OwnCardAsync(victim);
         Assert.Equal(("本物", "30"), (own["name"], own["userRankPoint"]));

@@ -45,6 +45,8 @@ public abstract class GameServerFixture : IAsyncLifetime
             Urls = "http://127.0.0.1:0",
             SqlitePath = Path.Combine(folder, "server.db"),
             RateLimitPermits = 0,
+            UploadPermitsPerPlayer = 0,
+            Rivals = SeedsRivals,
             ConfigureLogging = _ => { },
         });
         platform.Settings[BackendMaster.ServerUrlSetting] = Running.BaseAddress.ToString();
@@ -57,6 +59,9 @@ public abstract class GameServerFixture : IAsyncLifetime
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
+
+    /// <summary>Whether the server seeds its rival breeders, as a fresh install does; off where a test counts its own players.</summary>
+    protected virtual bool SeedsRivals => false;
 
     /// <summary>The frame's scheduler, for a test that puts in an HTTP layer of its own.</summary>
     protected Scheduler FrameScheduler => scheduler;
@@ -110,6 +115,9 @@ public abstract class GameServerFixture : IAsyncLifetime
         Save.userId = uid;
         Save.userName = name;
         Save.userRankPoint = points;
+        // Counts the points can come from, as the server takes no other: two points a win, an odd one from a second place.
+        Save.win = points / 2;
+        Save.lose = points % 2;
         Save.successData.MonsterData = new MonsterData(species) { Name = monsterName ?? name + "の相棒" };
     }
 }

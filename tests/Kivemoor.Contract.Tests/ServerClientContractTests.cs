@@ -40,13 +40,13 @@ public sealed class ServerClientContractTests : GameServerFixture
         box.PassivSkillList.Add(CSVLoader.Instance.GetSkillMasters()[1]);
         Save.myMonsterList.Add(box);
         Save.userRankPoint = 22;
-        Save.win = 1;
+        Save.win += 1;
         IkuseiDataManager.Instance.SelectMonsterNo = 0;
         Assert.Equal(BackendMaster.Success, Call(done => Client.PostMyData(new ServerData().GetMyData(), done)));
 
         Call(Client.GetRankingData);
         var mine = Assert.Single(Client.rankingList);
-        Assert.Equal((22, 1, "ツヨシ"), (mine.int_userRankPoint, mine.int_win, mine._monsterData.Name));
+        Assert.Equal((22, 11, "ツヨシ"), (mine.int_userRankPoint, mine.int_win, mine._monsterData.Name));
         Assert.Equal(1999, mine._monsterData.Atk);
         Assert.Equal([4], mine._monsterData.WazaList.Select(w => w.WazaNo));
         Assert.Equal([1], mine._monsterData.PassivSkillList.Select(s => s.SkillID));

@@ -19,6 +19,8 @@ var options = new ServerOptions
     SqlitePath = settings.SqlitePath ?? Path.Combine(folder, "players.db"),
     PostgresConnectionString = settings.Postgres,
     RateLimitPermits = 0,           // one client address makes every request here
+    UploadPermitsPerPlayer = 0,     // and the upload rows send each player's record again and again
+    Rivals = false,                 // the seeded players are the ladder
     ConfigureLogging = _ => { },    // measure the server, not the console
 };
 
@@ -47,8 +49,9 @@ if (stored == 0)
             return false;
         using var response = await http.PostAsync(WirePaths.MyData.TrimStart('/'), new FormUrlEncodedContent(new Dictionary<string, string>
         {
+            // Counts the points can come from (the server takes no other): two points a win, an odd point from a second place.
             ["uid"] = Uid(n), ["name"] = "ブリーダー" + n, ["userRank"] = "12", ["userRankPoint"] = points[n].ToString(),
-            ["crystal"] = "30", ["battle"] = "0", ["win"] = "3", ["lose"] = "2", ["version"] = "1", ["monsterData"] = monster,
+            ["crystal"] = "30", ["battle"] = "0", ["win"] = (points[n] / 2).ToString(), ["lose"] = (points[n] % 2).ToString(), ["version"] = "1", ["monsterData"] = monster,
         }));
         if (response.StatusCode != HttpStatusCode.OK)
             throw new InvalidOperationException(response.StatusCode.ToString());
@@ -56,7 +59,7 @@ if (stored == 0)
     });
     Console.WriteLine($"seeded {seeding.Requests} players by upload: {seeding.RequestsPerSecond:F0} a second, p99 {seeding.P99Ms:F2} ms, {seeding.Failed} failed");
 }
-else if (stored != settings.Players)
+else if (stored < settings.Players)
 {
     Console.Error.WriteLine($"the store already holds {stored} players, not {settings.Players}: give an empty one or the same --players");
     return 1;
@@ -71,6 +74,21 @@ var order = Enumerable.Range(0, settings.Players).ToArray();
 new Random(11).Shuffle(order);
 var opponentPaths = order.Take(settings.Paths).Select(n => $"{WirePaths.TaisenData}?min={points[n] - 60}&max={points[n] + 10}&myid={Uid(n)}&version=1").ToList();
 var placePaths = order.Take(settings.Paths).Select(n => $"{WirePaths.MyRanking}?are={points[n]}").ToList();
+// Uploads by players of their own (new at 0 points, then the same record again, as a game resends
+// its card), so the seeded ladder stays as it is.
+var uploadPaths = Enumerable.Range(0, settings.Paths).Select(n => "POST\t" + WirePaths.MyData + "\t" + new FormUrlEncodedContent(new Dictionary<string, string>
+{
+    ["uid"] = "upld" + n.ToString("D8"), ["name"] = "アップ" + n, ["userRank"] = "12", ["userRankPoint"] = "0",
+    ["crystal"] = "30", ["battle"] = "0", ["win"] = "0", ["lose"] = "0", ["version"] = "1", ["monsterData"] = monster,
+}).ReadAsStringAsync().Result).ToList();
+// What a day's traffic looks like: each request in turn.
+var mixedPaths = Enumerable.Range(0, opponentPaths.Count).Select(i => (i % 4) switch
+{
+    0 => opponentPaths[i],
+    1 => placePaths[i],
+    2 => WirePaths.RankingData,
+    _ => uploadPaths[i],
+}).ToList();
 await using var floor = new FloorServer();
 // The floor walks the same list as the opponent row, so the generator's own cost of it is in both.
 (string Label, Uri Target, IReadOnlyList<string> Paths)[] shapes =
@@ -80,6 +98,8 @@ await using var floor = new FloorServer();
     ("opponents (taisendata)", server.BaseAddress, opponentPaths),
     ("ranking (top 100)", server.BaseAddress, [WirePaths.RankingData]),
     ("place (myRanking)", server.BaseAddress, placePaths),
+    ("upload (mydata_post)", server.BaseAddress, uploadPaths),
+    ("mixed (the four in turn)", server.BaseAddress, mixedPaths),
 ];
 Console.WriteLine($"{opponentPaths.Count} distinct opponent and place requests");
 
@@ -98,7 +118,14 @@ Task<Figures> Measure(string label, Uri target, IReadOnlyList<string> paths, Tim
     ? new WrkClient(target, folder, settings.Threads, settings.Connections, time).RunAsync(label, paths)
     : Measurement.RunAsync(label, settings.Connections, time, async random =>
     {
-        await http.GetStringAsync(new Uri(target, paths[random.Next(paths.Count)].TrimStart('/')));
+        var line = paths[random.Next(paths.Count)];
+        if (line.Split('\t') is ["POST", var path, var body])
+        {
+            using var posted = await http.PostAsync(new Uri(target, path.TrimStart('/')), new StringContent(body, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded"));
+            posted.EnsureSuccessStatusCode();
+        }
+        else
+            await http.GetStringAsync(new Uri(target, line.TrimStart('/')));
         return true;
     });
 

@@ -18,16 +18,19 @@ internal sealed partial class WrkClient(Uri server, string folder, int threads, 
           thread:set("id", threads)
           threads = threads + 1
         end
+        local form = { ["Content-Type"] = "application/x-www-form-urlencoded" }
         function init(args)
           for line in io.lines(args[1]) do
             count = count + 1
-            paths[count] = line
+            local path, body = line:match("^POST\t([^\t]*)\t(.*)$")
+            if path then paths[count] = wrk.format("POST", path, form, body)
+            else paths[count] = wrk.format("GET", line) end
           end
           at = (id * 7919) % count
         end
         function request()
           at = at % count + 1
-          return wrk.format("GET", paths[at])
+          return paths[at]
         end
         """;
 
@@ -45,7 +48,7 @@ internal sealed partial class WrkClient(Uri server, string folder, int threads, 
                  {
                      "-t", threads.ToString(CultureInfo.InvariantCulture), "-c", connections.ToString(CultureInfo.InvariantCulture),
                      "-d", ((int)Math.Ceiling(duration.TotalSeconds)).ToString(CultureInfo.InvariantCulture) + "s",
-                     "--timeout", "5s", "--latency", "-s", script, new Uri(server, paths[0].TrimStart('/')).ToString(), "--", list,
+                     "--timeout", "5s", "--latency", "-s", script, server.ToString(), "--", list,
                  })
             start.ArgumentList.Add(arg);
         using var wrk = Process.Start(start) ?? throw new InvalidOperationException("wrk did not start");

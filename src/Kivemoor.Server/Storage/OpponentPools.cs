@@ -85,16 +85,22 @@ internal sealed class OpponentPools(TimeProvider clock, TimeSpan refresh, int sa
         }
     }
 
-    /// <summary>After a write through this server: the record's new card in every sample whose range holds it, out of every other.</summary>
-    public void Written(PlayerRecord record)
+    /// <summary>
+    /// After a write through this server: the record's new card in every sample whose range holds it,
+    /// out of every other. <paramref name="wasPoints"/> (the points it was written over) spares the
+    /// samples it can be in neither before nor after.
+    /// </summary>
+    public void Written(PlayerRecord record, int? wasPoints)
     {
         foreach (var pool in pools.Values)
         {
+            var inRange = record.UserRankPoint >= pool.Min && record.UserRankPoint <= pool.Max;
+            if (!inRange && wasPoints is { } was && (was < pool.Min || was > pool.Max))
+                continue;
             lock (pool.Gate)
             {
                 var members = pool.Members;
                 var at = Array.FindIndex(members, m => m.UidKey == record.UidKey);
-                var inRange = record.UserRankPoint >= pool.Min && record.UserRankPoint <= pool.Max;
                 if (at >= 0 && inRange)
                 {
                     var copy = (PlayerRecord[])members.Clone();

@@ -183,7 +183,8 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
     protected void Written(PlayerRecord record, PlayerRecord? previous)
     {
         ranking.Written(record);
-        pools.Written(record);
+        // A new player was in no sample; its points before are none, so only its new ranges are looked at.
+        pools.Written(record, previous?.UserRankPoint ?? record.UserRankPoint);
         if (previous?.UserRankPoint != record.UserRankPoint)
             counts.Moved(previous?.UserRankPoint, record.UserRankPoint);
     }

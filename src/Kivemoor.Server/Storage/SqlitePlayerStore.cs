@@ -66,13 +66,17 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
             await RunOnceAsync(s.Connection, "ALTER TABLE players ADD COLUMN rival INTEGER NOT NULL DEFAULT 0", ct);
     }
 
-    public override Task<bool> UpsertAsync(PlayerRecord record, PlayerRecord? previous, CancellationToken ct)
+    public override async Task<bool> UpsertAsync(PlayerRecord record, PlayerRecord? previous, CancellationToken ct)
     {
         var pending = new Pending(record, previous, new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously));
         if (disposed || !writes.Writer.TryWrite(pending))
             throw new ObjectDisposedException(nameof(SqlitePlayerStore));
         // A caller that stops waiting does not take its write back: it is in the queue.
-        return pending.Done.Task.WaitAsync(ct);
+        var stored = await pending.Done.Task.WaitAsync(ct);
+        // Told by each caller, so the one writer goes straight on to the next transaction.
+        if (stored)
+            Written(record, previous);
+        return stored;
     }
 
     private async Task WriteLoopAsync()
@@ -111,11 +115,7 @@ internal sealed class SqlitePlayerStore : SqlPlayerStore
                 continue;
             }
             for (var i = 0; i < batch.Count; i++)
-            {
-                if (results[i])
-                    Written(batch[i].Record, batch[i].Previous);
                 batch[i].Done.TrySetResult(results[i]);
-            }
         }
     }
 

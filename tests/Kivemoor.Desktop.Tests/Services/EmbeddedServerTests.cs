@@ -46,8 +46,9 @@ public sealed class EmbeddedServerTests : IDisposable
             Assert.True(File.Exists(Path.Combine(folder, EmbeddedServer.DatabaseFile)));
 
             using var client = new HttpClient();
-            var count = await client.GetStringAsync(address + "Kivemoor/myRanking_get2.php?are=0");
-            Assert.Equal("0", count);
+            // A fresh server already has its rival breeders to fight.
+            var count = await client.GetStringAsync(address + "Kivemoor/myRanking_get2.php?are=-1");
+            Assert.True(int.Parse(count) > 0, $"{count} players on a fresh server");
         }
         // Stopped on dispose: the port no longer answers.
         using var after = new HttpClient { Timeout = TimeSpan.FromSeconds(3) };

@@ -35,15 +35,8 @@ public static class TournamentSim
     /// <summary>One tournament battle of a copy of the monster against three rows drawn as an entry draws them; the place and the actions it took.</summary>
     public static (int Place, int Actions) Fight(MonsterData player, int tournament)
     {
-        var random = Platform.Current.Random;
-        var opponents = new List<MonsterData>();
-        var candidates = new List<EnamyMaster>(tournament >= 0 && tournament < FieldRows.Length ? FieldRows[tournament] : []);
-        for (int k = 0; k < 3 && candidates.Count > 0; k++)
-        {
-            int at = random.Range(0, candidates.Count);
-            opponents.Add(new MonsterData(candidates[at]));
-            candidates.RemoveAt(at);
-        }
+        var field = tournament >= 0 && tournament < FieldRows.Length ? FieldRows[tournament] : [];
+        var opponents = TournamentRule.DrawOpponents(field, Platform.Current.Random).Select(row => new MonsterData(row)).ToList();
         return Battle(player, opponents, new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament });
     }
 

@@ -12,7 +12,7 @@ namespace Kivemoor.Battle;
 public sealed partial class TournamentManager
 {
     /// <summary>Opponents drawn for one tournament.</summary>
-    public const int EntrantCount = 3;
+    public const int EntrantCount = TournamentRule.Opponents;
 
     /// <summary>The selected catalogue row.</summary>
     public int tournamentNo;
@@ -132,18 +132,15 @@ public sealed partial class TournamentManager
         var run = Run;
         var list = new List<MonsterData> { run.MonsterData.Clone() };
         BattleData.Instance.monsterList = list;
-        var candidates = CSVLoader.Instance.GetEnamyMasters()
-            .Where(r => r.TournamentNumber == run.SelectTournament)
-            .Select(r => new MonsterData(r)).ToList();
+        var field = CSVLoader.Instance.GetEnamyMasters().Where(r => r.TournamentNumber == run.SelectTournament).ToList();
         run.EnamyList.Clear();
-        if (candidates.Count < EntrantCount)
-            Log.Warning($"The enemy table holds {candidates.Count} opponents for tournament {run.SelectTournament}; {EntrantCount} are needed");
-        for (int k = 0; k < EntrantCount && candidates.Count > 0; k++)
+        if (field.Count < EntrantCount)
+            Log.Warning($"The enemy table holds {field.Count} opponents for tournament {run.SelectTournament}; {EntrantCount} are needed");
+        foreach (var row in TournamentRule.DrawOpponents(field, Platform.Current.Random))
         {
-            int i = Platform.Current.Random.Range(0, candidates.Count);
-            run.EnamyList.Add(candidates[i].MonsterNumber);
-            list.Add(candidates[i]);
-            candidates.RemoveAt(i);
+            var opponent = new MonsterData(row);
+            run.EnamyList.Add(opponent.MonsterNumber);
+            list.Add(opponent);
         }
         list[0].IsMyMonster = true;
         SaveData.Instance.Save();

@@ -1,3 +1,4 @@
+using Kivemoor.Engine;
 using Kivemoor.Foundation;
 
 namespace Kivemoor.Battle;
@@ -11,6 +12,26 @@ public sealed record TournamentPrize(int Gold, int Exp, bool BreederLevelUp);
 /// </summary>
 public static class TournamentRule
 {
+    /// <summary>The opponents drawn for an entry.</summary>
+    public const int Opponents = 3;
+
+    /// <summary>
+    /// The opponent draw of an entry: <see cref="Opponents"/> different rows of the tournament's field,
+    /// each drawn uniformly from the rows not drawn yet, in the order drawn.
+    /// </summary>
+    public static List<EnamyMaster> DrawOpponents(IEnumerable<EnamyMaster> field, IRandom random)
+    {
+        var candidates = field.ToList();
+        var drawn = new List<EnamyMaster>();
+        for (int k = 0; k < Opponents && candidates.Count > 0; k++)
+        {
+            int i = random.Range(0, candidates.Count);
+            drawn.Add(candidates[i]);
+            candidates.RemoveAt(i);
+        }
+        return drawn;
+    }
+
     /// <summary>Pays tournament <paramref name="tournament"/> for <paramref name="place"/>; null when nothing is paid.</summary>
     public static TournamentPrize? Pay(SaveData save, int tournament, int place)
     {

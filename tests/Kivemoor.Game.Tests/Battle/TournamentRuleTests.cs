@@ -1,4 +1,6 @@
 using Kivemoor.Battle;
+using Kivemoor.Engine;
+using Kivemoor.Foundation;
 
 namespace Kivemoor.Game.Tests.Battle;
 
@@ -23,5 +25,16 @@ public sealed class TournamentRuleTests : EventTestBase
         Assert.NotNull(TournamentRule.Pay(Save, 0, 1));
         Assert.Equal(3, Run.ClearRank);
         Assert.Null(TournamentRule.Pay(Save, 8, 1));
+    }
+
+    [Fact]
+    public void The_draw_takes_three_different_rows_each_from_those_left_and_all_of_a_smaller_field()
+    {
+        var field = Enumerable.Range(0, 5).Select(n => new EnamyMaster { MonsterNumber = 40 + n }).ToList();
+        var drawn = TournamentRule.DrawOpponents(field, new ScriptedRandom(4, 0, 2));
+        Assert.Equal([44, 40, 43], drawn.Select(r => r.MonsterNumber));
+        Assert.Equal(5, field.Count);
+
+        Assert.Equal([40, 41], TournamentRule.DrawOpponents(field.Take(2), new ScriptedRandom(0, 0, 0)).Select(r => r.MonsterNumber));
     }
 }

@@ -103,7 +103,7 @@ public sealed class EventScriptFlowTests : EventTestBase
         Run.Stamina = 50;
         Play(110);
         var opening = ReadUntilScene("Battle");
-        Assert.Equal(3, opening.Count);
+        Assert.Equal(4, opening.Count);
         var battle = Assert.Single(Battles);
         Assert.Equal(["ポチ", "いたずらドクベニ"], battle.Select(m => m.Name));
         Assert.True(battle[0].IsMyMonster && !battle[1].IsMyMonster);
@@ -143,6 +143,7 @@ public sealed class EventScriptFlowTests : EventTestBase
         Read();
         Assert.Equal([301], Run.EventFlugList);
         Read();
+        Read();
         Assert.Equal([301], Run.EventFlugList);
         WaitForScene("Ikusei");
     }
@@ -159,7 +160,7 @@ public sealed class EventScriptFlowTests : EventTestBase
         Restart("Ikusei");
         WaitForScene("Event");
         var again = ReadUntilScene("Ikusei");
-        Assert.Equal(6, again.Count);
+        Assert.Equal(7, again.Count);
         // Nothing of the first reading was saved, so the replay gives the rise once, not twice.
         Assert.Equal(atk + once, Run.MonsterData.Atk);
     }

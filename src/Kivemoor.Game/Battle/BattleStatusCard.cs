@@ -57,6 +57,9 @@ public sealed class BattleStatusCard : Panel
         OtherText.Text = other;
     }
 
+    /// <summary>Only the HP line, as a hit lands.</summary>
+    public void SetHp(string hp) => HpText.Text = hp;
+
     /// <summary>Lit in the slot's colour while its monster acts.</summary>
     public void SetActive(bool on)
     {

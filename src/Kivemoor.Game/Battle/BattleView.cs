@@ -225,6 +225,8 @@ public sealed class BattleView : IBattleView
 
     public void DamagePopup(MonsterData target, int damage) => impactCues.Add(() =>
     {
+        // The card's HP follows the hit as it lands, not when the window closes.
+        Card(target.StatusIndex)?.SetHp(target.StatusDispHP(Math.Max(0, target.TmpHp)));
         var display = Display(target);
         if (display == null) return;
         var head = display.Head;
@@ -403,7 +405,16 @@ public sealed class BattleView : IBattleView
     {
         var windows = WindowControl.Instance;
         WindowControl.canvas = contents;
-        windows.ShowWindow(then, lines);
+        var window = windows.ShowWindow(then, lines);
+        // The battle reads on by itself; a tap still turns the page at once.
+        window.autoAdvanceAfter = ReadSeconds(lines) / Math.Max(1, BattleSpeed.Current);
+    }
+
+    /// <summary>Time to read a battle line once shown: a beat, and a little more for a longer line.</summary>
+    public static float ReadSeconds(string[] lines)
+    {
+        int longest = lines.Length == 0 ? 0 : lines.Max(l => l?.Length ?? 0);
+        return Math.Clamp(0.8f + 0.04f * longest, 1.0f, 2.4f);
     }
 
     private BattleMonster? Display(MonsterData monster) => monster.Image as BattleMonster ?? Monster(monster.StatusIndex);

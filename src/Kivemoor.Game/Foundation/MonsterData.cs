@@ -105,7 +105,10 @@ public sealed class MonsterData
     }
 
     /// <summary>"体力:" and the current HP.</summary>
-    public string StatusDispHP() => "体力:" + Num(TmpHp);
+    public string StatusDispHP() => StatusDispHP(TmpHp);
+
+    /// <summary>"体力:" and the given HP.</summary>
+    public string StatusDispHP(int hp) => "体力:" + Num(hp);
 
     /// <summary>The six other stats on three lines: attack and defence, speed and wisdom, accuracy and evasion.</summary>
     public string StatusDispOther() =>

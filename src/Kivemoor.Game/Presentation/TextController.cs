@@ -17,6 +17,12 @@ public sealed class TextController
     public float intervalForCharDisplay = 0.05f;
     public float timeUntilDisplay;
     public float timeBeganDisplay = 1;
+    /// <summary>
+    /// Seconds a fully shown page waits before it turns by itself (0: it waits for a tap); a window with
+    /// yes/no buttons never turns by itself.
+    /// </summary>
+    public float autoAdvanceAfter;
+    private float pageCompleteAt = -1;
     public int lastUpdateCharCount = -1;
     private bool buttonsShown;
 
@@ -71,6 +77,7 @@ public sealed class TextController
         currentSentence = sentences[currentSentenceNum] ?? "";
         timeUntilDisplay = currentSentence.Length * intervalForCharDisplay;
         timeBeganDisplay = Now;
+        pageCompleteAt = -1;
         currentSentenceNum++;
         lastUpdateCharCount = 0;
         uiText.Text = "";
@@ -120,6 +127,8 @@ public sealed class TextController
         bool tapped = GameRuntime.Current.Input.AdvancePressed;
         if (IsDisplayComplete())
         {
+            if (pageCompleteAt < 0) pageCompleteAt = Now;
+            if (autoAdvanceAfter > 0 && confirmCallback == null && Now - pageCompleteAt >= autoAdvanceAfter) tapped = true;
             if (confirmCallback != null && !buttonsShown && IsDisplayEnd())
             {
                 buttonsShown = true;

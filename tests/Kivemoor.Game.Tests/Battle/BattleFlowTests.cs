@@ -94,6 +94,33 @@ public sealed class BattleFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_battle_reads_on_by_itself_and_the_cards_HP_falls_as_the_hit_lands()
+    {
+        BattleData.Instance.monsterList.AddRange([Mon("ヒーロー", 3000, 120, 400, mine: true), Mon("アー", 3000, 40, 30)]);
+        host.Runtime.Scenes.Load(BattleScene.SceneName);
+        host.Frames();
+        var cards = Enumerable.Range(0, 2).Select(i => host.Get<Label>("BattleCardHp" + i)).ToArray();
+        string[] before = cards.Select(c => c.Text).ToArray();
+
+        // Wait, without a tap, for the first window of an attack that hit.
+        TextController? hit = null;
+        Assert.True(host.RunUntil(() =>
+        {
+            var w = WindowControl.Instance.GetWindow();
+            if (w is { IsClosed: false } && cards.Select(c => c.Text).SequenceEqual(before) == false) hit = w;
+            return hit != null;
+        }, 60));
+        // The HP line changed while its window is still open and still reading.
+        Assert.False(hit!.IsClosed);
+        var struck = BattleData.Instance.monsterList.Single(m => cards[m.StatusIndex].Text != before[m.StatusIndex]);
+        Assert.Equal("体力:" + Math.Max(0, struck.TmpHp), cards[struck.StatusIndex].Text);
+
+        // Nobody taps: the window turns by itself after its read time.
+        float wait = BattleView.ReadSeconds(hit.sentences) + hit.timeUntilDisplay + 0.5f;
+        Assert.True(host.RunUntil(() => hit.IsClosed, wait));
+    }
+
+    [Fact]
     public void An_opponent_of_the_players_own_species_wears_a_rivals_colours_through_its_blinks()
     {
         var mine = Mon("ポチ", 3000, 120, 400, mine: true);

@@ -53,8 +53,32 @@ public static class MonsterPainter
             case 5: Mineral.Draw(c, look); break;
             default: Guardian.Draw(c, look); break;
         }
+        TierAura(c, row.Rarity, glow);
         if (row.Rarity >= 6) Ornaments.Sparkle(c, 3, 3, 2, Palette.White, Palette.Sun);
+        if (row.Rarity >= 7) { Ornaments.Sparkle(c, 44, 10, 2, Palette.White, Palette.Sun); Ornaments.Sparkle(c, 5, 36, 1, Palette.White, Palette.Sun); }
         return c;
+    }
+
+    /// <summary>
+    /// Each rarity tier shines more than the last: from rarity 3 a dotted halo in the attribute's glow
+    /// around the body, from 5 a solid one, at 6 and 7 a second, golden ring outside it.
+    /// </summary>
+    private static void TierAura(Canvas c, int rarity, byte glow)
+    {
+        if (rarity < 3) return;
+        var body = c.NewMask();
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                if (c[x, y] != Palette.Clear && c[x, y] != Palette.Shade) body.Set(x, y);
+        var inner = body.Ring(true);
+        var outer = body.Grow(true).Ring(true);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                if (c[x, y] != Palette.Clear) continue;
+                if (inner[x, y] && (rarity >= 5 || (x + y) % 2 == 0)) c[x, y] = glow;
+                else if (outer[x, y] && rarity >= 6 && (rarity >= 7 || (x + y) % 2 == 0)) c[x, y] = Palette.Sun;
+            }
     }
 
     private static T Pick<T>(HashSet<string> tags, string prefix, T fallback) where T : struct, Enum

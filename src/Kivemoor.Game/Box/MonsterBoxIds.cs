@@ -20,6 +20,8 @@ public static class MonsterBoxIds
     public const string GivenName = "myMonsterName";
     public const string Picture = "monsterImage";
     public const string RankText = "rankText";
+    /// <summary>The highest cup won, beside the rank letter.</summary>
+    public const string CupText = "cupText";
     public const string RankBadge = "rankBadge";
     /// <summary>Stat line k (HP, ATK, DEF, SPE, WIS, ACC, EVA, EXP) is named this followed by k.</summary>
     public const string StatusText = "monsterStatusText";

@@ -29,6 +29,9 @@ public sealed class MonsterContentView : Button
     public readonly PictureNode selectImage;
     public readonly PictureNode rankImage;
     public readonly Label rankText;
+    /// <summary>The highest cup won ("S優勝"), above the rank badge.</summary>
+    public readonly Label cupText;
+    private readonly Panel cupTag;
     public readonly Label[] statText = new Label[KeyStats.Length];
     private readonly Picture? card = UiKit.Art(CardArt);
     private readonly Picture? cardSelected = UiKit.Art(CardSelectedArt);
@@ -62,6 +65,13 @@ public sealed class MonsterContentView : Button
             statText[k].Wrap = false;
         }
 
+        // A ribbon over the picture, just above the letter's badge.
+        cupTag = Add(UiKit.Place(new Panel(name + "CupTag") { Fill = UiColors.Berry, Border = UiColors.Outline, BorderWidth = 1, CornerRadius = 4, BlocksPointer = false, Visible = false },
+            new RectF(40, 35, 44, 15)));
+        cupText = cupTag.Add(UiKit.Text(name + "Cup", "", new RectF(0, 0, 44, 15), 10, TextAlign.Center, UiColors.Cream));
+        cupText.VAlign = TextVAlign.Middle;
+        cupText.Wrap = false;
+
         nameText = Add(UiKit.Text(name + "Name", "", new RectF(10, Height - 22, Width - 20, 16), 12, TextAlign.Center, UiColors.Cream));
         nameText.VAlign = TextVAlign.Middle;
         nameText.Wrap = false;
@@ -86,6 +96,8 @@ public sealed class MonsterContentView : Button
         rankImage.Picture = UiKit.Art(MonsterRankManager.BadgePath(rank));
         rankText.Text = rank;
         rankText.Visible = rankImage.Picture == null;
+        cupText.Text = MonsterRankManager.CupTag(m);
+        cupTag.Visible = cupText.Text.Length > 0;
         int[] values = { m.Hp, m.Atk, m.Def, m.Speed };
         for (int k = 0; k < values.Length; k++) statText[k].Text = values[k].ToString(CultureInfo.InvariantCulture);
     }

@@ -24,6 +24,12 @@ public static class MonsterRankManager
         return "G";
     }
 
+    /// <summary>The cup beside the letter: "S大会優勝" for the highest tournament won, empty for none.</summary>
+    public static string CupLine(MonsterData m) => m.BestCup is >= 0 and <= 7 ? (Foundation.Model.TournamentRank)m.BestCup + "大会優勝" : "";
+
+    /// <summary>The same in short for a card: "S優勝".</summary>
+    public static string CupTag(MonsterData m) => m.BestCup is >= 0 and <= 7 ? (Foundation.Model.TournamentRank)m.BestCup + "優勝" : "";
+
     /// <summary>The badge picture of a letter.</summary>
     public static string BadgePath(string rank) => "Rank/" + rank;
 }

@@ -23,6 +23,8 @@ public sealed class StatusPanelView : ModalPanel
     public readonly Label myMonsterName;
     public readonly PictureNode monsterImage;
     public readonly Label rankText;
+    /// <summary>The highest cup the monster won, beside its letter.</summary>
+    public readonly Label cupText;
     public readonly PictureNode rankImage;
     public readonly Label[] monsterStatusText = new Label[8];
     public readonly Bar[] statusBars = new Bar[7];
@@ -69,6 +71,11 @@ public sealed class StatusPanelView : ModalPanel
         rankText.VAlign = TextVAlign.Middle;
         rankText.Outline = UiColors.Cream;
         rankText.Wrap = false;
+        cupText = top.Add(UiKit.Text(MonsterBoxIds.CupText, "", new RectF(230, 74, top.Size.X - 240, 44), 15, TextAlign.Left, UiColors.GoldDark));
+        cupText.VAlign = TextVAlign.Middle;
+        cupText.Outline = UiColors.Cream;
+        cupText.Wrap = false;
+        cupText.ShrinkToFit = true;
 
         var stats = Body.Add(UiKit.Sheet("StatusSheet", new RectF(14, 182, BodyWidth - 28, 180)));
         const float cellW = 146, cellH = 42;
@@ -152,6 +159,7 @@ public sealed class StatusPanelView : ModalPanel
         SetBars(values);
         rankText.Text = rank;
         rankImage.Picture = UiKit.Art(MonsterRankManager.BadgePath(rank));
+        cupText.Text = MonsterRankManager.CupLine(m);
     }
 
     /// <summary>The panel's title, whether its cross can close it, and whether its action button shows.</summary>

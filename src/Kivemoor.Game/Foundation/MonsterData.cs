@@ -47,6 +47,8 @@ public sealed class MonsterData
     public List<SkillMaster> PassivSkillList { get; set; } = new();
     /// <summary>Battle only: attack gauge.</summary>
     public float AtackCnt { get; set; }
+    /// <summary>The highest tournament the monster won in its run (0 G … 7 S), −1 for none; set as it goes into the box.</summary>
+    public int BestCup { get; set; } = -1;
 
     /// <summary>A blank monster: no moves or skills, numbers 0, names unset.</summary>
     public MonsterData() { }
@@ -99,6 +101,7 @@ public sealed class MonsterData
             WazaList = WazaList,
             ActiveSkillList = ActiveSkillList,
             PassivSkillList = PassivSkillList,
+            BestCup = BestCup,
         };
         copy.SetStats(Hp, Speed, Atk, Def, Wis, Acc, Eva);
         return copy;

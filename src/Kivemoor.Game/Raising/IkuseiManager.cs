@@ -219,6 +219,8 @@ public sealed class IkuseiManager
 
     private void StoreAndEnd()
     {
+        // The box shows the cup beside the stats' letter, so a champion never reads as a C.
+        Run.MonsterData.BestCup = Run.ClearRank;
         Save.myMonsterList.Add(Run.MonsterData);
         IkuseiEnd();
     }

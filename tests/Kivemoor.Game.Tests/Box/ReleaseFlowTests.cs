@@ -197,6 +197,7 @@ public sealed class ReleaseFlowTests : BoxTestBase
         Store("A", "B");
         var b = Save.myMonsterList[1];
         (b.Hp, b.Atk, b.Def, b.Speed, b.Wis, b.Acc, b.Eva) = (5000, 300, 200, 100, 90, 80, 70);
+        b.BestCup = 7;
         StartRaising();
         ReadAll();
         Host.Tap(IkuseiView.ListButton);
@@ -207,6 +208,9 @@ public sealed class ReleaseFlowTests : BoxTestBase
         Assert.Equal(["体力 5000", "攻撃力 300", "守備力 200", "素早さ 100", "賢さ 90", "命中率 80", "回避率 70"], Enumerable.Range(0, 7).Select(StatusLine));
         // 500 + 300 + 200 + 100 + 90 + 80 + 70 = 1340
         Assert.Equal("D", Host.Get<Label>(MonsterBoxIds.RankText).Text);
+        // A champion with a D's stats shows its cup beside the letter, on the sheet and on its card; A won none.
+        Assert.Equal("S大会優勝", Host.Get<Label>(MonsterBoxIds.CupText).Text);
+        Assert.Equal(["", "S優勝"], BoxView.Cards.Select(c => c.cupText.Text));
         Assert.True(Host.IsShown(MonsterBoxIds.TaisenButton));
         Assert.False(Host.IsShown(MonsterBoxIds.ExpImage));
         Assert.Equal("閉じる", Host.Get<Button>(MonsterBoxIds.ActionButton).Text);

@@ -90,6 +90,7 @@ public sealed class CalendarFlowTests : RaisingTestBase
         Run.Season = Section.セクション4;
         Run.Week = 2;
         Run.DayOfTheWeek = 6;
+        Run.ClearRank = 5;
         StartRaising();
         ReadAll();
         var pages = RestADay();
@@ -97,6 +98,8 @@ public sealed class CalendarFlowTests : RaisingTestBase
         Assert.Equal("セクション4\u30002週目", Season);
         Assert.Equal(4, (int)Run.Season);
         Assert.Equal("ポチ", Assert.Single(Save.myMonsterList).Name);
+        // The box keeps the highest cup the monster won.
+        Assert.Equal(5, Save.myMonsterList[0].BestCup);
         Assert.Equal(1, Save.heroData.totalMonsterCount);
         Assert.Contains("End", box.Calls);
     }

@@ -40,6 +40,15 @@ public sealed class TamagoEndPanel
     public Button closeButton => view.Close;
     public bool IsShown => view.Visible;
 
+    /// <summary>The ribbon over a hatched monster: its species and its rarity as stars out of eight.</summary>
+    public static string HatchedPlate(string species, int rarity)
+    {
+        int stars = Math.Clamp(rarity + 1, 1, MaxStars);
+        return species + "　" + new string('★', stars) + new string('☆', MaxStars - stars);
+    }
+
+    public const int MaxStars = 8;
+
     public void Init()
     {
         EggHuntNodes.Se(0);
@@ -75,7 +84,10 @@ public sealed class TamagoEndPanel
         monsterImage.Visible = true;
         fukaAfterObject.Visible = true;
         fukaAnimObject.Visible = false;
-        nameInputField.Text = Species(SaveData.Instance.tamagoData.nowGotMonster)?.MonsterName ?? "";
+        var species = Species(SaveData.Instance.tamagoData.nowGotMonster);
+        nameInputField.Text = species?.MonsterName ?? "";
+        // The ribbon now names what hatched and how rare it is.
+        if (species != null) tamagoNameText.Text = HatchedPlate(species.MonsterName ?? "", species.Rarity);
         nameInputField.Visible = true;
         closeButton.Visible = true;
         view.Hatched();

@@ -54,6 +54,7 @@ public sealed class TamagoEndPanelView : Panel
 
         FukaAnim = Add(new Node(FukaAnimObject) { Size = size });
         var flash = FukaAnim.Add(UiKit.Decor(new RectF(Centre.X - 70, Centre.Y - 70, 140, 140), Color.White.WithAlpha(0.6f), 70));
+        var cracks = Cracks();
         FukaAnim.Shown += shown =>
         {
             if (shown) { hatchClock = 0; Hint!.Visible = false; }
@@ -68,7 +69,10 @@ public sealed class TamagoEndPanelView : Panel
             Egg.Rotation = MathF.Sin(hatchClock * (14 + 30 * k)) * (5 + 12 * k);
             flash.Scale = new Vector2(0.4f + 0.9f * k);
             flash.Opacity = 0.2f + 0.8f * k * k;
+            // The shell cracks in three steps before it opens.
+            for (int i = 0; i < cracks.Length; i++) cracks[i].Visible = k >= CrackAt[i];
         };
+        FukaAnim.Shown += shown => { if (!shown) foreach (var c in cracks) c.Visible = false; };
 
         var ribbon = Add(UiKit.Header("TamagoEndRibbon", "", 360));
         ribbon.Position = new Vector2(ribbon.Position.X, 64);
@@ -104,13 +108,46 @@ public sealed class TamagoEndPanelView : Panel
     private Label Hint { get; }
     private Label Born { get; }
 
-    /// <summary>The monster jumps out of the light.</summary>
+    private static readonly float[] CrackAt = { 0.25f, 0.55f, 0.8f };
+
+    /// <summary>Three zigzag cracks over the egg, each a few dark strokes, hidden until the hatching reaches them.</summary>
+    private Node[] Cracks()
+    {
+        (float X, float Y, float Angle)[][] strokes =
+        {
+            new[] { (44f, 40f, 35f), (52f, 50f, -40f), (60f, 58f, 30f) },
+            new[] { (70f, 46f, -30f), (62f, 58f, 40f), (70f, 70f, -35f) },
+            new[] { (40f, 66f, 25f), (50f, 74f, -30f), (60f, 80f, 35f), (70f, 86f, -25f) },
+        };
+        var nodes = new Node[strokes.Length];
+        for (int i = 0; i < strokes.Length; i++)
+        {
+            var crack = Egg.Add(new Node("EggCrack" + i) { Size = Egg.Size, Visible = false });
+            foreach (var (x, y, angle) in strokes[i])
+            {
+                var stroke = crack.Add(UiKit.Decor(new RectF(x, y, 3, 14), UiColors.Outline.WithAlpha(0.85f)));
+                stroke.Rotation = angle;
+            }
+            nodes[i] = crack;
+        }
+        return nodes;
+    }
+
+    /// <summary>The monster jumps out of the light in a shower of sparks.</summary>
     public void Hatched()
     {
         Hint.Visible = false;
         Born.Visible = true;
         Monster.Scale = new Vector2(0.3f);
         Monster.ScaleTo(1f, 0.45f, Ease.OutBack);
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12;
+            var spark = Add(UiKit.Decor(new RectF(Centre.X - 4, Centre.Y - 4, 8, 8), (i % 2 == 0 ? UiColors.GoldLight : UiColors.Cream).WithAlpha(0.95f), 2));
+            var to = spark.Position + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (110 + 20 * (i % 3));
+            spark.MoveTo(to, 0.6f, Ease.OutCubic);
+            spark.FadeTo(0, 0.6f, Ease.InQuad).Then(() => spark.Destroy());
+        }
     }
 
     private static void FitRibbon(Panel ribbon)

@@ -44,10 +44,18 @@ public sealed class HatchAndSelectionTests : EggHuntTestBase
         Host.Tap(TamagoEndPanelView.FukaButton);
         Assert.Equal("Sound/LongSE/02", Audio.Played.Last());
         Assert.True(Host.IsShown(TamagoEndPanelView.FukaAnimObject));
-        Host.Advance(1.1f);
+        Host.Advance(0.4f);
+        // The shell cracks step by step while it shakes.
+        Assert.Equal([true, false, false], Enumerable.Range(0, 3).Select(i => Host.IsShown("EggCrack" + i)));
+        Host.Advance(0.7f);
+        Assert.Equal([true, true, true], Enumerable.Range(0, 3).Select(i => Host.IsShown("EggCrack" + i)));
         Assert.False(Host.IsShown(TamagoEndPanelView.CloseButton));
         Host.Advance(0.2f);
-        var species = Hunt.monsterTable[Tamago.nowGotMonster].MonsterName;
+        var row = Hunt.monsterTable[Tamago.nowGotMonster];
+        var species = row.MonsterName;
+        // The ribbon names what hatched, with its rarity.
+        Assert.Equal(TamagoEndPanel.HatchedPlate(species, row.Rarity), Host.Get<Label>(TamagoEndPanelView.NameText).Text);
+        Assert.StartsWith(species + "　★", Host.Get<Label>(TamagoEndPanelView.NameText).Text);
         var field = Host.Get<TextField>(TamagoEndPanelView.NameInputId);
         Assert.Equal(species, field.Text);
         Assert.True(Host.IsShown(TamagoEndPanelView.MonsterImage));

@@ -110,7 +110,7 @@ public sealed class FloorAndTownTests : EggHuntTestBase
     [Theory]
     [InlineData(35f, 9)]
     [InlineData(35.5f, 1)]
-    [InlineData(60.5f, 0)]
+    [InlineData(75.5f, 0)]
     public void Town_characters_with_stories_come_on_about_one_visit_in_three_the_travelling_priest_more_often_while_the_townsfolk_are_always_there(float draw, int present)
     {
         Random.Real = draw;

@@ -49,6 +49,25 @@ public sealed class SaveOwnershipWindowTests : IDisposable
         finally { Raylib.UnloadImage(img); }
     }
 
+    [DisplayFact]
+    public void AStoreWithABadKeyBesideTheRecordPlaysOnWithOnlyThatKeyLost()
+    {
+        // An old store: the record escaped into a string, beside one key with no text and one with a number.
+        File.WriteAllText(Store, """{"Gone": null, "SaveData": "{\"crystal\": 77, \"userName\": \"モモ\"}", "Volume": 3}""");
+
+        using var game = GameProcess.Start(home, ["--frames", "30", "--save", Store, "--no-server"]);
+        Assert.True(game.Process.WaitForExit(60_000), "the game did not end after its frames");
+
+        Assert.Equal(0, game.Process.ExitCode);
+        var store = new FilePreferences(Store);
+        var record = Foundation.SaveJson.Read<Foundation.SaveData>(store.GetString("SaveData"));
+        Assert.Equal((77, "モモ", "3", false), (record.crystal, record.userName, store.GetString("Volume"), store.HasKey("Gone")));
+        Assert.Empty(Directory.GetFiles(home, "*unreadable*"));
+        // Written back in the new form: the record as JSON in the store, not a string.
+        Assert.Contains("\"SaveData\": {", File.ReadAllText(Store));
+        Assert.Contains(game.ErrorLines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains("'Gone'"));
+    }
+
     [DisplayTheory]
     [InlineData("TERM")]
     [InlineData("INT")]

@@ -20,6 +20,18 @@ public sealed class FirstDayFlowTests : IAsyncLifetime
     private readonly HeadlessHost host;
     private readonly DesktopHttp http;
     private readonly LogLines log = new();
+    private readonly SentAddresses sent = new() { InnerHandler = new SocketsHttpHandler() };
+
+    private sealed class SentAddresses : DelegatingHandler
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<string> Addresses = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            Addresses.Enqueue(request.RequestUri?.ToString() ?? "");
+            return base.SendAsync(request, cancellationToken);
+        }
+    }
 
     private sealed class LogLines : ILogSink
     {
@@ -37,7 +49,7 @@ public sealed class FirstDayFlowTests : IAsyncLifetime
             Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
             Random = new SeededRandom(5),
         });
-        http = new DesktopHttp(host.Runtime.Scheduler);
+        http = new DesktopHttp(host.Runtime.Scheduler, handler: sent);
         host.Platform.Http = http;
     }
 
@@ -153,6 +165,10 @@ public sealed class FirstDayFlowTests : IAsyncLifetime
         Assert.True(rows.Count > 10, $"{rows.Count} rows");
         Assert.Single(rows, c => c.RowColor == RankingContent.OwnColor);
         Assert.Contains(BackendMaster.s_BackEndMaster.rankingList, c => c.uid == mine && c.name == "ユウ" && c.int_userRankPoint == Save.userRankPoint);
+        // The identifier the game made at its first card went in upload bodies only.
+        Assert.True(PasswordGenerator.IsIdentifier(Save.userId));
+        Assert.NotEmpty(sent.Addresses);
+        Assert.DoesNotContain(sent.Addresses, a => a.Contains(Save.userId, StringComparison.Ordinal));
         // Every rival of the fight is on the ladder beside the player.
         Assert.All(rivals, r => Assert.Contains(rows, c => c.nameText.Text == r.name));
         Assert.Equal($"ランク {Save.userRankPoint}  {BackendMaster.s_BackEndMaster.myJyuni} 位", host.Get<Label>(RankingPanel.Heading).Text);

@@ -29,20 +29,29 @@ internal sealed class OpponentPools(TimeProvider clock, TimeSpan refresh, int sa
     public async ValueTask<IReadOnlyList<PlayerRecord>> DrawAsync(int min, int max, string askerKey, string askerPublicId, int count,
         Func<int, int, Task<List<PlayerRecord>>> draw)
     {
-        if (pools.Count >= capacity && !pools.ContainsKey((min, max)))
-            pools.Clear();
-        var pool = pools.GetOrAdd((min, max), k => new Pool(k.Item1, k.Item2));
-        Task? wait = null;
-        lock (pool.Gate)
+        // Counting the pools takes every lock of the dictionary: only a new range pays for it.
+        if (!pools.TryGetValue((min, max), out var pool))
         {
-            var stale = pool.DrawnAt == 0 || clock.GetElapsedTime(pool.DrawnAt) >= refresh;
-            if (stale && pool.Refreshing is null)
-                pool.Refreshing = Refresh(pool, draw);
-            if (pool.DrawnAt == 0)
-                wait = pool.Refreshing; // nothing to give yet: the first draw is waited for
+            if (pools.Count >= capacity)
+                pools.Clear();
+            pool = pools.GetOrAdd((min, max), k => new Pool(k.Item1, k.Item2));
         }
-        if (wait is not null)
-            await wait;
+        // A fresh sample is read without the lock; only a stale one takes it, to start one refresh.
+        var drawnAt = Volatile.Read(ref pool.DrawnAt);
+        if (drawnAt == 0 || clock.GetElapsedTime(drawnAt) >= refresh)
+        {
+            Task? wait = null;
+            lock (pool.Gate)
+            {
+                var stale = pool.DrawnAt == 0 || clock.GetElapsedTime(pool.DrawnAt) >= refresh;
+                if (stale && pool.Refreshing is null)
+                    pool.Refreshing = Refresh(pool, draw);
+                if (pool.DrawnAt == 0)
+                    wait = pool.Refreshing; // nothing to give yet: the first draw is waited for
+            }
+            if (wait is not null)
+                await wait;
+        }
 
         var members = Volatile.Read(ref pool.Members);
         var picked = new List<PlayerRecord>(Math.Min(count, members.Length));
@@ -67,8 +76,8 @@ internal sealed class OpponentPools(TimeProvider clock, TimeSpan refresh, int sa
             var drawn = await draw(pool.Min, pool.Max);
             lock (pool.Gate)
             {
-                pool.Members = [.. drawn];
-                pool.DrawnAt = clock.GetTimestamp();
+                Volatile.Write(ref pool.Members, [.. drawn]);
+                Volatile.Write(ref pool.DrawnAt, clock.GetTimestamp());
             }
         }
         catch

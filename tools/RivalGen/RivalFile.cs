@@ -13,9 +13,9 @@ public sealed record RivalFile(int RivalsPerRank, List<string> Breeders, List<Ri
     /// <summary>Monsters kept per rank: enough for a ladder that changes day by day.</summary>
     public const int MonstersPerRank = 12;
 
-    // Where each rank's rivals stand: a new player (0 points) meets the G rivals, and each rank a
+    // Where each rank's rivals stand: a new player (0 points, who asks for 10 above) meets all the G rivals, and each rank a
     // few dozen wins above the last, as a player climbs by two points a win.
-    private static readonly (int Min, int Max)[] Bands = [(0, 19), (20, 49), (50, 89), (90, 139), (140, 199), (200, 269), (270, 349), (350, 449)];
+    private static readonly (int Min, int Max)[] Bands = [(0, 10), (11, 49), (50, 89), (90, 139), (140, 199), (200, 269), (270, 349), (350, 449)];
 
     private static readonly string[] BreederNames =
     [

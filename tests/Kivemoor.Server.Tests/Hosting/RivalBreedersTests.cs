@@ -65,7 +65,7 @@ public sealed class RivalBreedersTests
         await store.InitializeAsync(CancellationToken.None);
         var clock = new DayClock();
         var book = Book();
-        var rivals = new RivalBreeders(store, book, new ServerOptions(), clock, NullLogger.Instance);
+        var rivals = new RivalBreeders(store, book, new ServerOptions { OpponentSeed = 3 }, clock, NullLogger.Instance);
         var player = new PlayerRecord { UidKey = PlayerId.Key(Players.Uid(1)), PublicId = PlayerId.Public(Players.Uid(1)), Name = "ユウ", UserRankPoint = 12, Win = 6, MonsterData = Players.Monster };
         Assert.True(await store.UpsertAsync(player, null, CancellationToken.None));
 
@@ -102,7 +102,7 @@ public sealed class RivalBreedersTests
         await store.InitializeAsync(CancellationToken.None);
         var clock = new DayClock();
         var book = Book();
-        var rivals = new RivalBreeders(store, book, new ServerOptions { RivalsLeaveAt = 2 }, clock, NullLogger.Instance);
+        var rivals = new RivalBreeders(store, book, new ServerOptions { RivalsLeaveAt = 2, OpponentSeed = 3 }, clock, NullLogger.Instance);
         await rivals.TendAsync(CancellationToken.None);
 
         var g = book.Ranks[0];

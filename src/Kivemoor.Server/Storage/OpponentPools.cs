@@ -56,7 +56,9 @@ internal sealed class OpponentPools(TimeProvider clock, TimeSpan refresh, int sa
         var members = Volatile.Read(ref pool.Members);
         var picked = new List<PlayerRecord>(Math.Min(count, members.Length));
         // A partial shuffle of the indices: each pick uniform among the members not yet taken.
-        var order = Enumerable.Range(0, members.Length).ToArray();
+        Span<int> order = members.Length <= 256 ? stackalloc int[members.Length] : new int[members.Length];
+        for (var i = 0; i < order.Length; i++)
+            order[i] = i;
         for (var i = 0; i < order.Length && picked.Count < count; i++)
         {
             var j = Random.Shared.Next(i, order.Length);

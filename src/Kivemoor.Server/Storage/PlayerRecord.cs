@@ -18,4 +18,7 @@ internal sealed class PlayerRecord
 
     /// <summary>A rival breeder the server put in itself, not a player.</summary>
     public bool Rival { get; init; }
+
+    /// <summary>The record's card as a list answer carries it, made once (a record is never changed, only replaced).</summary>
+    internal byte[]? WireCard { get; set; }
 }

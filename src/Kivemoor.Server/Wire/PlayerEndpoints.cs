@@ -133,7 +133,31 @@ internal static partial class PlayerEndpoints
 
         // The game sends its public id; a client written before that sends its identifier. Either is left out.
         var opponents = await store.SampleOpponentsAsync(min, max, PlayerId.Key(myid!), myid!, options.OpponentCount, ct);
-        return Cards(opponents);
+        return Results.Bytes(CardBytes(opponents), JsonType);
+    }
+
+    // Opponents are asked for more than anything: each card's text is made once and the answer joins them.
+    private static byte[] CardBytes(IReadOnlyList<PlayerRecord> records)
+    {
+        var cards = new byte[records.Count][];
+        var length = 2 + Math.Max(0, records.Count - 1);
+        for (var i = 0; i < records.Count; i++)
+        {
+            cards[i] = records[i].WireCard ??= JsonSerializer.SerializeToUtf8Bytes(CardOf(records[i]), Json.ServerDataJson);
+            length += cards[i].Length;
+        }
+        var answer = new byte[length];
+        answer[0] = (byte)'[';
+        var at = 1;
+        for (var i = 0; i < cards.Length; i++)
+        {
+            if (i > 0)
+                answer[at++] = (byte)',';
+            cards[i].CopyTo(answer, at);
+            at += cards[i].Length;
+        }
+        answer[at] = (byte)']';
+        return answer;
     }
 
     // The client asks without any query and finds its own row by its public id, as everyone appears.
@@ -156,30 +180,21 @@ internal static partial class PlayerEndpoints
         return Results.Text(above.ToString(System.Globalization.CultureInfo.InvariantCulture), "text/plain; charset=utf-8");
     }
 
-    private static IResult Cards(IReadOnlyList<PlayerRecord> records) =>
-        Results.Json(CardList(records), Json.ListServerDataJson, JsonType);
+    private static List<ServerDataJson> CardList(IReadOnlyList<PlayerRecord> records) => records.Select(CardOf).ToList();
 
-    private static List<ServerDataJson> CardList(IReadOnlyList<PlayerRecord> records)
+    private static ServerDataJson CardOf(PlayerRecord r) => new()
     {
-        var cards = new List<ServerDataJson>(records.Count);
-        foreach (var r in records)
-        {
-            cards.Add(new ServerDataJson
-            {
-                Uid = r.PublicId,
-                Name = r.Name,
-                UserRank = WireNumber.Format(r.UserRank),
-                UserRankPoint = WireNumber.Format(r.UserRankPoint),
-                Crystal = WireNumber.Format(r.Crystal),
-                Battle = WireNumber.Format(r.Battle),
-                Win = WireNumber.Format(r.Win),
-                Lose = WireNumber.Format(r.Lose),
-                Version = WireNumber.Format(r.Version),
-                MonsterData = r.MonsterData,
-            });
-        }
-        return cards;
-    }
+        Uid = r.PublicId,
+        Name = r.Name,
+        UserRank = WireNumber.Format(r.UserRank),
+        UserRankPoint = WireNumber.Format(r.UserRankPoint),
+        Crystal = WireNumber.Format(r.Crystal),
+        Battle = WireNumber.Format(r.Battle),
+        Win = WireNumber.Format(r.Win),
+        Lose = WireNumber.Format(r.Lose),
+        Version = WireNumber.Format(r.Version),
+        MonsterData = r.MonsterData,
+    };
 
     private static string? Single(IQueryCollection query, string name) =>
         query.TryGetValue(name, out var values) && values.Count == 1 ? values[0] : null;

@@ -54,6 +54,9 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
 
     private const string CountDownSql = "UPDATE point_counts SET players = players - 1 WHERE rank_point = @points";
 
+    private const string HistorySql =
+        "INSERT INTO player_history (uid_key, at_ms, rank_point, win, lose, battle) VALUES (@uid, @now, @points, @win, @lose, @battle)";
+
     protected abstract string SchemaSql { get; }
 
     /// <summary>Starts a write transaction in the words of the dialect.</summary>
@@ -81,6 +84,14 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         CREATE INDEX IF NOT EXISTS players_pick ON players (pick, rank_point);
         CREATE TABLE IF NOT EXISTS point_counts (rank_point INTEGER PRIMARY KEY, players {longType} NOT NULL);
         CREATE TABLE IF NOT EXISTS server_marks (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS player_history (
+            uid_key TEXT NOT NULL,
+            at_ms {longType} NOT NULL,
+            rank_point INTEGER NOT NULL,
+            win INTEGER NOT NULL,
+            lose INTEGER NOT NULL,
+            battle INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS player_history_player ON player_history (uid_key, at_ms);
         """;
 
     /// <summary>Adds the rival column to a table made before it existed.</summary>
@@ -166,6 +177,13 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
             ("wasBattle", previous?.Battle ?? -1), ("wasName", previous?.Name ?? ""), ("wasMonster", previous?.MonsterData ?? ""));
         if (changed != 1)
             return false;
+        // Each player's standing as it moved, for looking back at how a record came to be.
+        if (!record.Rival && (previous is null || previous.UserRankPoint != record.UserRankPoint || previous.Win != record.Win
+                || previous.Lose != record.Lose || previous.Battle != record.Battle))
+        {
+            await s.ExecuteAsync(HistorySql, ct, ("uid", record.UidKey), ("now", clock.GetUtcNow().ToUnixTimeMilliseconds()),
+                ("points", record.UserRankPoint), ("win", record.Win), ("lose", record.Lose), ("battle", record.Battle));
+        }
         int? from = previous?.UserRankPoint;
         if (from != record.UserRankPoint)
         {

@@ -49,10 +49,16 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         "WHERE players.rival = excluded.rival AND players.rank_point = @wasPoints AND players.win = @wasWin AND players.lose = @wasLose " +
         "AND players.battle = @wasBattle AND players.name = @wasName AND players.monster_data = @wasMonster";
 
-    private const string CountUpSql =
-        "INSERT INTO point_counts (rank_point, players) VALUES (@points, 1) ON CONFLICT (rank_point) DO UPDATE SET players = point_counts.players + 1";
+    // Each points value's count is spread over a few rows, a writer taking one at random: new players
+    // all start at 0 points, and one row for them all would make every registration wait for the last.
+    // Only the sum of a value's rows means anything (one row may go below 0).
+    private const int CountShards = 16;
 
-    private const string CountDownSql = "UPDATE point_counts SET players = players - 1 WHERE rank_point = @points";
+    private const string CountUpSql =
+        "INSERT INTO rank_counts (rank_point, shard, players) VALUES (@points, @shard, 1) ON CONFLICT (rank_point, shard) DO UPDATE SET players = rank_counts.players + 1";
+
+    private const string CountDownSql =
+        "INSERT INTO rank_counts (rank_point, shard, players) VALUES (@points, @shard, -1) ON CONFLICT (rank_point, shard) DO UPDATE SET players = rank_counts.players - 1";
 
     private const string HistorySql =
         "INSERT INTO player_history (uid_key, at_ms, rank_point, win, lose, battle) VALUES (@uid, @now, @points, @win, @lose, @battle)";
@@ -82,7 +88,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
             updated_ms {longType} NOT NULL);
         CREATE INDEX IF NOT EXISTS players_rank ON players ({rankIndex});
         CREATE INDEX IF NOT EXISTS players_pick ON players (pick, rank_point);
-        CREATE TABLE IF NOT EXISTS point_counts (rank_point INTEGER PRIMARY KEY, players {longType} NOT NULL);
+        CREATE TABLE IF NOT EXISTS rank_counts (rank_point INTEGER NOT NULL, shard INTEGER NOT NULL, players {longType} NOT NULL, PRIMARY KEY (rank_point, shard));
         CREATE TABLE IF NOT EXISTS server_marks (name TEXT PRIMARY KEY, value TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS player_history (
             uid_key TEXT NOT NULL,
@@ -128,8 +134,8 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
     {
         await RunOnceAsync(s.Connection, SchemaSql, ct);
         await AddRivalColumnAsync(s, ct);
-        if (await s.CountAsync("SELECT COUNT(*) FROM point_counts", ct) == 0)
-            await RunOnceAsync(s.Connection, "INSERT INTO point_counts (rank_point, players) SELECT rank_point, COUNT(*) FROM players GROUP BY rank_point", ct);
+        if (await s.CountAsync("SELECT COUNT(*) FROM rank_counts", ct) == 0)
+            await RunOnceAsync(s.Connection, "INSERT INTO rank_counts (rank_point, shard, players) SELECT rank_point, 0, COUNT(*) FROM players GROUP BY rank_point", ct);
         return 0;
     }
 
@@ -189,10 +195,10 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
         {
             // Two writers touch two count rows each: always in the same order, so they never wait on each other in a circle.
             if (from is { } f && f < record.UserRankPoint)
-                await s.ExecuteAsync(CountDownSql, ct, ("points", f));
-            await s.ExecuteAsync(CountUpSql, ct, ("points", record.UserRankPoint));
+                await s.ExecuteAsync(CountDownSql, ct, ("points", f), ("shard", Random.Shared.Next(CountShards)));
+            await s.ExecuteAsync(CountUpSql, ct, ("points", record.UserRankPoint), ("shard", Random.Shared.Next(CountShards)));
             if (from is { } g && g > record.UserRankPoint)
-                await s.ExecuteAsync(CountDownSql, ct, ("points", g));
+                await s.ExecuteAsync(CountDownSql, ct, ("points", g), ("shard", Random.Shared.Next(CountShards)));
         }
         return true;
     }
@@ -217,7 +223,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
                 var gone = await s.ExecuteAsync("DELETE FROM players WHERE uid_key = @uid AND rival = 1 AND rank_point = @points", ct,
                     ("uid", rival.UidKey), ("points", rival.UserRankPoint)) == 1;
                 if (gone)
-                    await s.ExecuteAsync(CountDownSql, ct, ("points", rival.UserRankPoint));
+                    await s.ExecuteAsync(CountDownSql, ct, ("points", rival.UserRankPoint), ("shard", Random.Shared.Next(CountShards)));
                 await s.ExecuteAsync("COMMIT", ct);
                 return gone;
             }
@@ -310,7 +316,7 @@ internal abstract class SqlPlayerStore(int smallRange, TimeProvider clock, TimeS
             var command = s.Connection.CreateCommand();
             await using (command)
             {
-                command.CommandText = "SELECT rank_point, players FROM point_counts WHERE players > 0";
+                command.CommandText = "SELECT rank_point, CAST(SUM(players) AS BIGINT) FROM rank_counts GROUP BY rank_point";
                 await using var reader = await command.ExecuteReaderAsync(ct);
                 while (await reader.ReadAsync(ct))
                     rows.Add((reader.GetInt32(0), reader.GetInt64(1)));

@@ -25,6 +25,9 @@ public sealed class ScreenDrawer
         this.clock = clock;
     }
 
+    /// <summary>Rows of scroll lists drawn once into textures of their own (set by the renderer; none: drawn as they are).</summary>
+    public RowTextures? Rows { get; set; }
+
     /// <summary>Screen pixels per canvas pixel.</summary>
     public float CanvasScale { get; set; } = 1;
     public int LastDrawn { get; private set; }
@@ -39,14 +42,21 @@ public sealed class ScreenDrawer
     private void DrawNode(Node n, Matrix3x2 parent, float opacity, bool dim, bool row)
     {
         if (!n.Visible || n.IsDestroyed) return;
-        float op = opacity * n.Opacity;
-        if (op <= 0.002f) return;
+        if (opacity * n.Opacity <= 0.002f) return;
         var m = n.LocalMatrix * parent;
         if (row && n.Size.X > 0 && n.Size.Y > 0)
         {
             painter.Matrix = m;
             if (painter.OutsideClip(new RectF(0, 0, n.Size.X, n.Size.Y))) return;
+            if (Rows != null && Rows.Draw(n, m, opacity, dim)) return;
         }
+        DrawAt(n, m, opacity, dim);
+    }
+
+    /// <summary>A node and what it holds, with its matrix worked out (a row drawn into its own texture starts here).</summary>
+    public void DrawAt(Node n, Matrix3x2 m, float opacity, bool dim)
+    {
+        float op = opacity * n.Opacity;
         float darken = 1;
         if (n is Button b)
         {

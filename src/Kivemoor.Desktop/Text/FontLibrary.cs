@@ -14,9 +14,16 @@ public sealed class FontLibrary : IDisposable
     private const int WarmLargest = 32;
     /// <summary>Glyphs an atlas must hold before it counts as running text worth filling ahead.</summary>
     private const int RunningText = 40;
+    /// <summary>
+    /// Sizes filled ahead at most: the running-text sizes met first. Others (names shrunk to fit
+    /// their band, a size seen in one scene) grow on demand only, or a long session would fill atlas
+    /// after atlas with a thousand glyphs it never draws.
+    /// </summary>
+    public const int MaxWarmed = 8;
     private readonly FontFaces faces;
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
     private readonly Dictionary<int, int> warmed = new();
+    private readonly List<int> candidates = new();
     private readonly int[] initial;
 
     public FontLibrary(IEnumerable<string> fontFiles, string? contentRoot)
@@ -40,7 +47,7 @@ public sealed class FontLibrary : IDisposable
         if (atlases.TryGetValue(pixelSize, out var a)) return a;
         a = new GlyphAtlas(faces, pixelSize);
         atlases[pixelSize] = a;
-        if (pixelSize <= WarmLargest) warmed[pixelSize] = 0;
+        if (pixelSize <= WarmLargest) candidates.Add(pixelSize);
         return a;
     }
 
@@ -50,9 +57,16 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public bool WarmStep()
     {
+        // A size becomes one to fill once it holds running text, while fewer than the most are filled.
+        for (int i = 0; i < candidates.Count && warmed.Count < MaxWarmed; i++)
+        {
+            if (atlases[candidates[i]].GlyphCount < RunningText) continue;
+            warmed.TryAdd(candidates[i], 0);
+            candidates.RemoveAt(i--);
+        }
         foreach (var (size, done) in warmed)
         {
-            if (done >= initial.Length || atlases[size].GlyphCount < RunningText) continue;
+            if (done >= initial.Length) continue;
             int n = Math.Min(WarmBatch, initial.Length - done);
             atlases[size].Ensure(new ArraySegment<int>(initial, done, n));
             warmed[size] = done + n;

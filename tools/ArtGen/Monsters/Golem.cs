@@ -2,13 +2,13 @@ using Kivemoor.ArtGen.Core;
 
 namespace Kivemoor.ArtGen.Monsters;
 
-/// <summary>ゴーレム: blocky stone bodies, chipped corners, with moss, lava, ice or glowing runes by attribute.</summary>
+/// <summary>ゴーレム: blocky stone bodies (a boulder, stacked blocks, a hulk, a totem pillar), chipped corners, with moss, lava, ice or glowing runes by attribute.</summary>
 public static class Golem
 {
     public static void Draw(Canvas c, MonsterLook l)
     {
         var rng = l.Rng;
-        string v = l.Variant("boulder", "stacked", "hulk");
+        string v = l.Variant("boulder", "stacked", "hulk", "pillar");
         Ramp stone = l.Row.Attribution == 2 ? Ramp.Stone : l.Has("ice") ? Ramp.Foam : l.Has("lava") ? new Ramp(Palette.Umber, Palette.Maroon, Palette.Red, Palette.Orange) : l.Body;
         Ornaments.GroundShadow(c, 24, 45, 16);
         int faceY;
@@ -24,6 +24,23 @@ public static class Golem
             Chip(body, rng, 10, 12, 28, 29);
             c.Part(body, stone, Shading.Flat);
             faceY = 26;
+        }
+        else if (v == "pillar")
+        {
+            // A totem of three stones on one foot, the face on the top stone, little stone hands at the middle.
+            c.Part(c.NewMask().RoundRect(16, 38, 16, 7, 2), stone, Shading.Flat);
+            var low = c.NewMask().RoundRect(13, 28, 22, 11, 3);
+            var mid = c.NewMask().RoundRect(11, 17, 26, 12, 3);
+            Chip(mid, rng, 11, 17, 26, 12);
+            c.Part(low, stone, Shading.Flat);
+            c.Part(c.NewMask().RoundRect(4, 19, 7, 7, 2).MirrorX(24), stone, Shading.Flat);
+            c.Part(mid, stone, Shading.Flat);
+            Core(c, l, 24, 23);
+            Cracks(c, low, stone, rng, 2);
+            body = c.NewMask().RoundRect(14, 4, 20, 14, 4);
+            Chip(body, rng, 14, 4, 20, 14);
+            c.Part(body, stone, Shading.Flat);
+            faceY = 11;
         }
         else
         {

@@ -2,12 +2,12 @@ using Kivemoor.ArtGen.Core;
 
 namespace Kivemoor.ArtGen.Monsters;
 
-/// <summary>無機物: geometric things — bells, gears, dice, crystals, cubes — floating over their shadow.</summary>
+/// <summary>無機物: geometric things — bells, gears, dice, crystals, cubes, rings with moons — floating over their shadow.</summary>
 public static class Mineral
 {
     public static void Draw(Canvas c, MonsterLook l)
     {
-        string v = l.Variant("cube", "crystal", "gear", "bell", "dice");
+        string v = l.Variant("cube", "crystal", "gear", "bell", "dice", "ring");
         Ornaments.GroundShadow(c, 24, 45, 10);
         int faceY = 24;
         switch (v)
@@ -70,6 +70,17 @@ public static class Mineral
                 var side = c.NewMask().Polygon((10, 40), (7, 30), (12, 24), (14, 40)).Polygon((38, 40), (41, 28), (36, 22), (34, 40));
                 c.Part(side, l.Alt, Shading.Flat);
                 faceY = 24;
+                break;
+            }
+            case "ring":
+            {
+                // A thick floating ring, its face on the lower band, two little moons in orbit.
+                var ring = c.NewMask().Ellipse(24, 23, 16, 15).Subtract(c.NewMask().Ellipse(24, 19, 7, 6));
+                c.Part(ring, l.Body, Shading.Round);
+                c.FillOver(c.NewMask().Ellipse(24, 23, 12.5, 11.5).Subtract(c.NewMask().Ellipse(24, 23, 11.5, 10.5)).Subtract(c.NewMask().Rect(0, 24, 48, 24)), l.Body.Dark);
+                c.Part(c.NewMask().Circle(7, 12, 3), l.Accent, Shading.Round);
+                c.Part(c.NewMask().Circle(42, 33, 2.5), l.Alt, Shading.Round);
+                faceY = 31;
                 break;
             }
             default:

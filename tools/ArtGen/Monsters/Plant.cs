@@ -2,20 +2,37 @@ using Kivemoor.ArtGen.Core;
 
 namespace Kivemoor.ArtGen.Monsters;
 
-/// <summary>植物: sprouting bulbs, flower faces on stems, vine sticks and old trees.</summary>
+/// <summary>植物: sprouting bulbs, flower faces on stems, vine sticks, old trees and round cacti.</summary>
 public static class Plant
 {
     public static void Draw(Canvas c, MonsterLook l)
     {
-        string v = l.Variant("bulb", "flower", "vine", "tree");
+        string v = l.Variant("bulb", "flower", "vine", "tree", "cactus");
         Ornaments.GroundShadow(c, 24, 45, 14);
         switch (v)
         {
             case "bulb": Bulb(c, l); break;
             case "flower": Flower(c, l); break;
             case "vine": Vine(c, l); break;
+            case "cactus": Cactus(c, l); break;
             default: Tree(c, l); break;
         }
+    }
+
+    /// <summary>A round cactus in a little pot, arms raised, spines and a flower on its crown.</summary>
+    private static void Cactus(Canvas c, MonsterLook l)
+    {
+        var lr = LeafRamp(l);
+        c.Part(c.NewMask().Polygon((14, 36), (34, 36), (31, 45), (17, 45)), Ramp.Fire, Shading.Flat);
+        c.Part(c.NewMask().RoundRect(7, 17, 6, 12, 3).RoundRect(7, 25, 10, 5, 2).MirrorX(24), lr, Shading.Round);
+        var body = c.NewMask().RoundRect(14, 10, 20, 28, 9);
+        c.Part(body, lr, Shading.Round);
+        for (int x = 18; x <= 30; x += 4) c.VLine(x, 14, 34, lr.Dark);
+        foreach (var (x, y) in new[] { (16, 16), (32, 18), (15, 30), (33, 29), (9, 19), (39, 19), (20, 11), (28, 11) }) c[x, y] = Palette.Cream;
+        c.Part(c.NewMask().Circle(24, 8, 3.5).Circle(20, 9, 2.5).Circle(28, 9, 2.5), l.Accent, Shading.Round);
+        c[24, 8] = Palette.Sun;
+        l.DrawFace(c, 24, 26, 4);
+        if (l.Has("crown")) Ornaments.Crown(c, 24, 0);
     }
 
     /// <summary>Leaves grow green on grass plants, in the attribute's colour otherwise.</summary>

@@ -2,12 +2,12 @@ using Kivemoor.ArtGen.Core;
 
 namespace Kivemoor.ArtGen.Monsters;
 
-/// <summary>精霊: floating wisps — flames, droplets, ghosts and orbs — with a soft glow and a shadow far below.</summary>
+/// <summary>精霊: floating wisps — flames, droplets, ghosts, orbs and little clouds — with a soft glow and a shadow far below.</summary>
 public static class Spirit
 {
     public static void Draw(Canvas c, MonsterLook l)
     {
-        string v = l.Variant("flame", "drop", "ghost", "orb");
+        string v = l.Variant("flame", "drop", "ghost", "orb", "cloud");
         Ornaments.GroundShadow(c, 24, 45, 8);
         Ramp r = l.Alt;
         var body = c.NewMask();
@@ -29,6 +29,12 @@ public static class Spirit
                 body.Rect(12, 21, 24, 12);
                 for (int i = 0; i < 4; i++) body.Polygon((12 + i * 6, 32), (18 + i * 6, 32), (15 + i * 6, 37));
                 faceY = 22;
+                break;
+            case "cloud":
+                body.Ellipse(15, 24, 8, 7).Ellipse(33, 24, 8, 7).Ellipse(24, 18, 10, 9).Ellipse(24, 27, 15, 6);
+                faceY = 24;
+                // A few drops fall from it.
+                foreach (var (x, y) in new[] { (16, 37), (24, 40), (32, 36) }) c.Part(c.NewMask().Ellipse(x, y, 1.3, 2), Ramp.Water, Shading.Flat);
                 break;
             default:
                 body.Circle(24, 24, 11);

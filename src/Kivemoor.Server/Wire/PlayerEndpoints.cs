@@ -23,6 +23,9 @@ internal static partial class PlayerEndpoints
     private static readonly WireJsonContext Json = new(new JsonSerializerOptions { Encoder = JavaScriptEncoder.Create(UnicodeRanges.All) });
     private const string JsonType = "application/json; charset=utf-8";
 
+    // The names of a top list in their compared form, made once for as long as the store hands out that list.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IReadOnlyList<PlayerRecord>, ILookup<string, PlayerRecord>> ShownNames = new();
+
     // The build's version (without the commit suffix), so a monitor can tell which release answers.
     private static readonly string ServerVersion = typeof(PlayerEndpoints).Assembly
         .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
@@ -88,10 +91,11 @@ internal static partial class PlayerEndpoints
             return Refuse(log, path, StatusCodes.Status409Conflict, jump);
 
         // A name shown in the ranking belongs to its holder; a rival breeder gives way to a player.
-        var name = PlayerNames.Comparable(upload.Name);
-        foreach (var shown in await store.TopAsync(options.RankingCount, ct))
+        var top = await store.TopAsync(options.RankingCount, ct);
+        var shownNames = ShownNames.GetValue(top, list => list.ToLookup(p => PlayerNames.Comparable(p.Name)));
+        foreach (var shown in shownNames[PlayerNames.Comparable(upload.Name)].ToList())
         {
-            if (shown.UidKey == key || PlayerNames.Comparable(shown.Name) != name)
+            if (shown.UidKey == key)
                 continue;
             if (!shown.Rival)
                 return Refuse(log, path, StatusCodes.Status409Conflict, "name: shown in the ranking for another player");

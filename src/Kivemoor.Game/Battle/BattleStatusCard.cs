@@ -28,13 +28,13 @@ public sealed class BattleStatusCard : Panel
         Add(UiKit.Decor(new RectF(3, 3, 5, rect.H - 6), slotColor, 2));
 
         NameText = Add(UiKit.Text("BattleCardName" + slot, "", new RectF(12, 2, rect.W - 66, 18), 13));
-        NameText.Wrap = false;
-        NameText.ShrinkToFit = true;
+        UiKit.FitOneLine(NameText);
         HpText = Add(UiKit.Text("BattleCardHp" + slot, "", new RectF(rect.W - 60, 3, 56, 16), 12, TextAlign.Right, UiColors.LeafDark));
-        HpText.Wrap = false;
-        HpText.ShrinkToFit = true;
+        UiKit.FitOneLine(HpText);
         OtherText = Add(UiKit.Text("BattleCardOther" + slot, "", new RectF(12, 20, rect.W - 16, rect.H - 21), 10, TextAlign.Left, UiColors.InkSoft));
         OtherText.LineSpacing = 0.22f;
+        // Each stat line stays one line; four-digit figures shrink it to the card's width.
+        UiKit.FitOneLine(OtherText);
 
         downTag = Add(UiKit.Text("BattleCardDown" + slot, "戦闘不能", new RectF(rect.W - 64, 22, 60, 16), 11, TextAlign.Right, UiColors.Berry));
         downTag.Visible = false;

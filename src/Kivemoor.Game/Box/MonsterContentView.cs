@@ -45,12 +45,13 @@ public sealed class MonsterContentView : Button
         BorderWidth = 2;
         CornerRadius = 6;
 
-        image = Add(UiKit.Place(new PictureNode(name + "Image") { Fit = PictureFit.Contain }, new RectF(6, 6, 72, 72)));
+        // The badge and the cup ribbon sit under the picture, so neither covers the monster.
+        image = Add(UiKit.Place(new PictureNode(name + "Image") { Fit = PictureFit.Contain }, new RectF(8, 2, 64, 64)));
         selectImage = Add(UiKit.Place(new PictureNode(name + "Pvp", UiKit.Art(PvpMarkArt)) { Fit = PictureFit.Contain, Visible = false },
             new RectF(4, 4, 32, 32)));
-        rankImage = Add(UiKit.Place(new PictureNode(name + "RankBadge") { Fit = PictureFit.Contain }, new RectF(50, 50, 32, 32)));
+        rankImage = Add(UiKit.Place(new PictureNode(name + "RankBadge") { Fit = PictureFit.Contain }, new RectF(6, 66, 20, 20)));
         // The letter is drawn on the badge; the label stands in where the badge picture is missing.
-        rankText = Add(UiKit.Text(name + "Rank", "", new RectF(50, 50, 32, 32), 14, TextAlign.Center, UiColors.GoldDark));
+        rankText = Add(UiKit.Text(name + "Rank", "", new RectF(6, 66, 20, 20), 12, TextAlign.Center, UiColors.GoldDark));
         rankText.VAlign = TextVAlign.Middle;
         rankText.Outline = UiColors.Cream;
 
@@ -62,20 +63,19 @@ public sealed class MonsterContentView : Button
         {
             statText[k] = Add(UiKit.Text(name + "Stat" + k, "", StatRow(k), 12, TextAlign.Right));
             statText[k].VAlign = TextVAlign.Middle;
-            statText[k].Wrap = false;
+            UiKit.FitOneLine(statText[k]);
         }
 
-        // A ribbon over the picture, just above the letter's badge.
+        // A ribbon beside the letter's badge.
         cupTag = Add(UiKit.Place(new Panel(name + "CupTag") { Fill = UiColors.Berry, Border = UiColors.Outline, BorderWidth = 1, CornerRadius = 4, BlocksPointer = false, Visible = false },
-            new RectF(40, 35, 44, 15)));
-        cupText = cupTag.Add(UiKit.Text(name + "Cup", "", new RectF(0, 0, 44, 15), 10, TextAlign.Center, UiColors.Cream));
+            new RectF(30, 68, 48, 15)));
+        cupText = cupTag.Add(UiKit.Text(name + "Cup", "", new RectF(0, 0, 48, 15), 10, TextAlign.Center, UiColors.Cream));
         cupText.VAlign = TextVAlign.Middle;
-        cupText.Wrap = false;
+        UiKit.FitOneLine(cupText);
 
         nameText = Add(UiKit.Text(name + "Name", "", new RectF(10, Height - 22, Width - 20, 16), 12, TextAlign.Center, UiColors.Cream));
         nameText.VAlign = TextVAlign.Middle;
-        nameText.Wrap = false;
-        nameText.ShrinkToFit = true;
+        UiKit.FitOneLine(nameText);
         SetSelected(false);
     }
 

@@ -168,6 +168,17 @@ public static class UiKit
         Place(new Label(name, text) { FontSize = size, Color = color ?? UiColors.Ink, Align = align, LineSpacing = 0.4f }, rect);
 
     /// <summary>
+    /// Keeps a label that can hold a player's text (a name, a figure) on one line inside its box:
+    /// a long name shrinks to the box rather than wrapping out of it or over its neighbours.
+    /// </summary>
+    public static Label FitOneLine(Label label)
+    {
+        label.Wrap = false;
+        label.ShrinkToFit = true;
+        return label;
+    }
+
+    /// <summary>
     /// A long text (terms, credits) in a scroll view named <paramref name="name"/>, set inside a framed
     /// card so the scrolling text never runs over the frame. Returns the card.
     /// </summary>

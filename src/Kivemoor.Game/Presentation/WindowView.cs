@@ -44,9 +44,11 @@ public sealed class WindowView : Panel
         NameBG = Add(UiKit.NamePlate(NamePlate, "", new RectF(18, boxRect.Y - 16, 128, 30)));
         NameText = (Label)NameBG.Children[0];
 
-        float by = boxRect.Y - 56;
-        Confirm = Add(UiKit.Primary(ConfirmButton, "はい", new RectF(canvas.X - 216, by, 100, UiKit.ButtonHeight)));
-        Cancel = Add(UiKit.Secondary(CancelButton, "いいえ", new RectF(canvas.X - 108, by, 100, UiKit.ButtonHeight)));
+        // The answers sit inside the box, under the question: above it they would cover the speaker's
+        // plate or the very row, item or card the question is about.
+        float by = BoxHeight - UiKit.ButtonHeight - 12;
+        Confirm = BoxPanel.Add(UiKit.Primary(ConfirmButton, "はい", new RectF(boxRect.W - 228, by, 104, UiKit.ButtonHeight)));
+        Cancel = BoxPanel.Add(UiKit.Secondary(CancelButton, "いいえ", new RectF(boxRect.W - 116, by, 104, UiKit.ButtonHeight)));
         Confirm.Visible = false;
         Cancel.Visible = false;
         Updating += t => BobMarker(t.Delta);
@@ -68,6 +70,9 @@ public sealed class WindowView : Panel
         Confirm.Visible = true;
         Cancel.Visible = true;
         Marker.Visible = false;
+        // The question keeps the lines above the answers.
+        UiText.Size = new Vector2(UiText.Size.X, Confirm.Position.Y - UiText.Position.Y - 2);
+        UiText.ShrinkToFit = true;
         Fill = UiColors.Backdrop.WithAlpha(0.3f);
     }
 

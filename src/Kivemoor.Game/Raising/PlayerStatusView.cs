@@ -14,13 +14,14 @@ public sealed class PlayerStatusView : ModalPanel
         var top = Body.Add(UiKit.Sheet("BreederCard", new RectF(14, 26, 288, 64)));
         if (UiKit.Art("Hero/hero") is { } hero)
             top.Add(UiKit.Place(new PictureNode("", hero) { Fit = PictureFit.Contain, CellWidth = 16, CellHeight = 24, Frame = 4 }, new RectF(8, 8, 48, 48)));
-        playerNameText = top.Add(UiKit.Text("playerNameText", "", new RectF(64, 8, 160, 24), 17));
-        playerLvText = top.Add(UiKit.Text("playerLvText", "", new RectF(64, 34, 120, 22), 15, TextAlign.Left, UiColors.GoldDark));
-        var wallet = top.Add(UiKit.Place(new Node("Wallet"), new RectF(190, 8, 92, 48)));
-        HeaderView.Icon(wallet, "Icon/crystal", new Vector2(0, 0), 20);
-        crystalText = wallet.Add(UiKit.Text("crystalText", "", new RectF(24, 0, 68, 22), 14));
-        HeaderView.Icon(wallet, "Icon/ticket", new Vector2(0, 26), 20);
-        ticketText = wallet.Add(UiKit.Text("ticketText", "", new RectF(24, 26, 68, 22), 14));
+        // The name has the card's whole first line, so the longest name never runs into the wallet below it.
+        playerNameText = top.Add(UiKit.FitOneLine(UiKit.Text("playerNameText", "", new RectF(64, 6, 216, 24), 17)));
+        playerLvText = top.Add(UiKit.FitOneLine(UiKit.Text("playerLvText", "", new RectF(64, 34, 62, 22), 15, TextAlign.Left, UiColors.GoldDark)));
+        var wallet = top.Add(UiKit.Place(new Node("Wallet"), new RectF(128, 34, 154, 22)));
+        HeaderView.Icon(wallet, "Icon/crystal", new Vector2(0, 1), 20);
+        crystalText = wallet.Add(UiKit.FitOneLine(UiKit.Text("crystalText", "", new RectF(22, 0, 62, 22), 14)));
+        HeaderView.Icon(wallet, "Icon/ticket", new Vector2(88, 1), 20);
+        ticketText = wallet.Add(UiKit.FitOneLine(UiKit.Text("ticketText", "", new RectF(110, 0, 44, 22), 14)));
 
         var levels = Body.Add(UiKit.Sheet("LevelCard", new RectF(14, 98, 288, 290)));
         levels.Add(UiKit.Text("LevelTitle", "育成レベル", new RectF(10, 6, 200, 20), 13, TextAlign.Left, UiColors.InkSoft));

@@ -111,6 +111,10 @@ public sealed class SaveReaderPropertyTests : FoundationTestBase
                 Assert.NotNull(SaveData.UnreadableKeptAs);
                 return;
             }
+            // A repaired record is one the reader takes as it is: no repair is made twice.
+            var again = new List<string>();
+            SaveRepair.Repair(SaveReader.Read<SaveData>(SaveJson.Write(read), again.Add), again.Add);
+            Assert.Empty(again);
             var now = Leaves(SaveJson.Write(read));
             foreach (var (path, value) in before)
             {

@@ -115,7 +115,7 @@ public sealed class EventScriptFlowTests : EventTestBase
         WaitForScene("Event");
         var win = ReadUntilScene("Ikusei");
         Assert.Equal(3, win.Count);
-        Assert.Contains("体力が30回復", win[1]);
+        Assert.Contains("スタミナが30回復", win[1]);
         Assert.Contains(Run.MonsterData.WazaList, w => w.WazaNo == 3);
         Assert.Equal(80, Run.Stamina);
         Assert.False(Run.IsEventBattle || Run.IsEvent);

@@ -91,7 +91,7 @@ public sealed class TournamentFlowTests : EventTestBase
         Assert.Equal(2, branch.Count);
         Assert.Contains("優勝はユウ選手", branch[0]);
         // The words name what the treat really gave (a full monster gets nothing more).
-        Assert.Contains($"体力が{(int)(Run.Stamina - stamina)}回復", branch[1]);
+        Assert.Contains($"スタミナが{(int)(Run.Stamina - stamina)}回復", branch[1]);
         Assert.Equal([0], Save.heroData.eventsSeen);
         Assert.Equal(1, Save.heroData.CupWins(0));
         Assert.False(Run.IsEvent);

@@ -64,7 +64,7 @@ public static class CampaignRunner
         var o = SimOptions.Parse(args);
         Platform.Current = new Platform { Random = new SeededRandom(o.Seed), Preferences = new MemoryPreferences() };
         if (AssemblyLoadContext.GetLoadContext(typeof(CampaignRunner).Assembly) != AssemblyLoadContext.Default) Log.AddSink(new ConsoleErrorSink());
-        var sims = strategies.Select(s => new RaisingSim { Events = o.Events, BuyUpgrades = o.Upgrades, Breeder = s == "campaign" ? null : Breeder.Named(s) }).ToArray();
+        var sims = strategies.Select(s => new RaisingSim { Events = o.Events, BuyUpgrades = o.Upgrades, Tactic = o.Tactic, Breeder = s == "campaign" ? null : Breeder.Named(s) }).ToArray();
         for (int start = next(); start >= 0; start = next())
             for (int task = start; task < start + Chunk && task < strategies.Length * o.Runs; task++)
             {

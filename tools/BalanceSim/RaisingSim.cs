@@ -32,6 +32,8 @@ public sealed class RaisingSim
     public bool BuyUpgrades { get; init; }
     /// <summary>Who makes the choices; null is the trainer, buying levels as <see cref="BuyUpgrades"/> says.</summary>
     public Breeder? Breeder { get; init; }
+    /// <summary>The breeder's say in its monster's battles, set at each run's start.</summary>
+    public BattleTactic Tactic { get; init; }
 
     private readonly int[][] opponentMeans;
 
@@ -87,6 +89,7 @@ public sealed class RaisingSim
         int number = monster.MonsterNumber;
         CSVLoader.Instance.MonsterCorData = number >= 0 && number < GrowthRows.Count ? GrowthRows[number] : null;
         run.MonsterData = monster;
+        run.BattleTactic = Tactic;
         run.MyTrainingList = Structs.trainingStructs.ToList();
         save.isTraining = true;
         var training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kivemoor.Foundation.Model;
 
 namespace Kivemoor.BalanceSim;
 
@@ -37,6 +38,8 @@ public sealed class SimOptions
     public IReadOnlyList<string> Strategies { get; private set; } = Breeder.Names;
     /// <summary>Comma-separated lines instead of a table.</summary>
     public bool Csv { get; private set; }
+    /// <summary>The breeders' say in their battles (おまかせ, the design's draw, by default).</summary>
+    public BattleTactic Tactic { get; private set; }
     /// <summary>A PNG file the strategies command draws its table into.</summary>
     public string? Chart { get; private set; }
 
@@ -64,6 +67,8 @@ public sealed class SimOptions
           --length runs with visitors and scripts, and prints for each strategy and run number the
           percent of breeders clearing each rank, then the median run of the first S win (99 when
           under half get there). --csv: strategy,run,G,…,S lines, then strategy,first_S_median lines.
+          --tactic draw|weakest|strongest (campaign, strategies): the breeders' say in battle, おまかせ
+          (the design's draw, the default), ねらいうち or ぜんりょく.
           --threads N (campaign, strategies): breeders played on N threads (default: every core);
           the figures are the same for any N.
           --strategies NAME (raising): that breeder makes the choices instead of the plain one.
@@ -104,6 +109,16 @@ public sealed class SimOptions
                     foreach (var name in o.Strategies) Breeder.Named(name);
                     break;
                 case "--csv": o.Csv = true; break;
+                case "--tactic":
+                    string tactic = Value();
+                    o.Tactic = tactic switch
+                    {
+                        "draw" => BattleTactic.おまかせ,
+                        "weakest" => BattleTactic.ねらいうち,
+                        "strongest" => BattleTactic.ぜんりょく,
+                        _ => Enum.TryParse<BattleTactic>(tactic, out var t) ? t : throw new ArgumentException($"no tactic '{tactic}' (draw, weakest, strongest)"),
+                    };
+                    break;
                 case "--chart": o.Chart = Value(); break;
                 case "--egg-levels": o.EggLevels = Value().Split(',').Select(Int).ToArray(); break;
                 default: throw new ArgumentException($"unknown flag '{flag}'");

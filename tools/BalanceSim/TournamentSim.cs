@@ -37,12 +37,15 @@ public static class TournamentSim
     {
         var field = tournament >= 0 && tournament < FieldRows.Length ? FieldRows[tournament] : [];
         var opponents = TournamentRule.DrawOpponents(field, Platform.Current.Random).Select(row => new MonsterData(row)).ToList();
-        return Battle(player, opponents, new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament });
+        return Battle(player, opponents, new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament, BattleTactic = Tactic });
     }
 
     /// <summary>A story battle of a copy of the monster against the enemy-table row at <paramref name="row"/>; the place.</summary>
     public static int StoryFight(MonsterData player, int row) =>
-        Battle(player, [new MonsterData(CSVLoader.Instance.GetEnamyMasters()[row])], new SuccessData { IsEventBattle = true }).Place;
+        Battle(player, [new MonsterData(CSVLoader.Instance.GetEnamyMasters()[row])], new SuccessData { IsEventBattle = true, BattleTactic = Tactic }).Place;
+
+    /// <summary>The player's say in its battles: the raising run's, as the entry panel left it.</summary>
+    private static Foundation.Model.BattleTactic Tactic => SaveData.Instance.successData.BattleTactic;
 
     private static (int Place, int Actions) Battle(MonsterData player, List<MonsterData> opponents, SuccessData run)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
 
 namespace Kivemoor.Battle;
 
@@ -57,7 +58,7 @@ public sealed class AtackManager
         float power = waza.Power;
         if (attacker.WazaList.Count > 0)
         {
-            int index = WazaSelect(attacker.WazaList);
+            int index = attacker.IsMyMonster && Tactic == BattleTactic.ぜんりょく ? StrongestWaza(attacker) : WazaSelect(attacker.WazaList);
             if (index < attacker.WazaList.Count)
             {
                 waza = attacker.WazaList[index];
@@ -98,6 +99,26 @@ public sealed class AtackManager
 
     /// <summary>A move index from 0 to the count inclusive; the count itself means the normal attack.</summary>
     public int WazaSelect(List<WazaData> wazaList) => Random.Range(0, wazaList.Count + 1);
+
+    /// <summary>The player's say in its own monster's attacks (the design's draw unless asked otherwise).</summary>
+    public BattleTactic Tactic { get; set; }
+
+    /// <summary>
+    /// The move of the most power (its type bonus counted), whatever its accuracy; the count (the
+    /// normal attack) when no move beats it. The first of equals. No draw is made.
+    /// </summary>
+    public int StrongestWaza(MonsterData attacker)
+    {
+        int best = attacker.WazaList.Count;
+        float most = 1f;
+        for (int i = 0; i < attacker.WazaList.Count; i++)
+        {
+            var w = attacker.WazaList[i];
+            float power = w.Power * monsterTypeTokusei.GetCorrection(attacker, w);
+            if (power > most) { most = power; best = i; }
+        }
+        return best;
+    }
 
     /// <summary>Rolls the hit: base chance plus 0.1% per point of accuracy over evasion, at least 10%.</summary>
     public bool Success(float baseAcc, int acc, int eva)

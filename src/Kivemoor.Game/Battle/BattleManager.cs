@@ -82,6 +82,7 @@ public sealed class BattleManager
     /// <summary>Sets the entrants up and starts the opening. The records are changed by the battle.</summary>
     public void Start(IReadOnlyList<MonsterData> entrants)
     {
+        atackManager.Tactic = run.BattleTactic;
         view.PlayBGM(MusicFor(run));
         monsterList = entrants.Take(MaxEntrants).ToList();
         if (entrants.Count > MaxEntrants) Log.Warning($"Battle: {entrants.Count} entrants, only the first {MaxEntrants} fight");
@@ -168,12 +169,30 @@ public sealed class BattleManager
         if (turnPlayer == NoTurnPlayer) return;
 
         isProccesing = true;
+        selectIndex = monsterList[turnPlayer].IsMyMonster && run.BattleTactic == BattleTactic.ねらいうち ? WeakestTarget() : DrawTarget();
+        Action();
+    }
+
+    /// <summary>The design's target: a random standing monster other than the attacker.</summary>
+    private int DrawTarget()
+    {
         var random = Platform.Current.Random;
         int index;
         do index = random.Range(0, monsterList.Count);
         while (index == turnPlayer || monsterList[index].DeathCnt != 0);
-        selectIndex = index;
-        Action();
+        return index;
+    }
+
+    /// <summary>The standing opponent with the least HP left (the first of equals); no draw is made.</summary>
+    private int WeakestTarget()
+    {
+        int best = -1;
+        for (int i = 0; i < monsterList.Count; i++)
+        {
+            if (i == turnPlayer || monsterList[i].DeathCnt != 0) continue;
+            if (best < 0 || monsterList[i].TmpHp < monsterList[best].TmpHp) best = i;
+        }
+        return best;
     }
 
     private void FillGauges(float deltaTime)

@@ -75,4 +75,6 @@ public sealed class SuccessData
     public int UseKakinItemCount { get; set; }
     /// <summary>The training the monster asks for today.</summary>
     public TrainingStruct MonsterDemand { get; set; }
+    /// <summary>The player's say in its monster's battles, chosen at a tournament's entry; kept for the run.</summary>
+    public BattleTactic BattleTactic { get; set; }
 }

@@ -1,6 +1,7 @@
 using Kivemoor.Battle;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.Online;
 
@@ -77,11 +78,24 @@ public sealed partial class TaisenManeger
             slot.SetOwn(false);
         }
 
+        ShowTactic(view, run);
+        view.tacticButton.ClearClicks();
+        view.tacticButton.Clicked += () =>
+        {
+            SoundManager.Instance?.PlaySystemSE(0);
+            run.BattleTactic = BattleTactics.Next(run.BattleTactic);
+            ShowTactic(view, run);
+            SaveData.Instance.Save();
+        };
+
         // An entered tournament cannot be left.
         view.ShowTournamentFoot(TournamentManager.RankLetter(run.SelectTournament) + "ランク大会");
         view.SetFightAction(TournamentManager.JoinTap);
         save.Save();
     }
+
+    private static void ShowTactic(TaisenPanelView view, SuccessData run) =>
+        view.ShowTactic("作戦：" + run.BattleTactic, BattleTactics.Line(run.BattleTactic));
 
     /// <summary>
     /// The drawn opponents: those of the battle list while it still holds this draw, else re-created

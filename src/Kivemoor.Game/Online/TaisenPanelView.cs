@@ -27,6 +27,8 @@ public sealed class TaisenPanelView
     public const string Note = "TaisenNote";
     public const string RankingButtonName = "TaisenRanking";
     public const string EmptyNote = "TaisenEmptyNote";
+    public const string TacticButtonName = "TaisenTactic";
+    public const string TacticNoteName = "TaisenTacticNote";
 
     private const float BodyWidth = 344;
     private const float BodyHeight = 560;
@@ -49,6 +51,9 @@ public sealed class TaisenPanelView
     public readonly Button rankingButton;
     /// <summary>Where the opponents would be: why there are none.</summary>
     public readonly Label emptyNote;
+    /// <summary>Tournament mode: the player's say in its monster's battles, stepped by a tap, with its one line.</summary>
+    public readonly Button tacticButton;
+    public readonly Label tacticNote;
 
     public TaisenPanelView(Node parent)
     {
@@ -66,6 +71,14 @@ public sealed class TaisenPanelView
         rankingButton = body.Add(UiKit.Secondary(RankingButtonName, "ランキング", new RectF(BodyWidth - 108, 19, 96, 26)));
         rankingButton.Label.FontSize = 12;
         rankingButton.Visible = false;
+        tacticButton = body.Add(UiKit.Secondary(TacticButtonName, "", new RectF(10, 16, 132, 28)));
+        tacticButton.Label.FontSize = 13;
+        tacticButton.Visible = false;
+        tacticNote = body.Add(UiKit.Text(TacticNoteName, "", new RectF(148, 19, BodyWidth - 158, 22), 12, TextAlign.Left, UiColors.InkSoft));
+        tacticNote.VAlign = TextVAlign.Middle;
+        tacticNote.Wrap = false;
+        tacticNote.ShrinkToFit = true;
+        tacticNote.Visible = false;
         for (int k = 0; k < 4; k++)
             monsterStatusSets[k] = body.Add(new MonsterStatusSet(SlotPrefix + k, new RectF(10, 46 + k * 110, MonsterStatusSet.Width, MonsterStatusSet.Height)));
         emptyNote = body.Add(UiKit.Text(EmptyNote, "", new RectF(20, 200, BodyWidth - 40, 120), 14, TextAlign.Center, UiColors.InkSoft));
@@ -134,6 +147,7 @@ public sealed class TaisenPanelView
         noteText.Text = "";
         playerStatusText.Text = playerLine;
         titleText.Text = "対戦";
+        ShowTactic(null, "");
     }
 
     /// <summary>Fight mode's foot: the note when nobody can be fought, the ranking, and the fight and close buttons.</summary>
@@ -159,6 +173,14 @@ public sealed class TaisenPanelView
         ticketBG.Visible = false;
         ticketImage.Visible = false;
         noteText.Text = "出場すると\n1週間が過ぎます";
+    }
+
+    /// <summary>The say-in-battle button's words and its line; hidden for null (fight mode).</summary>
+    public void ShowTactic(string? words, string line)
+    {
+        tacticButton.Visible = tacticNote.Visible = words != null;
+        tacticButton.Text = words ?? "";
+        tacticNote.Text = line;
     }
 
     /// <summary>Tournament mode's foot: the title, and an entered tournament cannot be left.</summary>

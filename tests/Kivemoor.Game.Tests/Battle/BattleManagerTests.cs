@@ -1,6 +1,7 @@
 using Kivemoor.Battle;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
+using Kivemoor.Foundation.Model;
 
 namespace Kivemoor.Game.Tests.Battle;
 
@@ -241,4 +242,63 @@ public sealed class BattleManagerTests : BattleTestBase
     [InlineData(false, 0, false, 5)]  // a match
     public void Each_tier_of_tournaments_and_the_story_battles_have_their_music(bool tournament, int rank, bool eventBattle, int music) =>
         Assert.Equal(music, BattleManager.MusicFor(new SuccessData { IsTournament = tournament, SelectTournament = rank, IsEventBattle = eventBattle }));
+
+    // The say in battle. Draws in order: target, move, hit, swoon; the player's monster acts first.
+    [Fact]
+    public void Aimed_the_players_monster_hits_the_opponent_with_the_least_hp_left_and_draws_no_target()
+    {
+        run.BattleTactic = BattleTactic.ねらいうち;
+        var ace = Mon("エース", speed: 1999, mine: true);
+        var b = Mon("ビー", hp: 900);
+        var c = Mon("シー", hp: 300);
+        var d = Mon("ディー", hp: 500, speed: 1);
+        Begin(ace, b, c, d);
+        Draws.Enqueue(0.0);                 // the hit only: no target draw, no move (no moves)
+        var (_, lines) = NextWindow();
+        Assert.Contains("シーに", lines[0]);
+        Assert.Equal(0, Draws.Remaining);
+        view.Read();
+        // Again at シー, still the lowest at 78; once it falls, the next lowest.
+        Draws.Enqueue(0.0);
+        var (_, again) = NextWindow();
+        Assert.Contains("シーに", again[0]);
+        Assert.Equal("シーは戦闘不能になった。", again[1]);
+        view.Read();
+        Draws.Enqueue(1.0);
+        var (_, next) = NextWindow();
+        Assert.Contains("ディーには当たらなかった", next[0]);
+        Assert.Equal(0, Draws.Remaining);
+    }
+
+    [Fact]
+    public void All_out_the_players_monster_always_takes_its_strongest_move_and_draws_no_move()
+    {
+        run.BattleTactic = BattleTactic.ぜんりょく;
+        var weak = Waza("よわい", power: 1.2f, acc: 0.9f);
+        var strong = Waza("つよい", power: 1.9f, acc: 0.6f);
+        var ace = Mon("エース", speed: 1999, mine: true, waza: [weak, strong]);
+        var b = Mon("ビー", hp: 900);
+        Begin(ace, b);
+        Draws.Enqueue(1, 1.0);              // target, then the hit (a miss): no move draw
+        var (_, lines) = NextWindow();
+        Assert.StartsWith("エースはつよいをした。", lines[0]);
+        Assert.Equal(0, Draws.Remaining);
+        // A monster whose moves are all weaker than the normal attack keeps to the normal attack.
+        Assert.Equal(1, manager.atackManager.StrongestWaza(Mon("ネコ", mine: true, waza: [Waza("なでる", power: 0.8f)])));
+    }
+
+    [Fact]
+    public void Left_to_the_draw_the_players_monster_draws_its_target_and_move_as_the_design_says()
+    {
+        var a = Waza("あ", power: 1.2f);
+        var ace = Mon("エース", speed: 1999, mine: true, waza: [a, Waza("い", power: 1.9f)]);
+        var b = Mon("ビー", hp: 900);
+        var c = Mon("シー", hp: 300);
+        Begin(ace, b, c);
+        Assert.Equal(BattleTactic.おまかせ, run.BattleTactic);
+        Draws.Enqueue(manager.monsterList.IndexOf(b), 0, 1.0); // target ビー though シー is lower, move あ, a miss
+        var (_, lines) = NextWindow();
+        Assert.Equal("エースはあをした。\nビーには当たらなかった。", lines[0]);
+        Assert.Equal(0, Draws.Remaining);
+    }
 }

@@ -53,6 +53,31 @@ public sealed class TournamentFlowTests : EventTestBase
     }
 
     [Fact]
+    public void The_entrants_panel_offers_the_say_in_battle_left_to_the_draw_and_the_run_keeps_the_choice()
+    {
+        OpenSunday();
+        Enter(0, 2, 0, 1, 4, 5, 6);
+        Assert.Equal("作戦：おまかせ", Host.Get<Kivemoor.Engine.Button>(TaisenPanelView.TacticButtonName).Text);
+        Assert.Equal("技も相手も、その場の勢いにまかせる", Host.Get<Kivemoor.Engine.Label>(TaisenPanelView.TacticNoteName).Text);
+        (string Button, string Line)[] steps =
+        [
+            ("作戦：ねらいうち", "HPの残りが一番少ない相手をねらう"),
+            ("作戦：ぜんりょく", "一番強い技だけを使う。外れやすい"),
+            ("作戦：おまかせ", "技も相手も、その場の勢いにまかせる"),
+            ("作戦：ねらいうち", "HPの残りが一番少ない相手をねらう"),
+        ];
+        foreach (var (button, line) in steps)
+        {
+            Host.Tap(TaisenPanelView.TacticButtonName);
+            Assert.Equal(button, Host.Get<Kivemoor.Engine.Button>(TaisenPanelView.TacticButtonName).Text);
+            Assert.Equal(line, Host.Get<Kivemoor.Engine.Label>(TaisenPanelView.TacticNoteName).Text);
+        }
+        // Kept in the run's saved record, for the rest of the run.
+        Assert.Equal(Kivemoor.Foundation.Model.BattleTactic.ねらいうち, Run.BattleTactic);
+        Assert.Contains("\"BattleTactic\":1", Prefs.GetString("SaveData"));
+    }
+
+    [Fact]
     public void Winning_G_from_the_Sunday_panel_pays_the_prize_and_opens_F_next_time()
     {
         OpenSunday();

@@ -36,6 +36,12 @@ public enum StatusKind { HP = 0, ATK = 1, DEF = 2, SPEED = 3, WIS = 4, ACC = 5, 
 /// <summary>Tournament class, lowest first.</summary>
 public enum TournamentRank { G = 0, F = 1, E = 2, D = 3, C = 4, B = 5, A = 6, S = 7 }
 
+/// <summary>
+/// What the player asks of its own monster in battle: the design's draw of move and target (the
+/// default), the opponent with the least HP left, or always its strongest move, hit or miss.
+/// </summary>
+public enum BattleTactic { おまかせ = 0, ねらいうち = 1, ぜんりょく = 2 }
+
 /// <summary>Attribute affinity of an attack.</summary>
 public enum Compatibility { 得意 = 0, 不得意 = 1, 普通 = 2 }
 

@@ -64,8 +64,7 @@ public sealed class BattleMonster : Node
         namePlate = Add(UiKit.Place(new Panel("NamePlate") { Fill = UiColors.Outline.WithAlpha(0.72f), CornerRadius = 7, BlocksPointer = false }, new RectF(Width / 2 - 40, FeetY + 23, 80, 15)));
         NameLabel = namePlate.Add(UiKit.Text("Name", "", new RectF(2, 0, 76, 15), 11, TextAlign.Center, UiColors.Cream));
         NameLabel.VAlign = TextVAlign.Middle;
-        NameLabel.Wrap = false;
-        NameLabel.ShrinkToFit = true;
+        UiKit.FitOneLine(NameLabel);
 
         damagePer = new DamagePer(hp, Sprite);
         atackCnt = new AtackCnt(gauge);
@@ -95,7 +94,9 @@ public sealed class BattleMonster : Node
     {
         Sprite.Picture = picture;
         NameLabel.Text = monster.Name ?? "";
-        float w = Math.Clamp(UiKit.TextWidth(NameLabel.Text, 11) + 16, 48, Width + 10);
+        // No wider than the monster's own lane: a long name shrinks rather than running off the screen's
+        // edge or under the speed button.
+        float w = Math.Clamp(UiKit.TextWidth(NameLabel.Text, 11) + 16, 48, Width - 20);
         namePlate.Position = new Vector2((Width - w) / 2, namePlate.Position.Y);
         namePlate.Size = new Vector2(w, namePlate.Size.Y);
         NameLabel.Size = new Vector2(w - 4, NameLabel.Size.Y);

@@ -17,7 +17,7 @@ public sealed class LayoutShotsWindowTests
 {
     private const string LongName = "ながいながいなまえです";
 
-    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising" };
+    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising", "battle" };
 
     [DisplayTheory]
     [MemberData(nameof(Cases))]
@@ -83,6 +83,17 @@ public sealed class LayoutShotsWindowTests
                 [100] = s => Tap(s, MonsterBoxIds.Card + "0"),
             },
             "breeder" => new() { [70] = s => Tap(s, IkuseiView.PlayerStatusButton) },
+            "battle" => new()
+            {
+                [70] = s =>
+                {
+                    for (int i = 0; i < 4; i++) BattleData.Instance.monsterList.Add(new MonsterData(1 + i * 5)
+                    {
+                        Name = LongName, Hp = 19999, TmpHp = 19999, Atk = 1999, Def = 1999, Speed = 1999, Wis = 1999, Acc = 1999, Eva = 1999, IsMyMonster = i == 0,
+                    });
+                    s.Runtime.Scenes.Load(Kivemoor.Battle.BattleScene.SceneName);
+                },
+            },
             _ => new(),
         };
     }

@@ -44,6 +44,12 @@ HOME="$player" XDG_DATA_HOME="" xvfb-run -a -s "-screen 0 1280x1024x24" \
   || { cat "$out/installed-game.log" >&2; fail "the installed game did not run 60 frames"; }
 [ "$(stat -c %s "$out/installed-title.png" 2>/dev/null || echo 0)" -gt 20000 ] || fail "no screenshot of the installed game's title"
 grep -q "First frame" "$out/installed-game.log" || fail "the installed game drew no first frame"
+# The other two pictures the AppStream metainfo names (a new player's raising screen and egg hunt).
+for shot in Ikusei:raising Tamago:egg-hunt; do
+  HOME="$player" XDG_DATA_HOME="" xvfb-run -a -s "-screen 0 1280x1024x24" kivemoor --frames 60 --scene "${shot%%:*}" \
+    --save "$player/${shot#*:}.json" --screenshot "$out/installed-${shot#*:}.png" >>"$out/installed-game.log" 2>&1 \
+    || { cat "$out/installed-game.log" >&2; fail "the installed game in the scene ${shot%%:*}"; }
+done
 data="$player/.local/share/Kivemoor"
 [ -f "$data/kivemoor.log" ] || fail "the installed game kept nothing in its data folder $data"
 # The trimmed build's reflection (the saved record, the game's own server) played through once.

@@ -16,7 +16,8 @@ step() { echo "package-ci: $*"; }
 [ "$(id -u)" = 0 ] || fail "installs packages, so it runs as root"
 
 started=$SECONDS
-bash scripts/package.sh
+# The builds this check starts; the osx-arm64 one (no Mac here to start it on) only costs CI time.
+bash scripts/package.sh --rids "linux-x64 win-x64"
 step "packages built in $((SECONDS - started)) s"
 version="$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -n 1)"
 game_deb="artifacts/packages/kivemoor_${version}_amd64.deb"

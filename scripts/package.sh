@@ -38,6 +38,7 @@ echo "package: Kivemoor $version ($date) into $out"
 # (packaging/release.targets); trim warnings are counted into the log.
 publish() {
   local project="$1" rid="$2" dir="$3" trim="$4" log="$work/publish-$(basename "$3").log"
+  local began=$SECONDS
   if ! dotnet publish "$project" -c Release -r "$rid" --self-contained -o "$dir" -nologo -v q \
       -p:KivemoorRelease="$trim" -p:CustomAfterMicrosoftCommonTargets="$root/packaging/release.targets" >"$log" 2>&1; then
     cat "$log" >&2
@@ -49,7 +50,7 @@ publish() {
     rm -f "$dir/Kivemoor.Server" "$dir/Kivemoor.Server.exe" "$dir/Kivemoor.Server.runtimeconfig.json" "$dir/Kivemoor.Server.deps.json"
   fi
   rm -f "$dir/createdump" "$dir/createdump.exe"
-  echo "  $rid $(basename "$project") (trimmed and precompiled: $trim): $(grep -c 'warning IL' "$log" || true) trim warnings about reflection kept whole"
+  echo "  $rid $(basename "$project") (trimmed and precompiled: $trim) in $((SECONDS - began)) s; $(grep 'warning IL' "$log" | sort -u | wc -l) trim warnings about the reflection kept whole"
 }
 mb() { awk -v b="$1" 'BEGIN { printf "%.1f MB", b / 1048576 }'; }
 bytes() { du -sb "$1" | cut -f1; }

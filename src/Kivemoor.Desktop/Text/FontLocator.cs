@@ -5,7 +5,8 @@ namespace Kivemoor.Desktop.Text;
 
 /// <summary>
 /// Finds Japanese font files: the one named by KIVEMOOR_FONT first, then
-/// fontconfig's matches for the preferred families. Collections (.ttc) are used through their first face.
+/// fontconfig's matches for the preferred families, then (where there is no fontconfig, as on Windows)
+/// the Japanese fonts the system ships in its fonts folder. Collections (.ttc) are used through their first face.
 /// </summary>
 public static class FontLocator
 {
@@ -25,13 +26,31 @@ public static class FontLocator
     private static readonly string[] FontExtensions = { ".ttf", ".otf", ".ttc" };
 
     /// <summary>Font files to use, best first, without duplicates; empty when none is found.</summary>
-    public static List<string> Find() => Choose(Environment.GetEnvironmentVariable(FontVariable), AskFontconfig());
+    public static List<string> Find() => Choose(Environment.GetEnvironmentVariable(FontVariable), AskFontconfig(), SystemFonts());
+
+    /// <summary>Japanese fonts that Windows and macOS install with the system, best first.</summary>
+    public static readonly string[] SystemFontFiles = { "YuGothM.ttc", "YuGothR.ttc", "meiryo.ttc", "msgothic.ttc", "BIZ-UDGothicR.ttc", "Hiragino Sans GB.ttc", "Osaka.ttf" };
+
+    /// <summary>The system's own Japanese fonts that exist in its fonts folders.</summary>
+    public static IEnumerable<string> SystemFonts()
+    {
+        var folders = new List<string>();
+        string windows = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        if (windows.Length > 0) folders.Add(windows);
+        folders.AddRange(["/System/Library/Fonts", "/Library/Fonts"]);
+        foreach (var name in SystemFontFiles)
+            foreach (var folder in folders)
+            {
+                string file = Path.Combine(folder, name);
+                if (File.Exists(file)) yield return file;
+            }
+    }
 
     /// <summary>
     /// Ranks the named file and fontconfig's answer (lines of "file TAB family,family"; null when
     /// fontconfig could not be asked) into the files to use, best first.
     /// </summary>
-    public static List<string> Choose(string? named, string? fontconfigAnswer)
+    public static List<string> Choose(string? named, string? fontconfigAnswer, IEnumerable<string>? systemFonts = null)
     {
         var found = new List<string>();
         void Consider(string? file, string from)
@@ -49,6 +68,8 @@ public static class FontLocator
                 if (families.Any(f => string.Equals(f, family, StringComparison.OrdinalIgnoreCase))) Consider(file, $"fontconfig {family}");
         if (found.Count == 0)
             foreach (var (file, _) in installed.OrderBy(i => i.File, StringComparer.Ordinal)) Consider(file, "fontconfig lang=ja");
+        if (found.Count == 0)
+            foreach (var file in systemFonts ?? []) Consider(file, "the system's fonts folder");
         return found;
     }
 

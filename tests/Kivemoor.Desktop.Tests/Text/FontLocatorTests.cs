@@ -42,6 +42,15 @@ public sealed class FontLocatorTests : IDisposable
     }
 
     [Fact]
+    public void WithoutFontconfigTheSystemsOwnJapaneseFontsServe()
+    {
+        // Windows has no fc-list: its fonts folder's collections are used, only when nothing else was found.
+        string yu = Font("YuGothM.ttc"), ipa = Font("ipa.ttf");
+        Assert.Equal([yu], FontLocator.Choose(null, null, [yu]));
+        Assert.Equal([ipa], FontLocator.Choose(null, $"{ipa}\tIPAGothic\n", [yu]));
+    }
+
+    [Fact]
     public void NamedAndListedFilesThatCannotBeFontsArePassedOverWithAWarning()
     {
         string text = Font("notes.txt"), ipa = Font("ipa.ttf");

@@ -355,8 +355,10 @@ public sealed class Painter
         if (Aligned)
         {
             var m = Matrix;
+            // Edges rounded, not sizes: pieces that share an edge (a frame's nine, a row of tiles) then
+            // share its pixel, so no seam opens between them at any scale or mid-pop.
             float x = Round(dest.X * m.M11 + m.M31), y = Round(dest.Y * m.M22 + m.M32);
-            float w = Round(dest.W * m.M11), h = Round(dest.H * m.M22);
+            float w = Round(dest.Right * m.M11 + m.M31) - x, h = Round(dest.Bottom * m.M22 + m.M32) - y;
             var target = new Rectangle(x, y, w, h);
             if (w > 0 && h > 0)
             {

@@ -1,3 +1,5 @@
+using Kivemoor.Engine;
+
 namespace Kivemoor.Autoplay;
 
 /// <summary>How long and how the autoplay plays.</summary>
@@ -23,6 +25,8 @@ public sealed class AutoplayOptions
     public Action<string>? Journal { get; set; }
     /// <summary>Close the program at this game time of the program's clock (to start it again from its saved record); null plays on.</summary>
     public double? QuitAt { get; set; }
+    /// <summary>How the bot's hands reach the game: pointer, keys only (--keys-only) or pad buttons only (--pad-only).</summary>
+    public TapWay Hands { get; set; }
     /// <summary>Name the bot gives the breeder.</summary>
     public string BreederName { get; set; } = "オート";
 }

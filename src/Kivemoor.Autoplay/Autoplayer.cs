@@ -30,7 +30,7 @@ public sealed class Autoplayer : IDisposable
         loops = new LoopTracker(this.state);
         Screen = new Screen(runtime);
         // A program started again draws the bot's choices afresh, as a person coming back would choose anew.
-        Bot = new Bot(Screen, options.Seed + 7919 * this.state.Segment, Note, this.state.Memory) { Loop = this.state.Loops.Count };
+        Bot = new Bot(Screen, options.Seed + 7919 * this.state.Segment, Note, this.state.Memory, options.Hands) { Loop = this.state.Loops.Count };
         if (this.state.Segment > 0) Bot.ForgetPanelSteps();
         this.policies = policies ?? Policies.All(options);
         watchdog = new Watchdog(options);
@@ -78,7 +78,19 @@ public sealed class Autoplayer : IDisposable
                 idleUntil = Screen.Now + Bot.Random.Range(0.08f, 0.3f);
             }
         }
+        if (HandsBreak(frame) is { } why) { Fail(why); BotInput.Idle.ApplyTo(input); return; }
         frame.ApplyTo(input);
+    }
+
+    /// <summary>What a frame does that the hands of --keys-only or --pad-only could not, or null.</summary>
+    private string? HandsBreak(BotInput frame)
+    {
+        if (Options.Hands == TapWay.Pointer) return null;
+        if (frame.Pressed || frame.Held || frame.Released) return $"the pointer was used with {Options.Hands} hands";
+        bool padKey(Key? k) => k is null or >= Key.PadA;
+        if (Options.Hands == TapWay.Pad && (frame.Typed.Length > 0 || !padKey(frame.Key) || !padKey(frame.HeldKey)))
+            return $"the keyboard was used with pad hands ({frame.Key}{frame.HeldKey}{frame.Typed})";
+        return null;
     }
 
     /// <summary>After a frame: loops, scene changes, the watchdog and the log.</summary>

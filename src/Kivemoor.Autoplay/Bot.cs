@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kivemoor.Engine;
+using Kivemoor.Presentation;
 
 namespace Kivemoor.Autoplay;
 
@@ -9,8 +10,9 @@ namespace Kivemoor.Autoplay;
 /// </summary>
 public sealed class Bot
 {
-    public Bot(Screen screen, int seed, Action<string> note, Dictionary<string, int>? memory = null)
+    public Bot(Screen screen, int seed, Action<string> note, Dictionary<string, int>? memory = null, TapWay hands = TapWay.Pointer)
     {
+        Hands = hands;
         Screen = screen;
         Random = new SeededRandom(seed);
         Note = note;
@@ -18,6 +20,9 @@ public sealed class Bot
     }
 
     public Screen Screen { get; }
+    /// <summary>Pointer, keys only or the pad's buttons only: every tap, walk and name goes through these.</summary>
+    public TapWay Hands { get; }
+    private bool Pad => Hands == TapWay.Pad;
     /// <summary>The bot's own choices; the game's draws come from its own source.</summary>
     public SeededRandom Random { get; }
     /// <summary>Writes a line to the autoplay's journal.</summary>
@@ -63,6 +68,14 @@ public sealed class Bot
 
     public IEnumerable<BotInput> TapNode(Node node)
     {
+        if (Hands != TapWay.Pointer)
+        {
+            // A tap on a widget is the ring on it and Enter; a tap on text (a message's page) is Enter alone.
+            if (node is Button or Slider or TextField) return PressByKeys(node);
+            for (var n = Screen.Runtime.Ui.HitTest(node.Bounds.Center); n != null; n = n.Parent)
+                if (n is Button under) return PressByKeys(under);
+            return [new BotInput(Key: ConfirmKey)];
+        }
         var b = node.Bounds;
         // Somewhere inside the middle of the widget, not always its exact centre, while the tap still lands on it.
         var p = b.Center + new Vector2(Random.Range(-0.25f, 0.25f) * b.W, Random.Range(-0.25f, 0.25f) * b.H);
@@ -97,14 +110,96 @@ public sealed class Bot
         yield return new BotInput(last, Released: true);
     }
 
+    /// <summary>Types the text: on the keyboard (keys), or key by key on the on-screen kana keyboard (pad, or keys when it is open and the text is all kana).</summary>
     public IEnumerable<BotInput> Type(string text)
     {
+        if (Hands == TapWay.Pointer) { yield return new BotInput(Typed: text); yield break; }
+        bool onScreen = Screen.Find(KanaKeyboard.Root) is { VisibleInTree: true };
+        if (Pad || onScreen && Chance(50) && KanaKeyboard.CanType(text))
+        {
+            foreach (var f in KanaTyping(text)) yield return f;
+            yield break;
+        }
         yield return new BotInput(Typed: text);
+        // Typed in, the on-screen keyboard is closed as a keyboard player would: Escape.
+        if (onScreen) yield return new BotInput(Key: Key.Escape);
     }
 
     public IEnumerable<BotInput> Press(Key key)
     {
-        yield return new BotInput(Key: key);
+        // The pad has no Backspace: the on-screen keyboard's erase key is pressed instead.
+        if (Pad && key == Key.Backspace) return PressByKeys(KanaKeyboard.EraseButton);
+        return [new BotInput(Key: key)];
+    }
+
+    private static readonly (Key Up, Key Down, Key Left, Key Right) Arrows = (Key.Up, Key.Down, Key.Left, Key.Right);
+    private static readonly (Key Up, Key Down, Key Left, Key Right) DPad = (Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight);
+    private Key CycleKey => Pad ? Key.PadY : Key.Tab;
+    private Key ConfirmKey => Pad ? Key.PadA : Screen.Runtime.Ui.Focused != null || Chance(50) ? Key.Enter : Key.Space;
+
+    /// <summary>The direction key for a way on the screen (the pad's d-pad, or an arrow or WASD).</summary>
+    public Key DirectionKey(Vector2 screenWay)
+    {
+        bool vertical = MathF.Abs(screenWay.Y) >= MathF.Abs(screenWay.X);
+        if (Pad) return vertical ? (screenWay.Y < 0 ? Key.PadUp : Key.PadDown) : (screenWay.X < 0 ? Key.PadLeft : Key.PadRight);
+        return vertical ? (screenWay.Y < 0 ? Key.Up : Key.Down) : (screenWay.X < 0 ? Key.Left : Key.Right);
+    }
+
+    /// <summary>
+    /// Moves the focus ring to the widget with the direction keys (and Tab or the pad's Y), a key a frame,
+    /// planned afresh each frame as the screen may change, then presses it.
+    /// </summary>
+    public IEnumerable<BotInput> PressByKeys(string name) => Screen.Find(name) is { } node ? PressByKeys(node) : NoteOnly($"cannot press {name}: not on the screen");
+
+    private IEnumerable<BotInput> NoteOnly(string line)
+    {
+        Note(line);
+        return [];
+    }
+
+    public IEnumerable<BotInput> PressByKeys(Node node)
+    {
+        foreach (var f in FocusByKeys(node)) yield return f;
+        if (Screen.Runtime.Ui.Focus.Target == node) yield return new BotInput(Key: ConfirmKey);
+    }
+
+    /// <summary>Moves a slider to a fraction of its track with the ring on it and left/right.</summary>
+    public IEnumerable<BotInput> Slide(Slider slider, float to)
+    {
+        foreach (var f in FocusByKeys(slider)) yield return f;
+        for (int i = 0; i < 12 && Screen.Runtime.Ui.Focus.Target == slider && MathF.Abs(slider.Fraction - to) > 0.06f; i++)
+            yield return new BotInput(Key: slider.Fraction < to ? (Pad ? Key.PadRight : Key.Right) : (Pad ? Key.PadLeft : Key.Left));
+    }
+
+    private IEnumerable<BotInput> FocusByKeys(Node node)
+    {
+        var focus = Screen.Runtime.Ui.Focus;
+        for (int tries = 0; tries < 60; tries++)
+        {
+            if (!node.VisibleInTree) { Note($"cannot press '{node.Name}' by keys: it went"); yield break; }
+            var all = focus.Focusables();
+            if (!all.Contains(node)) { Note($"cannot press '{node.Name}' by keys: the ring cannot reach it (it can: {string.Join(", ", all.Select(n => n.Name))})"); yield break; }
+            if (!focus.Shown || focus.Target == null || !all.Contains(focus.Target)) { yield return new BotInput(Key: CycleKey); continue; }
+            if (focus.Target == node) yield break;
+            var route = KeyFocus.Route(focus.Target, node, all, Pad ? DPad : Arrows, CycleKey);
+            if (route is not { Count: > 0 }) { Note($"cannot press '{node.Name}' by keys: no way from '{focus.Target.Name}'"); yield break; }
+            yield return new BotInput(Key: route[0]);
+        }
+        Note($"cannot press '{node.Name}' by keys: the ring did not get there");
+    }
+
+    private IEnumerable<BotInput> KanaTyping(string text)
+    {
+        foreach (char c in text)
+        {
+            bool kata = c is >= 'ァ' and <= 'ヶ';
+            if (Screen.Find(KanaKeyboard.Root) is not KanaKeyboard keyboard || !keyboard.VisibleInTree) { Note("cannot type: no kana keyboard"); yield break; }
+            if (kata != keyboard.Katakana && c != 'ー' && c != '・')
+                foreach (var f in PressByKeys(KanaKeyboard.ModeButton)) yield return f;
+            foreach (var stroke in KanaKeyboard.Strokes(c))
+                foreach (var f in PressByKeys(stroke)) yield return f;
+        }
+        foreach (var f in PressByKeys(KanaKeyboard.DoneButton)) yield return f;
     }
 
     /// <summary>Hands off for a while.</summary>

@@ -26,9 +26,10 @@ public static class AutoplayCommand
             Seed = options.Seed ?? 1,
             // The real window opens no browser or store page for a review.
             MayOpenOutside = options.Headless,
+            Hands = options.Hands,
         };
         var state = options.Resume != null ? AutoplayRestarts.Load(options.Resume, auto) : null;
-        if (state == null) Console.WriteLine($"autoplay: {auto.Runs} loop(s), seed {auto.Seed}, {(options.Headless ? "headless" : "window")}");
+        if (state == null) Console.WriteLine($"autoplay: {auto.Runs} loop(s), seed {auto.Seed}, {(options.Headless ? "headless" : "window")}{auto.Hands switch { TapWay.Keys => ", keys only", TapWay.Pad => ", pad only", _ => "" }}");
         StreamWriter? journal = null;
         if (options.AutoplayOut is { } outFolder)
         {

@@ -60,6 +60,8 @@ public static class AutoplayRestarts
         if (options.AutoplayOut != null) args.AddRange(new[] { "--out", options.AutoplayOut });
         if (options.DebugPlayers > 0) args.AddRange(new[] { "--debug-players", options.DebugPlayers.ToString() });
         if (options.NoVideo) args.Add("--no-video");
+        if (options.Hands == TapWay.Keys) args.Add("--keys-only");
+        if (options.Hands == TapWay.Pad) args.Add("--pad-only");
         var info = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
         using var child = Process.Start(info) ?? throw new InvalidOperationException("the game could not be started again");

@@ -22,7 +22,35 @@ public sealed class InputReader
         (EKey.Tab, new[] { KeyboardKey.Tab }),
         (EKey.Delete, new[] { KeyboardKey.Delete }),
         (EKey.F12, new[] { KeyboardKey.F12 }),
+        (EKey.W, new[] { KeyboardKey.W }),
+        (EKey.A, new[] { KeyboardKey.A }),
+        (EKey.S, new[] { KeyboardKey.S }),
+        (EKey.D, new[] { KeyboardKey.D }),
+        (EKey.PageUp, new[] { KeyboardKey.PageUp }),
+        (EKey.PageDown, new[] { KeyboardKey.PageDown }),
+        (EKey.L, new[] { KeyboardKey.L }),
     };
+
+    // Any SDL-mapped pad: the face buttons by their place (A below, B right), as the pad's own names differ.
+    private static readonly (EKey Key, GamepadButton Button)[] PadButtons =
+    {
+        (EKey.PadA, GamepadButton.RightFaceDown),
+        (EKey.PadB, GamepadButton.RightFaceRight),
+        (EKey.PadX, GamepadButton.RightFaceLeft),
+        (EKey.PadY, GamepadButton.RightFaceUp),
+        (EKey.PadUp, GamepadButton.LeftFaceUp),
+        (EKey.PadDown, GamepadButton.LeftFaceDown),
+        (EKey.PadLeft, GamepadButton.LeftFaceLeft),
+        (EKey.PadRight, GamepadButton.LeftFaceRight),
+        (EKey.PadL, GamepadButton.LeftTrigger1),
+        (EKey.PadR, GamepadButton.RightTrigger1),
+        (EKey.PadStart, GamepadButton.MiddleRight),
+        (EKey.PadSelect, GamepadButton.MiddleLeft),
+    };
+
+    /// <summary>How far the stick leans before it counts as the d-pad held that way.</summary>
+    private const float StickLean = 0.5f;
+    private const int Pads = 4;
 
     private readonly StringBuilder typed = new();
     private readonly HashSet<KeyboardKey> tapped = new();
@@ -57,9 +85,56 @@ public sealed class InputReader
                 down |= Raylib.IsKeyDown(k);
                 pressed |= Raylib.IsKeyPressed(k) || tapped.Contains(k) || (key is EKey.Backspace or EKey.Delete && Raylib.IsKeyPressedRepeat(k));
             }
-            if (pressed) input.Press(key);
-            else if (down) input.Hold(key);
-            else input.Release(key);
+            // Held arrows step the focus ring on, as a held key repeats in a text.
+            pressed |= key is EKey.Up or EKey.Down or EKey.Left or EKey.Right && codes.Any(c => Raylib.IsKeyPressedRepeat(c));
+            Set(input, key, pressed, down);
         }
+        ReadPads(input);
+    }
+
+    private static void Set(InputState input, EKey key, bool pressed, bool down)
+    {
+        if (pressed) input.Press(key);
+        else if (down) input.Hold(key);
+        else input.Release(key);
+    }
+
+    /// <summary>Every pad plugged in counts: the face buttons, the d-pad and the left stick leaning as the d-pad.</summary>
+    private void ReadPads(InputState input)
+    {
+        foreach (var (key, button) in PadButtons)
+        {
+            bool down = false, pressed = false;
+            for (int pad = 0; pad < Pads; pad++)
+            {
+                if (!Raylib.IsGamepadAvailable(pad)) continue;
+                down |= Raylib.IsGamepadButtonDown(pad, button);
+                pressed |= Raylib.IsGamepadButtonPressed(pad, button);
+            }
+            float lean = StickFor(key);
+            bool leaning = lean > StickLean;
+            pressed |= leaning && !stickHeld.Contains(key);
+            down |= leaning;
+            if (leaning) stickHeld.Add(key); else stickHeld.Remove(key);
+            Set(input, key, pressed, down);
+        }
+    }
+
+    private readonly HashSet<EKey> stickHeld = new();
+
+    private static float StickFor(EKey key)
+    {
+        float best = 0;
+        for (int pad = 0; pad < Pads; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            float x = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+            float v = key switch { EKey.PadLeft => -x, EKey.PadRight => x, EKey.PadUp => -y, EKey.PadDown => y, _ => 0 };
+            // Only the stick's main lean: a slant is the way it leans most.
+            if (key is EKey.PadLeft or EKey.PadRight && MathF.Abs(y) > MathF.Abs(x)) v = 0;
+            if (key is EKey.PadUp or EKey.PadDown && MathF.Abs(x) >= MathF.Abs(y)) v = 0;
+            best = MathF.Max(best, v);
+        }
+        return best;
     }
 }

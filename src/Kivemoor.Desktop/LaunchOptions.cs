@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kivemoor.Engine;
 
 namespace Kivemoor.Desktop;
 
@@ -19,6 +20,8 @@ public sealed class LaunchOptions
     public string? AutoplayOut { get; set; }
     /// <summary>With --autoplay --headless: the program is closed at random moments and started again from its saved record.</summary>
     public bool Restarts { get; set; }
+    /// <summary>With --autoplay: the bot plays with the keys only (--keys-only) or the pad's buttons only (--pad-only).</summary>
+    public TapWay Hands { get; set; }
     /// <summary>Used by --restarts: go on with the autoplay whose state this file holds.</summary>
     public string? Resume { get; set; }
     public bool Help { get; set; }
@@ -35,7 +38,7 @@ public sealed class LaunchOptions
     public int DebugPlayers { get; set; }
 
     public const string Usage =
-        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS [--headless [--restarts]] [--out DIR]] [--no-video] [--show video|share|review|versus|ranking]" +
+        "usage: Kivemoor [--frames N] [--screenshot PATH] [--save FILE] [--scene NAME] [--seed S] [--autoplay RUNS [--headless [--restarts]] [--out DIR] [--keys-only | --pad-only]] [--no-video] [--show video|share|review|versus|ranking]" +
         " [--server URL | --no-server] [--debug-players N]";
 
     /// <summary>Parses the flags; throws <see cref="ArgumentException"/> naming a bad or unknown one.</summary>
@@ -69,6 +72,8 @@ public sealed class LaunchOptions
                 case "--headless": o.Headless = true; break;
                 case "--out": o.AutoplayOut = Value(); break;
                 case "--restarts": o.Restarts = true; break;
+                case "--keys-only": o.Hands = TapWay.Keys; break;
+                case "--pad-only": o.Hands = TapWay.Pad; break;
                 case "--resume": o.Resume = Value(); break;
                 case "--no-video": o.NoVideo = true; break;
                 case "--show":
@@ -92,6 +97,10 @@ public sealed class LaunchOptions
             throw new ArgumentException("--debug-players fills the game's own server only");
         if ((o.Headless || o.AutoplayOut != null || o.Restarts || o.Resume != null) && o.AutoplayRuns == null)
             throw new ArgumentException("--headless, --out, --restarts and --resume go with --autoplay RUNS");
+        if (o.Hands != TapWay.Pointer && o.AutoplayRuns == null)
+            throw new ArgumentException("--keys-only and --pad-only go with --autoplay RUNS");
+        if (args.Contains("--keys-only") && args.Contains("--pad-only"))
+            throw new ArgumentException("--keys-only and --pad-only exclude each other");
         if ((o.Restarts || o.Resume != null) && !o.Headless)
             throw new ArgumentException("--restarts and --resume go with --headless");
         if (o.Screenshot != null && o.Frames == 0)

@@ -21,10 +21,11 @@ public static class HabitPolicies
         bot.Count(key);
         if (step == 0 && s.Find(bot.Chance(50) ? SettingPanelView.BgmSlider : SettingPanelView.SeSlider) is Slider { } slider && s.CanTap(slider))
         {
-            var b = slider.Bounds;
             float to = bot.Random.Range(0.1f, 0.9f);
             bot.Note($"sets {slider.Name} to {to:0.0}");
-            return Drag(bot, new System.Numerics.Vector2(b.X + b.W * 0.5f, b.Center.Y), new System.Numerics.Vector2(b.X + b.W * to, b.Center.Y));
+            var b = slider.Bounds;
+            return bot.Hands != TapWay.Pointer ? bot.Slide(slider, to)
+                : Drag(bot, new System.Numerics.Vector2(b.X + b.W * 0.5f, b.Center.Y), new System.Numerics.Vector2(b.X + b.W * to, b.Center.Y));
         }
         bot.Remember(key, 0);
         return PanelKit.TapAny(bot, SettingPanelView.CloseButton, SettingPanelView.CloseCross) ?? bot.Wait(0.3f);

@@ -43,6 +43,8 @@ public static class Walker
         var path = grid.Path(grid.CellOf(hero.Position + Feet), grid.CellOf(goal));
         if (path == null) { Why = $"no path from {grid.CellOf(hero.Position + Feet)} (free {grid.Free(grid.CellOf(hero.Position + Feet))}) to {grid.CellOf(goal)}"; return null; }
 
+        if (bot.Hands != TapWay.Pointer) return KeyStride(bot, grid, hero, grid.CellOf(goal), seconds);
+
         // The farthest of the next few cells that can be walked to in a straight line.
         var aim = path.Count <= 1 ? goal - Feet : grid.Center(path[1]) - Feet;
         for (int i = Math.Min(path.Count - 1, LookAhead); i >= 1; i--)
@@ -57,6 +59,28 @@ public static class Walker
         var world = s.Runtime.Scenes.ScreenToWorld(screenPoint.Value);
         return bot.Hold(() => s.ToScreen(world), seconds,
             () => s.Scene != scene || s.IsShown(WindowView.Root) || Vector2.Distance(hero.Position, world) < 2);
+    }
+
+    /// <summary>
+    /// Walking by keys: holds the key towards the next cell of the way (re-planned each frame), until the
+    /// time is up, the goal's cell is reached, the scene changes or a message opens; then lets go.
+    /// </summary>
+    private static IEnumerable<BotInput> KeyStride(Bot bot, MapGrid grid, Hero hero, (int C, int R) goalCell, float seconds)
+    {
+        var s = bot.Screen;
+        string scene = s.Scene;
+        double end = s.Now + seconds;
+        while (s.Now < end && s.Scene == scene && !s.IsShown(WindowView.Root) && !hero.IsDestroyed)
+        {
+            var path = grid.Path(grid.CellOf(hero.Position + Feet), goalCell);
+            if (path == null) break;
+            // In the goal's cell: one more press towards the goal itself (a character to bump into stands there).
+            var next = path.Count > 1 ? grid.Center(path[1]) : grid.Center(goalCell);
+            var way = s.ToScreen(next - Feet) - s.ToScreen(hero.Position);
+            if (path.Count <= 1 && way.LengthSquared() < 4) break;
+            yield return new BotInput(HeldKey: bot.DirectionKey(way));
+        }
+        yield return BotInput.Idle;
     }
 
     /// <summary>A point on the screen over the ground (no widget takes it) on the line from the hero to the aim, as far along as may be.</summary>

@@ -154,6 +154,7 @@ public sealed class Renderer : IDisposable
         painter.Matrix = map.Matrix;
         painter.PushClip(new RectF(0, 0, canvasSize.X, canvasSize.Y));
         screen.Draw(runtime.ScreenRoots, map.Matrix);
+        if (runtime.Ui.Focus is { Shown: true, Target: { } focused }) screen.DrawFocusRing(focused, map.Matrix);
         painter.PopClip();
         painter.End();
     }

@@ -2,6 +2,9 @@ using System.Numerics;
 
 namespace Kivemoor.Engine;
 
+/// <summary>How a test's taps reach the widgets: the pointer, the keyboard's focus ring or the pad's.</summary>
+public enum TapWay { Pointer, Keys, Pad }
+
 /// <summary>
 /// A host with no window, sound or network, whose clock only moves when told. Tests and headless
 /// autoplay drive the real scenes through it: tap widgets by name, advance time, read texts.
@@ -69,12 +72,16 @@ public sealed class HeadlessHost
     /// <summary>True when a node with the name is shown.</summary>
     public bool IsShown(string name) => Find(name) is { } n && n.VisibleInTree;
 
+    /// <summary>How <see cref="Tap"/> presses: with the pointer (the default), or through the focus ring by keys or pad.</summary>
+    public TapWay TapBy { get; set; }
+
     /// <summary>
     /// Taps the named widget as a player would: press and release at its centre, one frame each.
     /// Fails when it is missing, hidden, or something else on top takes the tap.
     /// </summary>
     public void Tap(string name)
     {
+        if (TapBy != TapWay.Pointer) { PressByKeys(name, pad: TapBy == TapWay.Pad); return; }
         var node = Get<Node>(name);
         if (!node.VisibleInTree) throw new InvalidOperationException($"'{name}' is hidden in scene '{Scene}'. Visible ids: {string.Join(", ", VisibleNames())}");
         var point = node.Bounds.Center;
@@ -126,6 +133,38 @@ public sealed class HeadlessHost
         Runtime.Input.Press(key);
         Frames();
         Runtime.Input.Release(key);
+    }
+
+    /// <summary>Holds a key (or a pad button) down for a while, then lets it go.</summary>
+    public void HoldKey(Key key, float seconds)
+    {
+        Runtime.Input.Press(key);
+        Frames();
+        double end = Runtime.Time.Now + seconds;
+        while (Runtime.Time.Now < end) { Runtime.Input.Hold(key); Frames(); }
+        Runtime.Input.Release(key);
+        Frames();
+    }
+
+    public static readonly (Key Up, Key Down, Key Left, Key Right) Arrows = (Key.Up, Key.Down, Key.Left, Key.Right);
+    public static readonly (Key Up, Key Down, Key Left, Key Right) DPad = (Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight);
+
+    /// <summary>
+    /// Presses the named widget with the keys only (<paramref name="pad"/>: the pad's buttons only): moves the focus
+    /// ring there with the arrows (and Tab) or the d-pad, then Enter or A. Fails when the ring cannot get there.
+    /// </summary>
+    public void PressByKeys(string name, bool pad = false)
+    {
+        var node = Get<Node>(name);
+        var focus = Runtime.Ui.Focus;
+        if (!focus.Shown) PressKey(pad ? Key.PadY : Key.Tab);
+        var all = focus.Focusables();
+        if (!all.Contains(node)) throw new InvalidOperationException($"'{name}' cannot take the focus in scene '{Scene}'. Focusable: {string.Join(", ", all.Select(n => n.Name))}");
+        var route = focus.Target is { } from ? KeyFocus.Route(from, node, all, pad ? DPad : Arrows, pad ? null : Key.Tab) : null;
+        if (route == null) throw new InvalidOperationException($"The focus ring finds no way from '{focus.Target?.Name}' to '{name}' in scene '{Scene}'.");
+        foreach (var k in route) PressKey(k);
+        if (focus.Target != node) throw new InvalidOperationException($"The focus ring ended on '{focus.Target?.Name}', not '{name}'.");
+        PressKey(pad ? Key.PadA : Key.Enter);
     }
 
     /// <summary>Every shown label text on the screen, top to bottom of the tree.</summary>

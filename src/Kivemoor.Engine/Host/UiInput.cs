@@ -16,7 +16,14 @@ public sealed class UiInput
     private float pressScroll;
     private bool dragging;
 
-    internal UiInput(GameRuntime runtime) { this.runtime = runtime; }
+    internal UiInput(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Focus = new KeyFocus(runtime, this);
+    }
+
+    /// <summary>The keys' and pad's focus ring.</summary>
+    public KeyFocus Focus { get; }
 
     /// <summary>The topmost screen node under the pointer this frame (null over the bare world).</summary>
     public Node? Hovered { get; private set; }
@@ -44,8 +51,8 @@ public sealed class UiInput
             dragScroll = Ancestor<ScrollView>(Hovered);
             pressScroll = dragScroll?.ScrollY ?? 0;
             if (Hovered is Button b && b.Interactable) b.Pressed = true;
-            if (Hovered is TextField tf && tf.Interactable) { Unfocus(); Focused = tf; tf.Focused = true; }
-            else if (Hovered != null) Unfocus();
+            if (Hovered is TextField tf && tf.Interactable) FocusField(tf);
+            else if (Hovered != null && Hovered is not Button { KeepsTextFocus: true }) Unfocus();
             if (Hovered is Slider s && s.Interactable) SlideTo(s, input.Pointer);
         }
 
@@ -88,6 +95,8 @@ public sealed class UiInput
             dragging = false;
         }
 
+        Focus.Dispatch();
+
         if (Focused != null)
         {
             if (input.Typed.Length > 0) Focused.Type(input.Typed);
@@ -97,7 +106,20 @@ public sealed class UiInput
         }
     }
 
-    private void Unfocus()
+    internal void TakeEscape() => EscapePressed = false;
+    internal void GiveEscape() => EscapePressed = true;
+    internal void NoteKeyClick(Button b) => LastClicked = b;
+
+    /// <summary>Gives a text field the typing (a tap on it, or Enter with the ring on it).</summary>
+    public void FocusField(TextField tf)
+    {
+        if (Focused == tf) return;
+        Unfocus();
+        Focused = tf;
+        tf.Focused = true;
+    }
+
+    public void Unfocus()
     {
         if (Focused != null) Focused.Focused = false;
         Focused = null;

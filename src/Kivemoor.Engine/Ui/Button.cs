@@ -1,5 +1,8 @@
 namespace Kivemoor.Engine;
 
+/// <summary>What a button means to the keys: Enter presses a panel's default, Escape its cancel.</summary>
+public enum ButtonRole { Normal, Default, Cancel }
+
 /// <summary>A tappable panel with a label and an optional icon. Clicks fire when pressed and released on it.</summary>
 public class Button : Panel
 {
@@ -20,6 +23,9 @@ public class Button : Panel
     /// <summary>True while the pointer holds the button down.</summary>
     public bool Pressed { get; internal set; }
     public PictureNode? Icon { get; set; }
+    public ButtonRole Role { get; set; }
+    /// <summary>A key of an on-screen keyboard: pressing it leaves the text field in focus.</summary>
+    public bool KeepsTextFocus { get; set; }
 
     public event Action? Clicked;
 

@@ -34,6 +34,10 @@ public class TextField : Panel
 
     public event Action<string>? Changed;
     public event Action<string>? Submitted;
+    /// <summary>The focus ring pressed the field (Enter or the pad's A on it): a screen may offer its on-screen keyboard.</summary>
+    public event Action? Activated;
+
+    internal void Activate() => Activated?.Invoke();
 
     internal void Type(string typed)
     {

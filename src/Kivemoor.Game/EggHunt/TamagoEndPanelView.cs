@@ -89,8 +89,10 @@ public sealed class TamagoEndPanelView : Panel
         {
             MaxLength = NameMaxLength, FontSize = 18, Fill = UiColors.Cream, Border = UiColors.WoodDark, TextColor = UiColors.Ink,
             Placeholder = "なまえ",
-        }, new RectF(46, 84, 220, 44)));
+        }, new RectF(46, 84, 164, 44)));
         Close = card.Add(UiKit.Primary(CloseButton, "決定", new RectF(86, 140, 140, UiKit.ButtonHeight)));
+        Close.Role = ButtonRole.Default;
+        Keyboard = KanaKeyboard.Attach(this, card, NameInput, KanaOpener, new RectF(214, 84, 52, 44), Close);
         Born.Visible = false;
         Visible = false;
         Shown += shown => { if (shown) { Born.Visible = false; Hint.Visible = true; } };
@@ -104,6 +106,8 @@ public sealed class TamagoEndPanelView : Panel
     public Node FukaAnim { get; }
     public Node FukaAfter { get; }
     public TextField NameInput { get; }
+    public const string KanaOpener = "TamagoNameKanaButton";
+    public KanaKeyboard Keyboard { get; }
     public Button Close { get; }
     private Label Hint { get; }
     private Label Born { get; }

@@ -13,6 +13,8 @@ public sealed class TouchPoint
     public const string MarkerName = "NextPoint";
     public const float StartDistance = 0.5f;
     public const float ArriveDistance = 0.3f;
+    /// <summary>A walk by keys ends on the tile's centre (within this, in tiles).</summary>
+    private const float KeyArrive = 0.001f;
     private const float PhysicsDivisor = 80f;
 
     /// <summary>The tap-target marker, made once with the hero and kept across map scenes.</summary>
@@ -87,9 +89,73 @@ public sealed class TouchPoint
         s_heroVec = hero.Position;
         // A press that began on a button or a window belongs to it, even when the finger slides off.
         if (input.PointerPressed) pressOnUi = runtime.Ui.PointerOverUi;
-        if (!input.PointerHeld || pressOnUi || Kivemoor.EggHunt.TamagoCanvas.isSomeThingPanelOpen) return;
+        if (TamagoCanvas.isSomeThingPanelOpen) return;
+        if (!input.PointerHeld)
+        {
+            // On the open map the arrows and the d-pad walk; with a panel up they move the focus ring.
+            runtime.Ui.Focus.ClaimDirections();
+            KeyStep(runtime, input.HeldDirection(letters: runtime.Ui.Focused == null));
+            return;
+        }
+        keyDirection = Vector2.Zero;
+        if (pressOnUi) return;
+        keyWalk = false;
         var target = runtime.Scenes.ScreenToWorld(input.Pointer);
         SetTarget(target);
+    }
+
+    /// <summary>
+    /// A held direction walks tile by tile: from the tile the hero stands on to the next one's centre, and on
+    /// from each centre the way the key then points (so a held key walks on without a halt, and a turn is
+    /// made on a centre). The walk is a tap-walk's: the same speed, bumps, freezes and steps; against a
+    /// wall the key waits for another way.
+    /// </summary>
+    private void KeyStep(GameRuntime runtime, Vector2 screenDirection)
+    {
+        if (screenDirection == Vector2.Zero) { keyDirection = Vector2.Zero; return; }
+        // A walk by keys goes on at the next centre by itself.
+        if (keyWalk && isHeroWalking && !isHited) { keyDirection = screenDirection; return; }
+        if (screenDirection == keyDirection && isHited) return;
+        keyDirection = screenDirection;
+        if (WorldWay(runtime, screenDirection) is not { } way) return;
+        SetTarget(TileCentre(runtime, hero.Position) + way);
+        HideMarker();
+        keyWalk = true;
+    }
+
+    /// <summary>One tile's way on the map for a way on the screen, or null.</summary>
+    private static Vector2? WorldWay(GameRuntime runtime, Vector2 screenDirection)
+    {
+        var scenes = runtime.Scenes;
+        var centre = runtime.CanvasSize / 2;
+        var way = scenes.ScreenToWorld(centre + screenDirection * 16) - scenes.ScreenToWorld(centre);
+        if (way.LengthSquared() < 1e-6f) return null;
+        return Vector2.Normalize(way) * EggHuntNodes.PixelsPerUnit;
+    }
+
+    /// <summary>At a tile's centre in a walk by keys: the next tile the held key points to, or null to stop there.</summary>
+    private Vector2? NextKeyTile()
+    {
+        var runtime = GameRuntime.Current;
+        var input = runtime.Input;
+        if (input.PointerHeld || TamagoCanvas.isSomeThingPanelOpen) return null;
+        var dir = input.HeldDirection(letters: runtime.Ui.Focused == null);
+        if (dir == Vector2.Zero || WorldWay(runtime, dir) is not { } way) return null;
+        keyDirection = dir;
+        return vec + way;
+    }
+
+    /// <summary>True while the hero walks by keys, tile centre to tile centre.</summary>
+    private bool keyWalk;
+    private Vector2 keyDirection;
+
+    /// <summary>The centre of the map tile under a point (the point itself on a scene without a tile map).</summary>
+    private static Vector2 TileCentre(GameRuntime runtime, Vector2 point)
+    {
+        var map = runtime.Scenes.Current.World.Descendants().OfType<TileMapNode>().FirstOrDefault();
+        if (map == null) return point;
+        var (c, r) = map.CellAt(point);
+        return map.CellCenter(c, r);
     }
 
     /// <summary>Makes a world point the target: the marker goes there, the hero turns to it and will walk.</summary>
@@ -101,13 +167,16 @@ public sealed class TouchPoint
             nextPointObject.Position = target;
             nextPointObject.Visible = true;
         }
-        int facing = Facing.FromAngle(GetAim(hero.Position, target));
-        if (facing != stateNumber)
-        {
-            stateNumber = facing;
-            if (!isHeroWalking) ShowStanding();
-        }
+        Face(target);
         isHited = false;
+    }
+
+    private void Face(Vector2 target)
+    {
+        int facing = Facing.FromAngle(GetAim(hero.Position, target));
+        if (facing == stateNumber) return;
+        stateNumber = facing;
+        if (!isHeroWalking) ShowStanding();
     }
 
     /// <summary>The movement step, at the fixed physics rate.</summary>
@@ -120,25 +189,41 @@ public sealed class TouchPoint
         movedLastStep = false;
         var pos = hero.Position;
         float dist = Vector2.Distance(pos, vec) / EggHuntNodes.PixelsPerUnit;
-        // A walk starts for a target farther than half a tile and goes on until within a third of one.
-        float keepGoing = isHeroWalking ? ArriveDistance : StartDistance;
+        // A walk starts for a target farther than half a tile and goes on until within a third of one;
+        // a walk by keys goes to the tile's very centre.
+        float arrive = keyWalk ? KeyArrive : ArriveDistance;
+        float keepGoing = isHeroWalking ? arrive : keyWalk ? KeyArrive : StartDistance;
         if (!isHited && !TamagoCanvas.isSomeThingPanelOpen && dist > keepGoing)
         {
             SetWalking(true);
-            float step = Math.Min(speed / PhysicsDivisor, dist);
+            float full = speed / PhysicsDivisor;
+            float step = Math.Min(full, dist);
             var dir = Vector2.Normalize(vec - pos);
-            hero.Move(dir * step * EggHuntNodes.PixelsPerUnit);
+            var motion = dir * step * EggHuntNodes.PixelsPerUnit;
             movedLastStep = true;
-            if (dist - step < ArriveDistance)
+            if (dist - step < arrive)
             {
-                SetWalking(false);
-                HideMarker();
+                // On at a centre: the rest of the step goes the next tile's way, so the pace stays even.
+                if (keyWalk && NextKeyTile() is { } next)
+                {
+                    Face(next);
+                    vec = s_clickVec = next;
+                    motion += Vector2.Normalize(next - (pos + motion)) * (full - step) * EggHuntNodes.PixelsPerUnit;
+                }
+                else
+                {
+                    SetWalking(false);
+                    HideMarker();
+                    keyWalk = false;
+                }
             }
+            hero.Move(motion);
         }
         else
         {
             SetWalking(false);
             HideMarker();
+            keyWalk = false;
         }
         sp.Order = (int)pos.Y;
     }
@@ -159,6 +244,7 @@ public sealed class TouchPoint
     {
         hero.Position = point;
         hero.Halt();
+        keyWalk = false;
         vec = s_heroVec = point;
         isHited = true;
         SetWalking(false);

@@ -43,10 +43,15 @@ public sealed class PrologueView
         {
             Placeholder = PrologueTexts.NamePlaceholder, MaxLength = PrologueTexts.NameMaxLength, FontSize = 18,
             Fill = UiColors.Cream, Border = UiColors.WoodDark, TextColor = UiColors.Ink,
-        }, new RectF(36, 100, 240, 44)));
+        }, new RectF(36, 100, 180, 44)));
         b.Add(UiKit.Text("NameHint", PrologueTexts.NameHint, new RectF(36, 148, 240, 18), 12, TextAlign.Right, UiColors.InkSoft));
         Confirm = b.Add(UiKit.Primary(NameButton, "決定", new RectF(76, 196, 160, 48)));
+        Confirm.Role = ButtonRole.Default;
+        Keyboard = KanaKeyboard.Attach(Name, b, Field, KanaOpener, new RectF(222, 100, 54, 44), Confirm);
     }
+
+    public const string KanaOpener = "nameKanaButton";
+    public KanaKeyboard Keyboard { get; }
 
     public ModalPanel Name { get; }
     public TextField Field { get; }

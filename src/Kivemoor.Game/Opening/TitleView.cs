@@ -37,6 +37,7 @@ public sealed class TitleView
         LogoNode.Updating += t => LogoNode.Position = new Vector2(LogoNode.Position.X, baseY + MathF.Round(3 * MathF.Sin((float)t.Now * 1.6f)));
 
         Start = canvas.Add(UiKit.Primary(StartButton, "スタート", new RectF(size.X / 2 - 100, 362, 200, 58)));
+        Start.Role = ButtonRole.Default;
         Start.Label.FontSize = 24;
         // A gentle bob invites the tap; whole pixels keep the frame crisp.
         float startY = Start.Position.Y;

@@ -90,16 +90,21 @@ public static class UiKit
 
     /// <summary>The button of the main action on a screen: gold with a bevel.</summary>
     public static Button Primary(string name, string text, RectF rect) =>
-        Bevelled(Place(new Button(name, text), rect), UiColors.Gold, UiColors.GoldLight, UiColors.GoldDark, ButtonArt, 17);
+        Bevelled(Place(new Button(name, text) { Role = RoleOf(text) }, rect), UiColors.Gold, UiColors.GoldLight, UiColors.GoldDark, ButtonArt, 17);
 
     /// <summary>Every other button: parchment with a bevel.</summary>
     public static Button Secondary(string name, string text, RectF rect) =>
-        Bevelled(Place(new Button(name, text), rect), UiColors.Parchment, UiColors.Cream, UiColors.ParchmentEdge, SecondaryArt, 15);
+        Bevelled(Place(new Button(name, text) { Role = RoleOf(text) }, rect), UiColors.Parchment, UiColors.Cream, UiColors.ParchmentEdge, SecondaryArt, 15);
+
+    /// <summary>Words that back out of a panel: the button that says one is the panel's cancel, which Escape presses.</summary>
+    private static readonly string[] BackWords = { "閉じる", "いいえ", "やめる", "もどる", "キャンセル" };
+
+    public static ButtonRole RoleOf(string text) => BackWords.Contains(text) ? ButtonRole.Cancel : ButtonRole.Normal;
 
     /// <summary>A round berry "×" button whose top-right corner sits at the point.</summary>
     public static Button Close(string name, Vector2 topRight)
     {
-        var b = Place(new Button(name, "×"), new RectF(topRight.X - 32, topRight.Y, 32, 32));
+        var b = Place(new Button(name, "×") { Role = ButtonRole.Cancel }, new RectF(topRight.X - 32, topRight.Y, 32, 32));
         b.Fill = UiColors.Berry;
         b.Border = UiColors.Outline;
         b.CornerRadius = 16;

@@ -48,6 +48,7 @@ public sealed class WindowView : Panel
         // plate or the very row, item or card the question is about.
         float by = BoxHeight - UiKit.ButtonHeight - 12;
         Confirm = BoxPanel.Add(UiKit.Primary(ConfirmButton, "はい", new RectF(boxRect.W - 228, by, 104, UiKit.ButtonHeight)));
+        Confirm.Role = ButtonRole.Default;
         Cancel = BoxPanel.Add(UiKit.Secondary(CancelButton, "いいえ", new RectF(boxRect.W - 116, by, 104, UiKit.ButtonHeight)));
         Confirm.Visible = false;
         Cancel.Visible = false;

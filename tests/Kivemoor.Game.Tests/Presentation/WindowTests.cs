@@ -11,7 +11,8 @@ public sealed class WindowTests : GameHostTestBase
     public WindowTests() => StartGame("Tamago");
 
     private static WindowControl Windows => WindowControl.Instance;
-    private void Tap() => Host.PressKey(Key.Space);
+    /// <summary>A tap on the message's text.</summary>
+    private void Tap() => Host.TapAt(new System.Numerics.Vector2(180, 560));
 
     [Fact]
     public void A_page_reveals_at_a_twentieth_of_a_second_per_character_and_a_tap_shows_it_whole_without_turning()

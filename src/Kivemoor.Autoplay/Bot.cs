@@ -132,8 +132,6 @@ public sealed class Bot
         return [new BotInput(Key: key)];
     }
 
-    private static readonly (Key Up, Key Down, Key Left, Key Right) Arrows = (Key.Up, Key.Down, Key.Left, Key.Right);
-    private static readonly (Key Up, Key Down, Key Left, Key Right) DPad = (Key.PadUp, Key.PadDown, Key.PadLeft, Key.PadRight);
     private Key CycleKey => Pad ? Key.PadY : Key.Tab;
     private Key ConfirmKey => Pad ? Key.PadA : Screen.Runtime.Ui.Focused != null || Chance(50) ? Key.Enter : Key.Space;
 
@@ -181,7 +179,7 @@ public sealed class Bot
             if (!all.Contains(node)) { Note($"cannot press '{node.Name}' by keys: the ring cannot reach it (it can: {string.Join(", ", all.Select(n => n.Name))})"); yield break; }
             if (!focus.Shown || focus.Target == null || !all.Contains(focus.Target)) { yield return new BotInput(Key: CycleKey); continue; }
             if (focus.Target == node) yield break;
-            var route = KeyFocus.Route(focus.Target, node, all, Pad ? DPad : Arrows, CycleKey);
+            var route = KeyFocus.Route(focus.Target, node, all, Pad ? HeadlessHost.DPad : HeadlessHost.Arrows, CycleKey);
             if (route is not { Count: > 0 }) { Note($"cannot press '{node.Name}' by keys: no way from '{focus.Target.Name}'"); yield break; }
             yield return new BotInput(Key: route[0]);
         }

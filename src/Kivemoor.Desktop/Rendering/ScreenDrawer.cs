@@ -39,17 +39,16 @@ public sealed class ScreenDrawer
     }
 
     /// <summary>
-    /// The keys' focus ring: a dark band and a bright one pulsing just outside the widget, so it reads on
+    /// The keys' focus ring: a dark band and a bright gold one just outside the widget, so it reads on
     /// gold buttons, parchment and the dark map alike.
     /// </summary>
     public void DrawFocusRing(Node target, Matrix3x2 canvasToScreen)
     {
         var b = target.Bounds;
         painter.Matrix = canvasToScreen;
-        float pulse = 0.75f + 0.25f * MathF.Sin((float)clock() * 6f);
         float radius = (target as Panel)?.CornerRadius + 4 ?? 6;
-        painter.RoundRectLines(new RectF(b.X - 5, b.Y - 5, b.W + 10, b.H + 10), radius + 1, 4, Painter.ToRaylib(EColor.Hex("#2a1a0c"), 0.85f));
-        painter.RoundRectLines(new RectF(b.X - 4, b.Y - 4, b.W + 8, b.H + 8), radius, 2.5f, Painter.ToRaylib(EColor.Hex("#fff3a8"), pulse));
+        painter.RoundRectLines(new RectF(b.X - 6, b.Y - 6, b.W + 12, b.H + 12), radius + 2, 5, Painter.ToRaylib(EColor.Hex("#2a1a0c"), 0.9f));
+        painter.RoundRectLines(new RectF(b.X - 5, b.Y - 5, b.W + 10, b.H + 10), radius + 1, 3, Painter.ToRaylib(EColor.Hex("#ffd23a")));
     }
 
     /// <param name="row">A row of a scroll list: rows draw inside their own rectangles, so one scrolled out of the clip is skipped whole.</param>

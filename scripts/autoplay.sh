@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The whole game played end to end by the autoplay bot, from an empty save, through the real scenes
 # and widgets: several loops headless (faster than real time) with different seeds, one of them closed
-# and started again now and then, and one loop in
+# and started again now and then, two with keys or pad buttons only, and one loop with the keys in
 # the real window under a virtual screen with a screenshot of every scene. Journals and screenshots
 # stay in the artefacts folder it prints. Expects a Release build (scripts/test.sh makes one).
 set -euo pipefail
@@ -16,6 +16,10 @@ status=0
 "$exe" --autoplay 8 --headless --seed 11 --out "$out/11" || status=1
 "$exe" --autoplay 3 --headless --seed 12 --out "$out/12" || status=1
 "$exe" --autoplay 3 --headless --restarts --seed 13 --out "$out/13" || status=1
-xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --autoplay 1 --seed 21 --out "$out/21" || status=1
+# No screen needs the mouse: short games with the keys alone and with the pad's buttons alone, and
+# the loop in the window played with the keys.
+"$exe" --autoplay 2 --headless --keys-only --seed 6 --out "$out/keys-6" || status=1
+"$exe" --autoplay 2 --headless --pad-only --seed 7 --out "$out/pad-7" || status=1
+xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --autoplay 1 --keys-only --seed 21 --out "$out/21" || status=1
 echo "autoplay: journals and screenshots in $(cd "$out" && pwd)"
 exit $status

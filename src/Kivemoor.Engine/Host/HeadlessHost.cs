@@ -157,14 +157,19 @@ public sealed class HeadlessHost
     {
         var node = Get<Node>(name);
         var focus = Runtime.Ui.Focus;
-        if (!focus.Shown) PressKey(pad ? Key.PadY : Key.Tab);
-        var all = focus.Focusables();
-        if (!all.Contains(node)) throw new InvalidOperationException($"'{name}' cannot take the focus in scene '{Scene}'. Focusable: {string.Join(", ", all.Select(n => n.Name))}");
-        var route = focus.Target is { } from ? KeyFocus.Route(from, node, all, pad ? DPad : Arrows, pad ? null : Key.Tab) : null;
-        if (route == null) throw new InvalidOperationException($"The focus ring finds no way from '{focus.Target?.Name}' to '{name}' in scene '{Scene}'.");
-        foreach (var k in route) PressKey(k);
-        if (focus.Target != node) throw new InvalidOperationException($"The focus ring ended on '{focus.Target?.Name}', not '{name}'.");
-        PressKey(pad ? Key.PadA : Key.Enter);
+        var cycle = pad ? Key.PadY : Key.Tab;
+        // A key at a time, the way planned afresh each time: a list scrolls as the ring goes down it.
+        for (int keys = 0; keys < 80; keys++)
+        {
+            var all = focus.Focusables();
+            if (!all.Contains(node)) throw new InvalidOperationException($"'{name}' cannot take the focus in scene '{Scene}'. Focusable: {string.Join(", ", all.Select(n => n.Name))}");
+            if (!focus.Shown || focus.Target is not { } from || !all.Contains(from)) { PressKey(cycle); continue; }
+            if (from == node) { PressKey(pad ? Key.PadA : Key.Enter); return; }
+            var route = KeyFocus.Route(from, node, all, pad ? DPad : Arrows, cycle);
+            if (route is not { Count: > 0 }) throw new InvalidOperationException($"The focus ring finds no way from '{from.Name}' to '{name}' in scene '{Scene}'.");
+            PressKey(route[0]);
+        }
+        throw new InvalidOperationException($"The focus ring did not get to '{name}' in scene '{Scene}' (it is on '{focus.Target?.Name}').");
     }
 
     /// <summary>Every shown label text on the screen, top to bottom of the tree.</summary>

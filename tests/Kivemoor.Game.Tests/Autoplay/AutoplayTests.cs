@@ -23,7 +23,7 @@ public sealed class AutoplayTests : IDisposable
 
     public void Dispose() => Log.RemoveFlowSink(log);
 
-    private static Autoplayer Play(int seed, int days, List<string>? journal = null)
+    private static Autoplayer Play(int seed, int days, List<string>? journal = null, TapWay hands = TapWay.Pointer)
     {
         var platform = new Platform
         {
@@ -32,16 +32,19 @@ public sealed class AutoplayTests : IDisposable
             Resources = new DirectoryResources(DirectoryResources.FindContentRoot()),
             Device = new RecordingDevice(),
         };
-        var options = new AutoplayOptions { Seed = seed, MaxDays = days, Journal = journal == null ? null : journal.Add };
+        var options = new AutoplayOptions { Seed = seed, MaxDays = days, Journal = journal == null ? null : journal.Add, Hands = hands };
         return HeadlessAutoplay.Run(platform, options);
     }
 
+    /// <summary>From the title through the terms, the story, the name, the first hunt and hatching to the first trainings: with the pointer, the keys alone or the pad's buttons alone.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    public void The_first_week_plays_through_from_an_empty_save(int seed)
+    [InlineData(1, TapWay.Pointer)]
+    [InlineData(7, TapWay.Pointer)]
+    [InlineData(2, TapWay.Keys)]
+    [InlineData(3, TapWay.Pad)]
+    public void The_first_week_plays_through_from_an_empty_save(int seed, TapWay hands)
     {
-        var player = Play(seed, days: 8);
+        var player = Play(seed, days: 8, hands: hands);
         Assert.True(player.Failure == null, player.Failure + "\n" + string.Join("\n", player.Journal));
         Assert.True(player.DaysPlayed >= 8, $"only {player.DaysPlayed} days played");
         Assert.True(SaveData.Instance.userName.Length > 0 && SaveData.Instance.userId.Length == TitleMaster.IdentifierLength);

@@ -77,11 +77,11 @@ public sealed class ReleaseFlowTests : BoxTestBase
     }
 
     [Theory]
-    [InlineData(2, 5, 4)]
-    [InlineData(5, 5, -1)]
-    [InlineData(4, 2, 2)]
-    [InlineData(0, 1, 0)]
-    public void Releasing_a_stored_monster_keeps_the_order_and_the_versus_entry_on_the_same_monster(int released, int pvp, int pvpAfter)
+    [InlineData(2, 5, 4, TapWay.Pointer)]
+    [InlineData(5, 5, -1, TapWay.Keys)]
+    [InlineData(4, 2, 2, TapWay.Pad)]
+    [InlineData(0, 1, 0, TapWay.Pointer)]
+    public void Releasing_a_stored_monster_keeps_the_order_and_the_versus_entry_on_the_same_monster(int released, int pvp, int pvpAfter, TapWay way)
     {
         string[] names = ["A", "B", "C", "D", "E", "F"];
         Store(names);
@@ -89,6 +89,7 @@ public sealed class ReleaseFlowTests : BoxTestBase
         Save.pvpSelectMonsterIndex = pvp;
         StartRaising();
         ReadAll();
+        Host.TapBy = way;
         Host.Tap(IkuseiView.ListButton);
         Assert.True(BoxView.Cards.ElementAt(pvp).selectImage.Visible);
 

@@ -81,4 +81,37 @@ public sealed class KeyWalkTests : EggHuntTestBase
         }, 10));
         Assert.False(TamagoCanvas.isSomeThingPanelOpen);
     }
+
+    [Fact]
+    public void An_egg_walked_to_with_the_arrows_is_hatched_and_named_with_the_pad_on_the_kana_keyboard()
+    {
+        EnterMap(1);
+        var gold = Find<GoldObject>(g => g.amount == 30);
+        TheHero.touchPoint.PlaceAt(Below(gold, 1.5f));
+        Host.Frames();
+        Assert.True(Host.RunUntil(() => { Host.HoldKey(Key.Up, 0.2f); return Tamago.gotGold == 30; }, 5), "the gold was not reached");
+        ReadAll();
+
+        var egg = Find<TamagoObject>(e => e.rarity == 0);
+        TheHero.touchPoint.PlaceAt(Below(egg, 1.5f));
+        Host.Frames();
+        Assert.True(Host.RunUntil(() => { Host.HoldKey(Key.W, 0.2f); return OpenWindow != null; }, 5), "the egg was not reached");
+        ReadAll();
+        Assert.True(Host.IsShown(TamagoEndPanelView.Root));
+
+        Host.TapBy = TapWay.Pad;
+        Host.Tap(TamagoEndPanelView.FukaButton);
+        Assert.True(Host.RunUntil(() => Host.IsShown(TamagoEndPanelView.NameInputId), 5));
+        Host.Frames(10);
+        Host.Tap(TamagoEndPanelView.NameInputId);
+        Assert.True(Host.IsShown(KanaKeyboard.Root));
+        for (int i = 0; i < 10; i++) Host.Tap(KanaKeyboard.EraseButton);
+        Host.Tap(KanaKeyboard.ModeButton);
+        foreach (char c in "ガブリエル")
+            foreach (var stroke in KanaKeyboard.Strokes(c)) Host.Tap(stroke);
+        Host.Tap(KanaKeyboard.DoneButton);
+        Host.Tap(TamagoEndPanelView.CloseButton);
+        Assert.Equal("ガブリエル", Save.successData.MonsterData.Name);
+        WaitForScene("Ikusei");
+    }
 }

@@ -102,10 +102,11 @@ public abstract class RaisingTestBase : HostTestBase
             Host.Frames();
             var w = OpenWindow;
             if (w == null) break;
-            if (!w.IsDisplayComplete()) Host.PressKey(Key.Space);
+            var advance = Host.TapBy == TapWay.Pad ? Key.PadA : Key.Space;
+            if (!w.IsDisplayComplete()) Host.PressKey(advance);
             if (w.confirmCallback != null && w.IsDisplayEnd()) { pages.Add(w.currentSentence); break; }
             pages.Add(w.currentSentence);
-            Host.PressKey(Key.Space);
+            Host.PressKey(advance);
         }
         Host.Frames();
         return pages;

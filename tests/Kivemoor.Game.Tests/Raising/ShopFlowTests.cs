@@ -30,12 +30,16 @@ public sealed class ShopFlowTests : ShopTestBase
         Assert.Equal(("もりもり肉×9", "購入後 3650G"), (Text(ShopView.Quantity), Text(ShopView.After)));
     }
 
-    [Fact]
-    public void Buying_more_of_a_held_item_adds_to_its_entry_after_a_question()
+    [Theory]
+    [InlineData(TapWay.Pointer)]
+    [InlineData(TapWay.Keys)]
+    [InlineData(TapWay.Pad)]
+    public void Buying_more_of_a_held_item_adds_to_its_entry_after_a_question(TapWay way)
     {
         Run.Money = 1000;
         Run.HaveItemIDList.Add(Held("もりもり肉", 2));
         Begin();
+        Host.TapBy = way;
         OpenShop();
         Host.Tap(ShopView.Row(0));
         Assert.Equal("所持 2個", Text(ShopView.Held));

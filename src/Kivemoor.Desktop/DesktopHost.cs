@@ -215,7 +215,8 @@ public sealed class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
                 Raylib.ToggleBorderlessWindowed();
             if (runtime.Input.WasPressed(Engine.Key.F12))
-                capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+                capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"),
+                    full => Presentation.ScreenshotTip.Show(Path.GetFileName(full)));
 
             long updateStart = Stopwatch.GetTimestamp();
             // Fast autoplay: some frames are run without being drawn, each with its own input and watch.

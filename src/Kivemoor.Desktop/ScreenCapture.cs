@@ -7,8 +7,15 @@ namespace Kivemoor.Desktop;
 public sealed unsafe class ScreenCapture
 {
     private readonly List<string> pending = new();
+    private readonly Dictionary<string, Action<string>> whenSaved = new();
 
     public void Request(string path) { lock (pending) pending.Add(path); }
+
+    /// <summary>Asks for a file and is told its full path once it is written (on the drawing thread, after the frame).</summary>
+    public void Request(string path, Action<string> saved)
+    {
+        lock (pending) { pending.Add(path); whenSaved[path] = saved; }
+    }
 
     /// <summary>A file is asked for: the coming frame must be drawn, even if it shows nothing new.</summary>
     public bool Wanted { get { lock (pending) return pending.Count > 0; } }
@@ -42,10 +49,14 @@ public sealed unsafe class ScreenCapture
                     Directory.CreateDirectory(Path.GetDirectoryName(full)!);
                     File.WriteAllBytes(full, bytes);
                     Log.Info($"Screen captured to {full}");
+                    Action<string>? saved;
+                    lock (pending) whenSaved.Remove(p, out saved);
+                    saved?.Invoke(full);
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
                 {
                     Log.Error($"Screen capture to {p} failed: {e.Message}");
+                    lock (pending) whenSaved.Remove(p);
                 }
             }
         }

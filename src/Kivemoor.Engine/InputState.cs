@@ -78,9 +78,13 @@ public sealed class InputState
         PointerReleased = false;
         Wheel = 0;
         Typed = "";
+        BackTaps = false;
         pressed.Clear();
     }
 
     /// <summary>A tap was released this frame, or Enter/Space/A advance a message like a tap.</summary>
-    public bool AdvancePressed => PointerReleased || ConfirmPressed;
+    public bool AdvancePressed => PointerReleased || ConfirmPressed || BackTaps;
+
+    /// <summary>Escape or B over a window with nothing to press on it (a message): it backs out as a tap would.</summary>
+    public bool BackTaps { get; set; }
 }

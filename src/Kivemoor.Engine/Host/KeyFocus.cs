@@ -76,6 +76,16 @@ public sealed class KeyFocus
                 Press(cancel);
                 return;
             }
+            // A window over the whole screen with nothing to press (a message page) is backed out of as a tap
+            // reads it; the screen under it does not hear the key.
+            if (all.Count == 0 && ui.HitTest(runtime.CanvasSize / 2) is { } cover && cover.Bounds.W >= runtime.CanvasSize.X - 1 && cover.Bounds.H >= runtime.CanvasSize.Y - 1)
+            {
+                input.BackTaps = true;
+                input.Consume(Key.Escape);
+                input.Consume(Key.PadB);
+                ui.TakeEscape();
+                return;
+            }
             if (input.WasPressed(Key.PadB)) ui.GiveEscape();
         }
         if (all.Count == 0) return;

@@ -151,4 +151,43 @@ public sealed class WindowTests : GameHostTestBase
         Assert.Equal(1, ends);
         Assert.Equal(0, TipText.EffectAt(0, 2, 1.0f).Offset.Y, 3);
     }
+
+    [Theory]
+    [InlineData(Key.Escape, Key.Enter)]
+    [InlineData(Key.PadB, Key.PadA)]
+    public void Keys_read_a_message_as_taps_do_and_a_question_takes_its_default_by_enter_and_its_no_by_escape(Key back, Key press)
+    {
+        int yes = 0, no = 0;
+        var w = Windows.ShowWindow(() => ends++, "一枚目", "二枚目");
+        Host.Advance(0.3f);
+        Host.PressKey(back);
+        Assert.Equal(2, w.currentSentenceNum);
+        Host.Advance(0.3f);
+        Host.PressKey(back);
+        Assert.True(w.IsClosed);
+        Assert.Equal(1, ends);
+        Assert.False(Runtime.Ui.EscapePressed);
+
+        foreach (var (key, wantYes, wantNo) in new[] { (press, 1, 0), (back, 1, 1) })
+        {
+            var q = Windows.ShowWindow(() => { }, "よろしいですか？");
+            Windows.SetButton(() => yes++, () => no++);
+            Host.Advance(0.6f);
+            Assert.True(q.confirmButton.Visible);
+            Host.PressKey(key);
+            Assert.True(q.IsClosed);
+            Assert.Equal((wantYes, wantNo), (yes, no));
+        }
+    }
+
+    [Fact]
+    public void A_saved_screenshot_is_told_with_its_file_name_and_the_word_goes_by_itself()
+    {
+        ScreenshotTip.Show("kivemoor-20261225-101010.png");
+        Host.Frames();
+        Assert.Contains(ScreenshotTip.Saved, Host.Texts());
+        Assert.Contains("kivemoor-20261225-101010.png", Host.Texts());
+        Host.Advance(ScreenshotTip.Seconds + 1);
+        Assert.DoesNotContain(ScreenshotTip.Saved, Host.Texts());
+    }
 }

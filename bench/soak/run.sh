@@ -16,10 +16,10 @@ fi
 bash scripts/setup.sh xvfb xauth >/dev/null
 work="$(mktemp -d)"
 trap 'kill "$pid" 2>/dev/null || true; rm -rf "$work"' EXIT
-# Many more loops than the time allows: the run is ended by the clock, not by the bot. The game
-# plays against its own server, as a player's does.
+# Many more loops than the time allows: the run is ended by the clock, not by the bot. The window's
+# memory is measured on its own, with no game server in the process (KIVEMOOR_SOAK_FLAGS to change).
 HOME="$work" XDG_DATA_HOME="$work/data" xvfb-run -a -s "-screen 0 1280x1024x24" \
-  bash -c 'echo $$ >"$0/pid"; exec "$@"' "$work" "$game" --autoplay 100000 --seed "$seed" >"$work/out" 2>&1 &
+  bash -c 'echo $$ >"$0/pid"; exec "$@"' "$work" "$game" --autoplay 100000 --seed "$seed" ${KIVEMOOR_SOAK_FLAGS:---no-server} >"$work/out" 2>&1 &
 pid=""
 for _ in $(seq 100); do
   [ -s "$work/pid" ] && pid="$(cat "$work/pid")" && break

@@ -25,7 +25,9 @@ public sealed class Renderer : IDisposable
     private readonly List<Rectangle> areas = new(), worldAreas = new();
     private List<DrawnPiece> worldBefore = new(), worldNow = new(), screenBefore = new(), screenNow = new();
     private RenderTexture2D picture;
-    private bool hasPicture, worldChanged;
+    private bool hasPicture, worldChanged, pictureStale;
+    /// <summary>The share of the window past which a changed frame is drawn straight to the screen.</summary>
+    private const float LargeChange = 0.5f;
     private CanvasMapping drawnMap;
     private Raylib_cs.Color drawnBackground;
 
@@ -115,6 +117,25 @@ public sealed class Renderer : IDisposable
         }
         RedrawnPixels = 0;
         rows.Refresh();
+        float w = picture.Texture.Width, h = picture.Texture.Height;
+        float changed = 0;
+        foreach (var a in areas) changed += a.Width * a.Height;
+        // Most of the frame changed (a list scrolling): it goes straight to the screen, the kept
+        // picture is left behind and drawn whole the next time only a little changes.
+        if (changed > LargeChange * w * h || (pictureStale && areas.Count == 0))
+        {
+            areas.Clear();
+            DrawArea(runtime, map, new Rectangle(0, 0, w, h));
+            pictureStale = true;
+            worldChanged = false;
+            return;
+        }
+        if (pictureStale)
+        {
+            areas.Clear();
+            areas.Add(new Rectangle(0, 0, w, h));
+            pictureStale = false;
+        }
         if (areas.Count > 0)
         {
             Raylib.BeginTextureMode(picture);
@@ -125,7 +146,6 @@ public sealed class Renderer : IDisposable
         worldChanged = false;
         // Render textures are stored upside down: a negative source height turns them upright. The
         // picture is copied as it is (its alpha is what blending left, not a wish to show through).
-        float w = picture.Texture.Width, h = picture.Texture.Height;
         const int One = 1, Zero = 0, Add = 0x8006;
         Rlgl.SetBlendFactors(One, Zero, Add);
         Raylib.BeginBlendMode(BlendMode.Custom);
@@ -142,7 +162,9 @@ public sealed class Renderer : IDisposable
         if (cut.Width <= 0 || cut.Height <= 0) return;
         RedrawnPixels += cut.Width * cut.Height;
         painter.Begin(dry: false, within: cut);
-        painter.Rect(new RectF(0, 0, picture.Texture.Width, picture.Texture.Height), Letterbox);
+        // The whole target is cleared at once; an area of it is filled.
+        if (cut.X == 0 && cut.Y == 0 && cut.Width >= picture.Texture.Width && cut.Height >= picture.Texture.Height) Raylib.ClearBackground(Letterbox);
+        else painter.Rect(new RectF(0, 0, picture.Texture.Width, picture.Texture.Height), Letterbox);
         var size = map.ScreenSize;
         painter.Texture(worldTarget.Texture, new Rectangle(0, 0, canvasSize.X, -canvasSize.Y), new RectF(map.Offset.X, map.Offset.Y, size.X, size.Y), Raylib_cs.Color.White);
         DrawScreen(runtime, map);

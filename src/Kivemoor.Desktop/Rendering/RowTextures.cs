@@ -8,15 +8,15 @@ namespace Kivemoor.Desktop.Rendering;
 /// Rows of scroll lists drawn once into textures of their own and shown from them: a list scrolling
 /// by moves a dozen pictures instead of drawing a dozen cards of frames, pictures and text anew each
 /// frame. A row's texture is drawn again only when its own drawing changes (its signature, worked out
-/// where it stands, not where it is). Textures of rows not shown for a while are let go, and at most
+/// where it stands, not where it is). Textures of rows not shown for a second are let go, and at most
 /// <see cref="MaxKept"/> are kept.
 /// </summary>
 public sealed class RowTextures : IDisposable
 {
-    public const int MaxKept = 64;
+    public const int MaxKept = 32;
     /// <summary>Pixels around a row's rectangle kept in its texture (a button's shadow falls below it).</summary>
     private const int Pad = 4;
-    private const int FramesKept = 90;
+    private const int FramesKept = 36;
 
     private sealed class Row
     {

@@ -68,10 +68,31 @@ public sealed class SaveOwnershipWindowTests : IDisposable
         Assert.Contains(game.ErrorLines, l => l.StartsWith("[warn]", StringComparison.Ordinal) && l.Contains("'Gone'"));
     }
 
+    /// <summary>
+    /// The signals to try. A signal this test process was started with ignored (as nohup ignores HUP and a
+    /// background job of a script ignores INT) is ignored by the game it starts too, rightly: it is left out.
+    /// </summary>
+    public static TheoryData<string> Signals()
+    {
+        var data = new TheoryData<string>();
+        ulong ignored = IgnoredSignals();
+        foreach (var (name, number) in new[] { ("TERM", 15), ("INT", 2), ("HUP", 1) })
+            if ((ignored & (1UL << (number - 1))) == 0) data.Add(name);
+        return data;
+    }
+
+    private static ulong IgnoredSignals()
+    {
+        try
+        {
+            var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+            return line == null ? 0 : Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+        }
+        catch (IOException) { return 0; }
+    }
+
     [DisplayTheory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    [InlineData("HUP")]
+    [MemberData(nameof(Signals))]
     public void ASignalDuringPlaySavesTheRecordStopsTheServerAndExitsAtOnce(string signal)
     {
         // The game's own server is running (the default): it must not take the signal for itself.

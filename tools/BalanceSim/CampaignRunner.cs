@@ -88,11 +88,13 @@ public static class CampaignRunner
         var life = new RunRecord[o.Length];
         int exp = 0;
         var counts = new int[7];
+        int prizeGold = 0;
         for (int k = 0; k < o.Length; k++)
         {
             int level = new HeroData { exp = exp }.CalcHeroLevel();
             int rarity = EggRarity(o, k, level);
-            var result = sim.Play(TamagoObject.SelectMosnter(rarity), exp, counts);
+            var result = sim.Play(TamagoObject.SelectMosnter(rarity), exp, counts, prizeGold);
+            prizeGold = result.PrizeGold;
             life[k] = new RunRecord(rarity, level, result.ClearRank, counts.Average(c => Math.Min(c, 990) / 10 + 1));
             exp = result.HeroExpAtEnd;
             counts = result.TrainingCountsAtEnd;

@@ -24,7 +24,11 @@ public sealed class RaisingSim
     public static readonly int[] TrainingOfStat = [0, 3, 1, 2, 4, 5, 6];
 
     public sealed record RunResult(int ClearRank, int[] StatsAtEnd, List<(int Tournament, int Place, int[] Stats)> Entries,
-        int Trainings, int Rests, int Failures, int Visitors, int Upgrades, int HeroExpAtEnd, int[] TrainingCountsAtEnd);
+        int Trainings, int Rests, int Failures, int Visitors, int Upgrades, int HeroExpAtEnd, int[] TrainingCountsAtEnd)
+    {
+        /// <summary>Gold the run leaves waiting for the next one (its S prize).</summary>
+        public int PrizeGold { get; init; }
+    }
 
     /// <summary>Visitors come and the tournament scripts give their prizes of stats and skills.</summary>
     public bool Events { get; init; }
@@ -60,15 +64,18 @@ public sealed class RaisingSim
     /// <summary>One run of a new monster of the species, with the breeder's experience and every lifetime training count given.</summary>
     public RunResult Play(int species, int heroExp, int trainingCount) => Play(species, heroExp, Enumerable.Repeat(trainingCount, 7).ToArray());
 
-    /// <summary>One run of a new monster of the species, with the breeder's experience and lifetime training counts given.</summary>
-    public RunResult Play(int species, int heroExp, int[] trainingCounts)
+    /// <summary>
+    /// One run of a new monster of the species, with the breeder's experience and lifetime training
+    /// counts given, and the gold the last run left waiting (it joins the run's gold as the egg hatches).
+    /// </summary>
+    public RunResult Play(int species, int heroExp, int[] trainingCounts, int prizeGold = 0)
     {
         // Nobody's record is at stake here; writing it every day would be most of the run's time.
         bool saves = IkuseiManager.SavesEachDay;
         IkuseiManager.SavesEachDay = false;
         try
         {
-            return PlayUnsaved(species, heroExp, trainingCounts);
+            return PlayUnsaved(species, heroExp, trainingCounts, prizeGold);
         }
         finally
         {
@@ -76,7 +83,7 @@ public sealed class RaisingSim
         }
     }
 
-    private RunResult PlayUnsaved(int species, int heroExp, int[] trainingCounts)
+    private RunResult PlayUnsaved(int species, int heroExp, int[] trainingCounts, int prizeGold)
     {
         SaveData.Instance.Reset();
         IkuseiDataManager.Reset();
@@ -90,6 +97,7 @@ public sealed class RaisingSim
         CSVLoader.Instance.MonsterCorData = number >= 0 && number < GrowthRows.Count ? GrowthRows[number] : null;
         run.MonsterData = monster;
         run.BattleTactic = Tactic;
+        run.Money += prizeGold;
         run.MyTrainingList = Structs.trainingStructs.ToList();
         save.isTraining = true;
         var training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random);
@@ -138,7 +146,7 @@ public sealed class RaisingSim
             if (Events && ScriptPlayer.Visit()) visitors++;
         }
         return new RunResult(run.ClearRank, StatsOf(monster), entries, trainings, rests, failures, visitors, upgrades,
-            save.heroData.exp, save.trainingCnt.ToArray());
+            save.heroData.exp, save.trainingCnt.ToArray()) { PrizeGold = save.tamagoData.prizeGold };
     }
 
     private static List<MonsterCorMaster> LoadGrowthRows()

@@ -42,6 +42,9 @@ public static class TournamentRule
         save.heroData.exp += row.exp;
         if (run.ClearRank < tournament) run.ClearRank = tournament;
         run.Money += row.prize;
+        // The last tournament's prize comes after the last day the gold could be spent: it waits for the
+        // next run, as premium items do, and joins that run's gold as its egg hatches.
+        if (tournament == TournamentManager.tournamentDatas.Count - 1) save.tamagoData.prizeGold += row.prize;
         return new TournamentPrize(row.prize, row.exp, save.heroData.CalcHeroLevel() > levelBefore);
     }
 }

@@ -73,8 +73,10 @@ public sealed class TamagoObject : Pickup
             monster = new MonsterData();
         }
         save.successData.MonsterData = monster;
-        // The hunt's gold goes into the run with the egg's save, so a game closed before the hatching keeps it.
-        save.successData.Money += tamago.gotGold;
+        // The hunt's gold goes into the run with the egg's save, so a game closed before the hatching keeps it;
+        // so does a prize the last run left waiting.
+        save.successData.Money += tamago.gotGold + tamago.prizeGold;
+        tamago.prizeGold = 0;
         tamago.isHunting = false;
         save.isTraining = true;
         FirstSession.SetHatchPending(Platform.Current.Preferences, true);

@@ -134,6 +134,7 @@ public static class SaveRepair
         PositiveAll(save.trainingCnt, nameof(save.trainingCnt), repaired);
         var hunt = save.tamagoData;
         Positive(hunt.gotGold, v => hunt.gotGold = v, "tamagoData.gotGold", repaired);
+        Positive(hunt.prizeGold, v => hunt.prizeGold = v, "tamagoData.prizeGold", repaired);
         Positive(hunt.totalGotTamagoCount, v => hunt.totalGotTamagoCount = v, "tamagoData.totalGotTamagoCount", repaired);
         PositiveAll(hunt.tamagoGotList, "tamagoData.tamagoGotList", repaired);
         PositiveAll(hunt.monsterGotList, "tamagoData.monsterGotList", repaired);

@@ -28,6 +28,12 @@ public sealed class TamagoData : IJsonOnDeserialized
     /// </summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public bool isHunting;
+    /// <summary>
+    /// The last run's S prize, waiting for the next run: added to its gold as its egg hatches. Written
+    /// only while held, so other records read as before.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int prizeGold;
 
     void IJsonOnDeserialized.OnDeserialized()
     {

@@ -28,6 +28,21 @@ public sealed class TournamentRuleTests : EventTestBase
     }
 
     [Fact]
+    public void The_S_prize_is_paid_and_also_waits_for_the_next_run_while_lower_prizes_go_with_this_one()
+    {
+        var s = TournamentManager.Row(7)!.Value;
+        for (int t = 0; t < 7; t++) TournamentRule.Pay(Save, t, 1);
+        Assert.Equal(0, Save.tamagoData.prizeGold);
+        TournamentRule.Pay(Save, 7, 2);
+        Assert.Equal(0, Save.tamagoData.prizeGold);
+        int money = Run.Money;
+        TournamentRule.Pay(Save, 7, 1);
+        Assert.Equal((money + s.prize, s.prize), (Run.Money, Save.tamagoData.prizeGold));
+        Save.Save();
+        Assert.Contains($"\"prizeGold\":{s.prize}", Prefs.GetString("SaveData"));
+    }
+
+    [Fact]
     public void The_draw_takes_three_different_rows_each_from_those_left_and_all_of_a_smaller_field()
     {
         var field = Enumerable.Range(0, 5).Select(n => new EnamyMaster { MonsterNumber = 40 + n }).ToList();

@@ -103,6 +103,21 @@ public sealed class HatchAndSelectionTests : EggHuntTestBase
         Assert.Equal(300, Save.successData.Money);
     }
 
+    [Fact]
+    public void A_prize_the_last_run_left_waiting_joins_the_new_runs_gold_at_the_hatching()
+    {
+        Save.tamagoData.prizeGold = 3000;
+        EnterMap(1);
+        Touch(Find<TamagoObject>(e => e.rarity == 0));
+        ReadAll();
+        Host.Tap(TamagoEndPanelView.FukaButton);
+        Host.Advance(1.3f);
+        Host.Tap(TamagoEndPanelView.CloseButton);
+        Assert.Equal(3300, Save.successData.Money);
+        Assert.Equal(0, Save.tamagoData.prizeGold);
+        Assert.DoesNotContain("prizeGold", Prefs.GetString("SaveData"));
+    }
+
     [Theory]
     [InlineData(0, new[] { 1 })]                 // level 1
     [InlineData(100, new[] { 1, 2 })]            // level 2: the level limit equal to the level shows

@@ -17,7 +17,7 @@ public sealed class LayoutShotsWindowTests
 {
     private const string LongName = "ながいながいなまえです";
 
-    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising", "battle" };
+    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising", "battle", "locked", "tournament", "versus" };
 
     [DisplayTheory]
     [MemberData(nameof(Cases))]
@@ -83,6 +83,10 @@ public sealed class LayoutShotsWindowTests
                 [100] = s => Tap(s, MonsterBoxIds.Card + "0"),
             },
             "breeder" => new() { [70] = s => Tap(s, IkuseiView.PlayerStatusButton) },
+            // The frames the seams showed in: locked main buttons, the cup's and the fight's plates, mid-pop too.
+            "locked" => new() { [70] = _ => IkuseiUIManager.Instance!.MainButtonSetInteractable(false) },
+            "tournament" => new() { [70] = _ => Kivemoor.Battle.TournamentManager.Instance.OpenPanel(), [145] = s => ((ModalPanel)s.Find(Kivemoor.Battle.TournamentPanelView.Root)!).Pop.Pop() },
+            "versus" => new() { [70] = _ => ButtonTapManager.Instance!.TaisenTap() },
             "battle" => new()
             {
                 [70] = s =>

@@ -17,7 +17,7 @@ public sealed class LayoutShotsWindowTests
 {
     private const string LongName = "ながいながいなまえです";
 
-    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising", "battle", "locked", "tournament", "versus" };
+    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising", "battle", "locked", "tournament", "versus", "rest" };
 
     [DisplayTheory]
     [MemberData(nameof(Cases))]
@@ -76,6 +76,7 @@ public sealed class LayoutShotsWindowTests
                 [100] = _ => ShopManager.Instance.ItemSelect(0),
                 [110] = s => Tap(s, ShopView.Buy),
             },
+            "rest" => new() { [70] = s => Tap(s, IkuseiView.RestButton) },
             "box" => new() { [70] = s => Tap(s, IkuseiView.ListButton) },
             "stacked" => new()
             {

@@ -97,8 +97,8 @@ public static class BoxPolicies
     public static readonly IPolicy Versus = new Policy("versus", bot =>
     {
         var s = bot.Screen;
-        if (!(s.IsTop(TaisenPanelView.Root) || s.IsTop(TaisenPanelView.BuyPanelName)) || !s.IsShown(TaisenPanelView.CloseButton)) return null;
-        if (s.IsShown(TaisenPanelView.BuyPanelName))
+        // The ticket panel over the fight panel: the panel under it shows no close button of its own meanwhile.
+        if (s.IsTop(TaisenPanelView.BuyPanelName) && s.IsShown(TaisenPanelView.BuyPanelName))
         {
             int crystals = PanelKit.Number(s.Text(TaisenPanelView.HaveCrystal));
             if (s.CanTap(TaisenPanelView.BuyButton) && crystals > 3 && bot.Chance(70))
@@ -109,6 +109,7 @@ public static class BoxPolicies
             bot.Remember("versus-given-up", 1);
             return bot.Tap(TaisenPanelView.BuyCloseButton);
         }
+        if (!s.IsTop(TaisenPanelView.Root) || !s.IsShown(TaisenPanelView.CloseButton)) return null;
         string day = PanelKit.Day(bot);
         if (bot.Remembered("ranking-looked:" + day) == 0 && s.CanTap(TaisenPanelView.RankingButtonName) && bot.Chance(50))
         {

@@ -51,7 +51,7 @@ public static class RaisingPolicies
     public static readonly IPolicy Entrants = new Policy("entrants", bot =>
     {
         var s = bot.Screen;
-        if (!s.IsTop(TaisenPanelView.Root) || s.IsShown(TaisenPanelView.CloseButton)) return null;
+        if (!s.IsTop(TaisenPanelView.Root) || s.IsShown(TaisenPanelView.CloseButton) || s.IsShown(TaisenPanelView.BuyPanelName)) return null;
         return PanelKit.TapAny(bot, TaisenPanelView.FightButton) ?? bot.Wait(0.3f);
     });
 

@@ -154,6 +154,7 @@ public sealed class DesktopHost
             Random = options.Seed is { } seed ? new SeededRandom(seed) : new SeededRandom(),
             Audio = audio,
             Device = device,
+            Display = new DesktopDisplay(),
         };
         Startup("platform");
         var runtime = new GameRuntime(platform);
@@ -213,7 +214,8 @@ public sealed class DesktopHost
             device.PollFocus(Raylib.IsWindowFocused() && !minimised);
             // F11 and Alt+Enter: the usual keys for filling the screen and back.
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                Raylib.ToggleBorderlessWindowed();
+                if (runtime.Platform.Display is { } display) Presentation.ReadingPrefs.SetFullScreen(display, !display.FullScreen);
+                else Raylib.ToggleBorderlessWindowed();
             if (runtime.Input.WasPressed(Engine.Key.F12))
                 capture.Request(Path.Combine(DataFolder, "screenshots", $"kivemoor-{DateTime.Now:yyyyMMdd-HHmmss}.png"),
                     full => Presentation.ScreenshotTip.Show(Path.GetFileName(full)));

@@ -22,6 +22,8 @@ public sealed class Platform
     public IHttp Http { get; set; } = new OfflineHttp();
     public IDeviceServices Device { get; set; } = new RecordingDevice();
     public IRewardedVideo Video { get; set; } = new NoVideo();
+    /// <summary>The window's size and full screen, where there is a window.</summary>
+    public IDisplay? Display { get; set; }
     /// <summary>Build settings: the server's base address, the redirect page, and any other named value.</summary>
     public Dictionary<string, string> Settings { get; } = new();
 

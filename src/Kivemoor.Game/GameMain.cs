@@ -28,6 +28,8 @@ public static class GameMain
         if (runtime.Service<Battle.ITournamentEntrants>() == null) runtime.AddService<Battle.ITournamentEntrants>(new Online.TaisenManeger.TournamentPart());
         // The one sound service lives from here to the end of the program, across every scene.
         Presentation.SoundManager.Create();
+        Presentation.MessageLogPanel.Install(runtime);
+        if (runtime.Platform.Display is { } display) Presentation.ReadingPrefs.Apply(display);
         // The return reminder and the game's own video serve the whole program too.
         Outreach.ComeBackManager.Create();
         Outreach.DougaPlayer.Install(runtime.Platform);

@@ -186,7 +186,11 @@ public sealed class KeyFocus
                 return route;
             }
             foreach (var (key, dir) in ways)
+            {
+                // On a slider left and right move its knob, not the ring.
+                if (n is Slider && dir.X != 0) continue;
                 if (Neighbour(n, dir, among) is { } next && came.TryAdd(next, (n, key))) queue.Enqueue(next);
+            }
             if (cycle is { } tab && among.Count > 0)
             {
                 int i = among.IndexOf(n);

@@ -23,6 +23,7 @@ public sealed class SettingPanelView : ModalPanel
     public const string OtherGamePanel = "otherGamePanel";
     public const string LinksClose = "LinksClose";
     public const string LinkButtonPrefix = "Link";
+    public const string ReadingButton = "ReadingOpen";
     /// <summary>The project page when the build names none.</summary>
     public const string DefaultOfficialSite = "https://kivemoor.dev/";
 
@@ -57,7 +58,7 @@ public sealed class SettingPanelView : ModalPanel
         return links;
     }
 
-    public SettingPanelView(IReadOnlyList<Link> links) : base(Root, new Vector2(300, 372), "設定")
+    public SettingPanelView(IReadOnlyList<Link> links) : base(Root, new Vector2(300, 426), "設定")
     {
         Bgm = AddVolumeRow("BGM", BgmSlider, BgmValue, 44, out var bgmValue);
         BgmValueText = bgmValue;
@@ -66,7 +67,8 @@ public sealed class SettingPanelView : ModalPanel
         Body.Add(UiKit.Decor(new RectF(20, 168, 260, 2), UiColors.ParchmentEdge));
         Credit = Body.Add(UiKit.Secondary(CreditButton, "クレジット", new RectF(30, 186, 240, UiKit.ButtonHeight)));
         Links = Body.Add(UiKit.Secondary(LinksButton, "リンク", new RectF(30, 240, 240, UiKit.ButtonHeight)));
-        Close = Body.Add(UiKit.Primary(CloseButton, "閉じる", new RectF(70, 306, 160, UiKit.ButtonHeight)));
+        Reading = Body.Add(UiKit.Secondary(ReadingButton, "読みやすさ・操作", new RectF(30, 294, 240, UiKit.ButtonHeight)));
+        Close = Body.Add(UiKit.Primary(CloseButton, "閉じる", new RectF(70, 360, 160, UiKit.ButtonHeight)));
         Cross = AddClose(CloseCross, () => { });
 
         CreditPanelNode = Add(UiKit.Modal(CreditPanel, new Vector2(312, 470), "クレジット"));
@@ -80,6 +82,9 @@ public sealed class SettingPanelView : ModalPanel
             buttons.Add(body.Add(UiKit.Secondary(LinkButtonPrefix + i, links[i].Label, new RectF(30, 36 + i * 54, 240, UiKit.ButtonHeight))));
         LinkButtons = buttons;
         LinksCloseButton = body.Add(UiKit.Primary(LinksClose, "閉じる", new RectF(70, body.Size.Y - 64, 160, UiKit.ButtonHeight)));
+
+        ReadingPanelNode = Add(new ReadingPanel());
+        Reading.Clicked += () => ReadingPanelNode.Visible = true;
 
         Rules = new SettingPanel(this, Bgm, Se, CreditPanelNode, OtherGamePanelNode);
         Bgm.ValueChanged += _ => ShowValues();
@@ -100,6 +105,7 @@ public sealed class SettingPanelView : ModalPanel
             if (!shown) return;
             CreditPanelNode.Visible = false;
             OtherGamePanelNode.Visible = false;
+            ReadingPanelNode.Visible = false;
             ShowValues();
             BringToFront();
         };
@@ -116,6 +122,8 @@ public sealed class SettingPanelView : ModalPanel
     public Button Links { get; }
     public Button Close { get; }
     public Button Cross { get; }
+    public Button Reading { get; }
+    public ReadingPanel ReadingPanelNode { get; }
     public ModalPanel CreditPanelNode { get; }
     public Button CreditCloseButton { get; }
     public ModalPanel OtherGamePanelNode { get; }
@@ -132,7 +140,8 @@ public sealed class SettingPanelView : ModalPanel
     private void CloseOnEscape()
     {
         if (!GameRuntime.Current.Ui.EscapePressed) return;
-        if (CreditPanelNode.Visible) Rules.CloseCreditButton();
+        if (ReadingPanelNode.Visible) ReadingPanelNode.Visible = false;
+        else if (CreditPanelNode.Visible) Rules.CloseCreditButton();
         else if (OtherGamePanelNode.Visible) Rules.CloseOtherGamePanel();
         else Rules.SelfClose();
     }

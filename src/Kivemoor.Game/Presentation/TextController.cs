@@ -14,7 +14,8 @@ public sealed class TextController
     public string[] sentences = [""];
     public int currentSentenceNum;
     public string currentSentence = "";
-    public float intervalForCharDisplay = 0.05f;
+    /// <summary>Seconds a character takes to show: the player's text speed.</summary>
+    public float intervalForCharDisplay => ReadingPrefs.CharSeconds;
     public float timeUntilDisplay;
     public float timeBeganDisplay = 1;
     /// <summary>
@@ -82,6 +83,7 @@ public sealed class TextController
         lastUpdateCharCount = 0;
         uiText.Text = "";
         View.Marker.Visible = false;
+        MessageLog.Of.Add(View.NameBG.Visible ? View.NameText.Text : "", currentSentence);
     }
 
     /// <summary>The current page is fully shown.</summary>
@@ -128,7 +130,9 @@ public sealed class TextController
         if (IsDisplayComplete())
         {
             if (pageCompleteAt < 0) pageCompleteAt = Now;
-            if (autoAdvanceAfter > 0 && confirmCallback == null && Now - pageCompleteAt >= autoAdvanceAfter) tapped = true;
+            // The window's own wait (a battle's read time) or the player's auto-advance.
+            float wait = autoAdvanceAfter > 0 ? autoAdvanceAfter : ReadingPrefs.AutoAdvanceSeconds;
+            if (wait > 0 && confirmCallback == null && Now - pageCompleteAt >= wait) tapped = true;
             if (confirmCallback != null && !buttonsShown && IsDisplayEnd())
             {
                 buttonsShown = true;

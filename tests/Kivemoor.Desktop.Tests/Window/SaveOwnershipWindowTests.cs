@@ -50,6 +50,24 @@ public sealed class SaveOwnershipWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void ClosingTheWindowRunsTheClosingStepOnceBeforeTheWindowGoes()
+    {
+        // Close() is what the window's close button and a signal do: the loop ends after the frame.
+        var host = new DesktopHost(new LaunchOptions { SaveFile = Store, NoServer = true }) { DataFolder = Path.Combine(home, "data") };
+        int closings = 0, framesAtClose = -1;
+        host.Closing = () => { closings++; framesAtClose = host.FramesRun; };
+        host.FrameDone = _ => { if (host.FramesRun >= 3) host.Close(); };
+
+        int code = host.Run(_ => { });
+
+        Assert.Equal((0, 1), (code, closings));
+        Assert.InRange(framesAtClose, 3, 4);
+        // The lock went with the window.
+        using var next = SaveLock.TryTake(Store);
+        Assert.NotNull(next);
+    }
+
+    [DisplayFact]
     public void AStoreWithABadKeyBesideTheRecordPlaysOnWithOnlyThatKeyLost()
     {
         // An old store: the record escaped into a string, beside one key with no text and one with a number.

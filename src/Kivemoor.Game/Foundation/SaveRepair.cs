@@ -71,11 +71,34 @@ public static class SaveRepair
         RepairSkills(m.PassivSkillList, where + ".PassivSkillList", repaired);
     }
 
+    // A skill's number and its name tell each other: one unknown is taken from the other, and only
+    // a skill neither names is left out.
     private static void RepairSkills(List<SkillMaster> skills, string where, Action<string> repaired)
     {
-        int known = Table(SkillTable.FilePath, () => CSVLoader.Instance.GetSkillMasters())?.Count ?? 0;
-        LeaveOut(skills, s => s == null || !Enum.IsDefined(s.SkillName) || (known > 0 && (s.SkillID < 0 || s.SkillID >= known)),
-            s => $"{where}: skill {s?.SkillID.ToString() ?? "null"} is no skill; left out", repaired);
+        var table = Table(SkillTable.FilePath, () => CSVLoader.Instance.GetSkillMasters());
+        bool KnownId(int id) => table is { Count: > 0 } ? id >= 0 && id < table.Count : Enum.IsDefined((Skill)id);
+        for (int i = skills.Count - 1; i >= 0; i--)
+        {
+            var s = skills[i];
+            bool id = s != null && KnownId(s.SkillID), name = s != null && Enum.IsDefined(s.SkillName);
+            if (id && name) continue;
+            if (id)
+            {
+                var named = table is { Count: > 0 } ? table[s!.SkillID].SkillName : (Skill)s!.SkillID;
+                repaired($"{where}[{i}].SkillName {(int)s.SkillName} is no skill; skill {s.SkillID} is {named}");
+                s.SkillName = named;
+                continue;
+            }
+            int no = !name ? -1 : table is { Count: > 0 } ? table.FindIndex(t => t.SkillName == s!.SkillName) : (int)s!.SkillName;
+            if (no >= 0)
+            {
+                repaired($"{where}[{i}].SkillID {s!.SkillID} is no skill; {s.SkillName} is skill {no}");
+                s.SkillID = no;
+                continue;
+            }
+            repaired($"{where}[{i}]: skill {s?.SkillID.ToString() ?? "null"} is no skill; left out");
+            skills.RemoveAt(i);
+        }
     }
 
     private static void RepairItems(List<ItemMaster> items, string where, Action<string> repaired)

@@ -59,7 +59,14 @@ public sealed class DamagedRecordFlowTests : BoxTestBase
         ["an unreadable box entry"] = (r => r["myMonsterList"]![1] = "garbage", s => { s.myMonsterList.RemoveAt(1); s.pvpSelectMonsterIndex = -1; }),
         ["an unknown species"] = (r => r["myMonsterList"]![3]!["MonsterNumber"] = 9999, _ => { }),
         ["an unknown move"] = (r => r["myMonsterList"]![2]!["WazaList"]![0]!["WazaNo"] = 9999, s => s.myMonsterList[2].WazaList.Clear()),
-        ["an unknown skill"] = (r => r["myMonsterList"]![4]!["PassivSkillList"]![0]!["SkillID"] = 500, s => s.myMonsterList[4].PassivSkillList.Clear()),
+        ["an unknown skill number, its name known"] = (r => r["myMonsterList"]![4]!["PassivSkillList"]![0]!["SkillID"] = 500, _ => { }),
+        ["an unknown skill name, its number known"] = (r => r["myMonsterList"]![5]!["PassivSkillList"]![0]!["SkillName"] = 99, _ => { }),
+        ["a skill neither number nor name knows"] = (r =>
+        {
+            var skill = r["myMonsterList"]![6]!["PassivSkillList"]![0]!;
+            skill["SkillID"] = 500;
+            skill["SkillName"] = 99;
+        }, s => s.myMonsterList[6].PassivSkillList.Clear()),
         ["a null item"] = (r => r["haveKakinItemList"]!.AsArray().Add(null), _ => { }),
         ["negative crystals"] = (r => r["crystal"] = -5, s => s.crystal = 0),
         ["negative experience"] = (r => r["heroData"]!["exp"] = -100, s => s.heroData.exp = 0),

@@ -196,7 +196,9 @@ public sealed class EventView
     {
         var pic = string.IsNullOrEmpty(m.Pass) ? null : UiKit.Art(m.Pass!);
         var node = band.Add(UiKit.Place(new PictureNode("", pic) { Fit = PictureFit.Contain, FlipX = !m.IsMyMonster }, rect));
-        band.Add(UiKit.Text("", m.Name ?? "", new RectF(rect.X - 20, rect.Y + rect.H - 6, rect.W + 40, 16), 11, TextAlign.Center, UiColors.Cream)).Wrap = false;
+        // The small fighters stand 46 apart: their names keep to that much, shrinking rather than running together.
+        float nameW = rect.W < 96 ? 46 : rect.W + 40;
+        band.Add(UiKit.FitOneLine(UiKit.Text("", m.Name ?? "", new RectF(rect.Center.X - nameW / 2, rect.Y + rect.H - 6, nameW, 16), 11, TextAlign.Center, UiColors.Cream)));
         node.Opacity = pic == null ? 0 : 1;
     }
 

@@ -17,7 +17,7 @@ public sealed class LayoutShotsWindowTests
 {
     private const string LongName = "ながいながいなまえです";
 
-    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising", "battle", "locked", "tournament", "versus", "rest" };
+    public static TheoryData<string> Cases => new() { "karura", "release", "shop", "box", "stacked", "breeder", "raising", "battle", "locked", "tournament", "versus", "rest", "banner2", "banner4" };
 
     [DisplayTheory]
     [MemberData(nameof(Cases))]
@@ -76,6 +76,8 @@ public sealed class LayoutShotsWindowTests
                 [100] = _ => ShopManager.Instance.ItemSelect(0),
                 [110] = s => Tap(s, ShopView.Buy),
             },
+            "banner2" => new() { [130] = s => Banner(s, 2) },
+            "banner4" => new() { [130] = s => Banner(s, 4) },
             "rest" => new() { [70] = s => Tap(s, IkuseiView.RestButton) },
             "box" => new() { [70] = s => Tap(s, IkuseiView.ListButton) },
             "stacked" => new()
@@ -101,6 +103,14 @@ public sealed class LayoutShotsWindowTests
             },
             _ => new(),
         };
+    }
+
+    /// <summary>The band that opens a battle of a story script, with its fighters' names.</summary>
+    private static void Banner(Screen s, int fighters)
+    {
+        var all = new List<MonsterData>();
+        for (int i = 0; i < fighters; i++) all.Add(new MonsterData(1 + i * 5) { Name = LongName, IsMyMonster = i == 0 });
+        new Kivemoor.Battle.EventView(s.Runtime.Scenes.Current.Canvas).ShowBattleStart("Gランク大会", all);
     }
 
     /// <summary>A breeder and monsters with the longest names and the highest figures the game allows.</summary>

@@ -19,10 +19,7 @@ namespace Kivemoor.Desktop.Rendering;
 /// </summary>
 public sealed class Painter
 {
-    private Stack<Rectangle> clips = new(), outerClips = new();
-    private ulong outerSignature;
-    private List<DrawnPiece>? outerRecord;
-    private bool premultiplied;
+    private readonly Stack<Rectangle> clips = new();
     /// <summary>The scissor set on the graphics card now; null when none is.</summary>
     private Rectangle? scissor;
     private ulong signature = Seed, prim;
@@ -53,7 +50,6 @@ public sealed class Painter
     public void Begin(bool dry, Rectangle? within = null, List<DrawnPiece>? record = null)
     {
         Dry = dry;
-        premultiplied = false;
         this.record = record;
         clips.Clear();
         if (within is { } w) clips.Push(w);
@@ -67,54 +63,7 @@ public sealed class Painter
     {
         if (scissor != null && !Dry) Raylib.EndScissorMode();
         scissor = null;
-        Blend(premultipliedAlpha: false);
         clips.Clear();
-    }
-
-    /// <summary>True between <see cref="BeginGroup"/> and <see cref="EndGroup"/>.</summary>
-    public bool InGroup { get; private set; }
-
-    /// <summary>
-    /// Starts working out a group's own signature (a row drawn once into a texture of its own): no
-    /// clip, nothing recorded, until <see cref="EndGroup"/> gives the signature back.
-    /// </summary>
-    public void BeginGroup()
-    {
-        InGroup = true;
-        outerSignature = signature;
-        outerRecord = record;
-        (outerClips, clips) = (clips, outerClips);
-        clips.Clear();
-        signature = Seed;
-        record = null;
-    }
-
-    public ulong EndGroup()
-    {
-        var own = signature;
-        signature = outerSignature;
-        record = outerRecord;
-        (outerClips, clips) = (clips, outerClips);
-        InGroup = false;
-        return own;
-    }
-
-    /// <summary>A piece drawn as one (a group's texture), with its key and its target-pixel bounds.</summary>
-    public void AddPiece(ulong key, float x0, float y0, float x1, float y1)
-    {
-        Kind(11);
-        Mix(key);
-        Piece(x0, y0, x1, y1);
-    }
-
-    /// <summary>Pictures whose colours are already weighted by their alpha (group textures) blend another way.</summary>
-    private void Blend(bool premultipliedAlpha)
-    {
-        if (premultiplied == premultipliedAlpha) return;
-        premultiplied = premultipliedAlpha;
-        if (Dry) return;
-        if (premultipliedAlpha) Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        else Raylib.EndBlendMode();
     }
 
     private static ulong Step(ulong h, ulong v)
@@ -238,7 +187,6 @@ public sealed class Painter
 
     public void Rect(RectF r, RColor c)
     {
-        Blend(premultipliedAlpha: false);
         if (c.A == 0 || r.W <= 0 || r.H <= 0) return;
         if (Aligned)
         {
@@ -269,7 +217,6 @@ public sealed class Painter
 
     public void RoundRect(RectF r, float radius, RColor c)
     {
-        Blend(premultipliedAlpha: false);
         if (c.A == 0 || r.W <= 0 || r.H <= 0) return;
         if (radius <= 0.01f) { Rect(r, c); return; }
         if (Aligned)
@@ -292,7 +239,6 @@ public sealed class Painter
     /// <summary>A frame of the given thickness inside the rectangle's edge.</summary>
     public void RoundRectLines(RectF r, float radius, float thickness, RColor c)
     {
-        Blend(premultipliedAlpha: false);
         if (c.A == 0 || thickness <= 0 || r.W <= 0 || r.H <= 0) return;
         if (radius <= 0.01f)
         {
@@ -326,7 +272,6 @@ public sealed class Painter
 
     public void Circle(Vector2 centre, float radius, RColor c)
     {
-        Blend(premultipliedAlpha: false);
         if (c.A == 0 || radius <= 0) return;
         if (Aligned)
         {
@@ -345,12 +290,8 @@ public sealed class Painter
     }
 
     /// <summary>Part of a texture into a local rectangle; a negative source width mirrors it.</summary>
-    public void Texture(Texture2D tex, Rectangle source, RectF dest, RColor c) => Texture(tex, source, dest, c, premultipliedAlpha: false);
-
-    /// <summary>As <see cref="Texture(Texture2D, Rectangle, RectF, RColor)"/>, for a texture whose colours are weighted by their alpha.</summary>
-    public void Texture(Texture2D tex, Rectangle source, RectF dest, RColor c, bool premultipliedAlpha)
+    public void Texture(Texture2D tex, Rectangle source, RectF dest, RColor c)
     {
-        Blend(premultipliedAlpha);
         if (c.A == 0 || dest.W <= 0 || dest.H <= 0) return;
         if (Aligned)
         {
@@ -379,12 +320,12 @@ public sealed class Painter
                 Unscissored(target.X, target.Y, target.X + target.Width, target.Y + target.Height);
             }
             else if (!Prepare(x, y, x + w, y + h)) return;
-            Kind(premultipliedAlpha ? 12UL : 9UL); Mix(tex.Id); Mix(source); Mix(target); Mix(Pack(c)); MixScissor(); Piece(target);
+            Kind(9); Mix(tex.Id); Mix(source); Mix(target); Mix(Pack(c)); MixScissor(); Piece(target);
             if (!Dry) Raylib.DrawTexturePro(tex, source, target, Vector2.Zero, 0, c);
         }
         else if (Prepare(Bounds(dest)))
         {
-            Kind(premultipliedAlpha ? 13UL : 10UL); MixMatrix(); Mix(tex.Id); Mix(source); Mix(dest.X, dest.Y, dest.W, dest.H); Mix(Pack(c)); MixScissor(); Piece(Bounds(dest));
+            Kind(10); MixMatrix(); Mix(tex.Id); Mix(source); Mix(dest.X, dest.Y, dest.W, dest.H); Mix(Pack(c)); MixScissor(); Piece(Bounds(dest));
             Transformed(() => Raylib.DrawTexturePro(tex, source, new Rectangle(dest.X, dest.Y, dest.W, dest.H), Vector2.Zero, 0, c));
         }
     }

@@ -21,7 +21,6 @@ public sealed class Renderer : IDisposable
     private readonly ScreenDrawer screen;
     private readonly Vector2 canvasSize;
     private readonly ChangedAreas changes = new();
-    private readonly RowTextures rows;
     private readonly List<Rectangle> areas = new(), worldAreas = new();
     private List<DrawnPiece> worldBefore = new(), worldNow = new(), screenBefore = new(), screenNow = new();
     private RenderTexture2D picture;
@@ -39,9 +38,6 @@ public sealed class Renderer : IDisposable
         Text = new TextDrawer(fonts);
         world = new WorldDrawer(Textures, clock);
         screen = new ScreenDrawer(painter, Textures, Text, clock);
-        rows = new RowTextures(painter);
-        rows.Attach(screen);
-        screen.Rows = rows;
         worldTarget = Raylib.LoadRenderTexture((int)canvasSize.X, (int)canvasSize.Y);
         Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Point);
     }
@@ -62,7 +58,6 @@ public sealed class Renderer : IDisposable
         if (!hasPicture || picture.Texture.Width != width || picture.Texture.Height != height)
         {
             if (hasPicture) Raylib.UnloadRenderTexture(picture);
-        rows.Dispose();
             picture = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
             Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
             hasPicture = true;
@@ -80,7 +75,6 @@ public sealed class Renderer : IDisposable
         worldChanged = whole || worldWhole || worldAreas.Count > 0;
 
         screenNow.Clear();
-        rows.NextFrame();
         Text.CanvasScale = map.Scale;
         screen.CanvasScale = map.Scale;
         painter.Begin(dry: true, record: screenNow);
@@ -116,7 +110,6 @@ public sealed class Renderer : IDisposable
             Raylib.EndTextureMode();
         }
         RedrawnPixels = 0;
-        rows.Refresh();
         float w = picture.Texture.Width, h = picture.Texture.Height;
         float changed = 0;
         foreach (var a in areas) changed += a.Width * a.Height;
@@ -185,7 +178,6 @@ public sealed class Renderer : IDisposable
     {
         Raylib.UnloadRenderTexture(worldTarget);
         if (hasPicture) Raylib.UnloadRenderTexture(picture);
-        rows.Dispose();
         Textures.Dispose();
     }
 }

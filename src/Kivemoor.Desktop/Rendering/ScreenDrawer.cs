@@ -25,9 +25,6 @@ public sealed class ScreenDrawer
         this.clock = clock;
     }
 
-    /// <summary>Rows of scroll lists drawn once into textures of their own (set by the renderer; none: drawn as they are).</summary>
-    public RowTextures? Rows { get; set; }
-
     /// <summary>Screen pixels per canvas pixel.</summary>
     public float CanvasScale { get; set; } = 1;
     public int LastDrawn { get; private set; }
@@ -61,13 +58,12 @@ public sealed class ScreenDrawer
         {
             painter.Matrix = m;
             if (painter.OutsideClip(new RectF(0, 0, n.Size.X, n.Size.Y))) return;
-            if (Rows != null && Rows.Draw(n, m, opacity, dim)) return;
         }
         DrawAt(n, m, opacity, dim);
     }
 
-    /// <summary>A node and what it holds, with its matrix worked out (a row drawn into its own texture starts here).</summary>
-    public void DrawAt(Node n, Matrix3x2 m, float opacity, bool dim)
+    /// <summary>A node and what it holds, with its matrix worked out.</summary>
+    private void DrawAt(Node n, Matrix3x2 m, float opacity, bool dim)
     {
         float op = opacity * n.Opacity;
         float darken = 1;

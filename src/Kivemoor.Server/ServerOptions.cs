@@ -63,7 +63,7 @@ public sealed class ServerOptions
     public long MaxRequestBodyBytes { get; set; } = 16 * 1024;
 
     /// <summary>The clock whose days the rivals train by (a test moves it by hand).</summary>
-    internal TimeProvider RivalClock { get; set; } = TimeProvider.System;
+    internal TimeProvider RivalClock = TimeProvider.System;
 
     /// <summary>Where the server's log goes; when null, the console.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }

@@ -53,8 +53,15 @@ public class ModalPanel : Panel
             open.Panels.RemoveAll(p => p == this || p.IsDestroyed);
             open.Panels.Add(this);
             shownAt = ++open.Shows;
+            // The panels under it step back at once, not on their next turn.
+            foreach (var p in open.Panels) if (p != this && p.VisibleInTree) p.Restack(open);
         }
         lastFrame = time.FrameCount;
+        Restack(open);
+    }
+
+    private void Restack(OpenPanels open)
+    {
         bool covered = false;
         foreach (var p in open.Panels)
             if (p != this && p.shownAt > shownAt && !p.IsDestroyed && p.VisibleInTree) { covered = true; break; }

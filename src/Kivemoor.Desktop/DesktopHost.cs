@@ -122,12 +122,15 @@ public sealed class DesktopHost
         using var saveLock = SaveLock.TryTake(StoreFile);
         try
         {
-            if (saveLock != null) return RunWindow(start, inUse: false);
+            if (saveLock != null) { firstLock = saveLock; return RunWindow(start, inUse: false); }
             Log.Warning($"The save {StoreFile} is open in another Kivemoor (its lock {SaveLock.PathFor(StoreFile)} is held); this one shows so and quits without reading or writing it");
             return RunWindow(rt => SaveInUseScene.Show(rt, StoreFile, Close), inUse: true) == 0 ? SaveInUseExit : 1;
         }
         finally { Log.RemoveSink(fileLog); }
     }
+
+    // Slot 1's lock, taken at the start; the slots hand it on when another slot is played.
+    private SaveLock? firstLock;
 
     private int RunWindow(Action<GameRuntime> start, bool inUse)
     {
@@ -156,6 +159,8 @@ public sealed class DesktopHost
             Device = device,
             Display = new DesktopDisplay(),
         };
+        using var slots = inUse ? null : new FileSaveSlots(platform, StoreFile, firstLock);
+        platform.Slots = slots;
         Startup("platform");
         var runtime = new GameRuntime(platform);
         var http = new DesktopHttp(runtime.Scheduler);

@@ -24,6 +24,8 @@ public sealed class Platform
     public IRewardedVideo Video { get; set; } = new NoVideo();
     /// <summary>The window's size and full screen, where there is a window.</summary>
     public IDisplay? Display { get; set; }
+    /// <summary>The save slots, where the host keeps more than one save.</summary>
+    public ISaveSlots? Slots { get; set; }
     /// <summary>Build settings: the server's base address, the redirect page, and any other named value.</summary>
     public Dictionary<string, string> Settings { get; } = new();
 

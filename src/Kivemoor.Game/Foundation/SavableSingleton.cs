@@ -27,6 +27,9 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
     /// <summary>Saves the live record if the program has read it; a record never read is left as it is stored.</summary>
     public static void SaveIfLoaded() => Slot.Record?.Save();
 
+    /// <summary>Forgets the live record without touching the store (another save was put in play): the next reader loads afresh.</summary>
+    public static void Forget() => GameRuntime.Current.RemoveService<Held>();
+
     /// <summary>The store key: the record type's name ("SaveData").</summary>
     public static string GetSaveKey() => typeof(T).Name;
 

@@ -24,9 +24,24 @@ public sealed class TitleMaster
         View.TokutenCloseButton.Clicked += PressTokutenCloseButton;
         View.Setting.Clicked += settingPanel.Rules.PanelInit;
         View.ResetData.Clicked += AskReset;
+        if (Platform.Current.Slots is { } slots)
+        {
+            slotPanel = scene.Canvas.Add(new SlotPanel(slots, _ =>
+            {
+                // Another save in play: the title starts again on its record.
+                SaveData.Forget();
+                GameRuntime.Current.Scenes.Load(SceneName);
+            }));
+            View.Slot.Text = $"スロット{slots.Current}";
+            View.Slot.Visible = true;
+            View.Slot.Clicked += () => slotPanel.Visible = true;
+        }
         // The canvas steps before its panels, so the settings panel's own Escape is seen first here.
         scene.Canvas.Updating += _ => CloseOnEscape();
     }
+
+    public const string SlotButton = TitleView.SlotButton;
+    private readonly SlotPanel? slotPanel;
 
     public TitleView View { get; }
     public readonly DouiPanel douiPanel;

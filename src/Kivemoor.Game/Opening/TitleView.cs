@@ -24,6 +24,7 @@ public sealed class TitleView
     public const string PuraporiPanel = "puraporiPanel";
     public const string PuraporiClose = "PuraporiClose";
     public const string Logo = "TitleLogo";
+    public const string SlotButton = "TitleSlot";
 
     public TitleView(Node canvas)
     {
@@ -45,6 +46,10 @@ public sealed class TitleView
 
         Setting = canvas.Add(UiKit.Secondary(SettingButton, "設定", new RectF(size.X - 72, 12, 60, 34)));
         Setting.Label.FontSize = 14;
+        // Under the title's notices and panels, like the settings button; shown where there are save slots.
+        Slot = canvas.Add(UiKit.Secondary(SlotButton, "", new RectF(12, 12, 84, 34)));
+        Slot.Label.FontSize = 14;
+        Slot.Visible = false;
         ResetData = canvas.Add(UiKit.Secondary(ResetButton, "データ削除", new RectF(10, size.Y - 40, 92, 28)));
         ResetData.Label.FontSize = 12;
         Version = canvas.Add(UiKit.Text(VersionText, "", new RectF(size.X - 150, size.Y - 38, 140, 18), 12, TextAlign.Right, UiColors.Cream));
@@ -68,6 +73,7 @@ public sealed class TitleView
     public Node LogoNode { get; }
     public Button Start { get; }
     public Button Setting { get; }
+    public Button Slot { get; }
     public Button ResetData { get; }
     public Label Version { get; }
     public ModalPanel Tokuten { get; }

@@ -7,7 +7,7 @@ namespace Kivemoor.Desktop.Tests.Window;
 /// <summary>
 /// The real game in the window played with keys only, a screenshot at the end: the focus ring is drawn
 /// round the widget the keys are on (its bright band shows around it), over the title, the settings,
-/// the reading window, the name panel's kana keyboard and the raising screen. KIVEMOOR_FOCUS_SHOTS keeps the pictures.
+/// the save slots, the reading window, the name panel's kana keyboard and the raising screen. KIVEMOOR_FOCUS_SHOTS keeps the pictures.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class FocusRingWindowTests
@@ -23,8 +23,10 @@ public sealed class FocusRingWindowTests
     {
         // The bonus notice first: Tab shows the ring on its button, Enter takes it; then the ring on the start.
         { "title", "Title", "40:Tab 50:Enter 80:Tab", 110 },
-        { "settings", "Title", "40:Tab 50:Enter 80:Tab 82:Tab 84:Tab 90:Enter 120:Down", 150 },
-        { "reading", "Title", "40:Tab 50:Enter 80:Tab 82:Tab 84:Tab 90:Enter 120:Down 122:Down 124:Down 126:Down 128:Down 132:Enter 160:Down", 190 },
+        // Tab reads on from the start: データ削除, the slots, the settings.
+        { "settings", "Title", "40:Tab 50:Enter 80:Tab 82:Tab 84:Tab 86:Tab 90:Enter 120:Down", 150 },
+        { "slots", "Title", "40:Tab 50:Enter 80:Tab 82:Tab 84:Tab 90:Enter 120:Down", 150 },
+        { "reading", "Title", "40:Tab 50:Enter 80:Tab 82:Tab 84:Tab 86:Tab 90:Enter 120:Down 122:Down 124:Down 126:Down 128:Down 132:Enter 160:Down", 190 },
         { "kana-keyboard", "Prologue", Reading(30, 70) + " 330:Tab 334:Enter 344:Right 346:Right 348:Down 350:Down 352:Enter 354:Enter", 380 },
         { "raising", "Ikusei", Reading(30, 40) + " 220:Tab 224:Down 226:Right", 250 },
     };

@@ -18,8 +18,8 @@ status=0
 "$exe" --autoplay 3 --headless --restarts --seed 13 --out "$out/13" || status=1
 # No screen needs the mouse: short games with the keys alone and with the pad's buttons alone, and
 # the loop in the window played with the keys.
-"$exe" --autoplay 2 --headless --keys-only --seed 6 --out "$out/keys-6" || status=1
-"$exe" --autoplay 2 --headless --pad-only --seed 7 --out "$out/pad-7" || status=1
+"$exe" --autoplay 2 --headless --keys-only --seed 5 --out "$out/keys-5" || status=1
+"$exe" --autoplay 2 --headless --pad-only --seed 5 --out "$out/pad-5" || status=1
 xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --autoplay 1 --keys-only --seed 21 --out "$out/21" || status=1
 echo "autoplay: journals and screenshots in $(cd "$out" && pwd)"
 exit $status

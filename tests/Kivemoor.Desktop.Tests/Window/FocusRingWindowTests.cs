@@ -79,6 +79,34 @@ public sealed class FocusRingWindowTests
         finally { Raylib.UnloadImage(img); }
     }
 
+    [DisplayFact]
+    public void F12_saves_a_screenshot_and_says_so_with_the_files_name()
+    {
+        var dir = Directory.CreateTempSubdirectory("kivemoor-f12-").FullName;
+        var shot = Path.Combine(dir, "tip.png");
+        var options = new LaunchOptions { Frames = 60, Screenshot = shot, SaveFile = Path.Combine(dir, "prefs.json"), NoServer = true };
+        var host = new DesktopHost(options) { DataFolder = Path.Combine(dir, "data") };
+        int frame = 0;
+        var said = new List<string>();
+        host.DriveInput = input =>
+        {
+            input.Release(Key.F12);
+            if (frame++ == 30) input.Press(Key.F12);
+        };
+        host.FrameDone = rt =>
+        {
+            if (rt.Scenes.Overlay.Find(Presentation.ScreenshotTip.Name) is { } tip)
+                said.AddRange(tip.Descendants().OfType<Label>().Select(l => l.Text));
+        };
+        Assert.Equal(0, host.Run(rt => DesktopGame.Start(rt, options)));
+        var saved = Directory.GetFiles(Path.Combine(dir, "data", "screenshots"), "kivemoor-*.png");
+        Assert.Single(saved);
+        Assert.Contains(Presentation.ScreenshotTip.Saved, said);
+        Assert.Contains(Path.GetFileName(saved[0]), said);
+        var keep = Environment.GetEnvironmentVariable("KIVEMOOR_FOCUS_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(shot, Path.Combine(keep, "f12-tip.png"), overwrite: true);
+    }
+
     private static unsafe Color[] ReadPixels(Image img)
     {
         var colors = Raylib.LoadImageColors(img);

@@ -24,6 +24,8 @@ public static class AutoplayCommand
         {
             Runs = options.AutoplayRuns ?? 1,
             Seed = options.Seed ?? 1,
+            // A game that never ends is a fault, but a long run of loops (a soak) is not one: half an hour of play a loop.
+            MaxGameSeconds = Math.Max(new AutoplayOptions().MaxGameSeconds, (options.AutoplayRuns ?? 1) * 1800.0),
             // The real window opens no browser or store page for a review.
             MayOpenOutside = options.Headless,
             Hands = options.Hands,

@@ -111,11 +111,14 @@ public sealed class MonsterData
     public string StatusDispHP() => StatusDispHP(TmpHp);
 
     /// <summary>"体力:" and the given HP.</summary>
-    public string StatusDispHP(int hp) => "体力:" + Num(hp);
+    public string StatusDispHP(int hp) => StatLabels.Names[0] + ":" + Num(hp);
 
     /// <summary>The six other stats on three lines: attack and defence, speed and wisdom, accuracy and evasion.</summary>
     public string StatusDispOther() =>
-        "攻撃力:" + Num(Atk) + " 守備力:" + Num(Def) + "\n素早さ:" + Num(Speed) + " 賢さ:" + Num(Wis) + "\n命中率:" + Num(Acc) + " 回避率:" + Num(Eva);
+        Pair(1, Atk, 2, Def) + "\n" + Pair(3, Speed, 4, Wis) + "\n" + Pair(5, Acc, 6, Eva);
+
+    private static string Pair(int a, int first, int b, int second) =>
+        StatLabels.Names[a] + ":" + Num(first) + " " + StatLabels.Names[b] + ":" + Num(second);
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 

@@ -26,14 +26,15 @@ public sealed class StatusManager
                     int amount = upValue + level * 5;
                     if (m.Hp + amount >= ConstData.MAXHP + 1) amount = ConstData.MAXHP - m.Hp;
                     m.Hp += amount;
-                    return m.Name + "は体力が" + amount + "上がった。";
+                    return m.Name + "は" + StatLabels.Of(StatusKind.HP) + "が" + amount + "上がった。";
                 }
-            case StatusKind.ATK: return Raise(m, upKind, upValue + level / 2, "は攻撃力が");
-            case StatusKind.DEF: return Raise(m, upKind, upValue + level / 2, "は守備力が");
-            case StatusKind.SPEED: return Raise(m, upKind, upValue + level / 2, "は素早さが");
-            case StatusKind.WIS: return Raise(m, upKind, upValue + level / 2, "は賢さが");
-            case StatusKind.ACC: return Raise(m, upKind, upValue + level / 2, "は命中率が");
-            case StatusKind.EVA: return Raise(m, upKind, upValue + level / 2, "は回避率が");
+            case StatusKind.ATK:
+            case StatusKind.DEF:
+            case StatusKind.SPEED:
+            case StatusKind.WIS:
+            case StatusKind.ACC:
+            case StatusKind.EVA:
+                return Raise(m, upKind, upValue + level / 2, "は" + StatLabels.Of(upKind) + "が");
             case StatusKind.体力:
                 {
                     // The message names what really came back, which the maximum may cut.

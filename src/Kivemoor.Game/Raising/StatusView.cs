@@ -52,13 +52,8 @@ public sealed class StatusView
 
     public void Write(MonsterData m)
     {
-        statusText[0].Text = "体力:" + m.Hp;
-        statusText[1].Text = "攻撃力:" + m.Atk;
-        statusText[2].Text = "守備力:" + m.Def;
-        statusText[3].Text = "素早さ:" + m.Speed;
-        statusText[4].Text = "賢さ:" + m.Wis;
-        statusText[5].Text = "命中率:" + m.Acc;
-        statusText[6].Text = "回避率:" + m.Eva;
+        int[] values = { m.Hp, m.Atk, m.Def, m.Speed, m.Wis, m.Acc, m.Eva };
+        for (int i = 0; i < values.Length; i++) statusText[i].Text = StatLabels.Names[i] + ":" + values[i];
         typeText.Text = m.Type + "・" + m.Attribution;
     }
 

@@ -194,16 +194,8 @@ public sealed class TrainingRule
         _ => 1,
     };
 
-    private static string Words(StatusKind kind) => kind switch
-    {
-        StatusKind.HP => "は体力が",
-        StatusKind.ATK => "は攻撃力が",
-        StatusKind.DEF => "は守備力が",
-        StatusKind.SPEED => "は素早さが",
-        StatusKind.WIS => "は賢さが",
-        StatusKind.ACC => "は命中率が",
-        _ => "は回避率が",
-    };
+    // Anything but the first six stats reads as evasion, the last of the seven.
+    private static string Words(StatusKind kind) => "は" + (StatLabels.Of(kind) is { Length: > 0 } name ? name : StatLabels.Of(StatusKind.EVA)) + "が";
 
     /// <summary>The stat the first piece of an up-value names (HP for an unknown one).</summary>
     internal static StatusKind KindOf(string? upValue)

@@ -65,7 +65,7 @@ public sealed class ContentTableTests : IClassFixture<ContentTables>
         var byRarity = t.Monsters.GroupBy(m => m.Rarity).OrderBy(g => g.Key).ToList();
         Assert.Equal(Enumerable.Range(0, byRarity.Count), byRarity.Select(g => g.Key));
         Assert.True(byRarity.Count >= 8, "fewer than 8 egg rarities");
-        Assert.All(byRarity, g => Assert.InRange(g.Count(), 4, 6));
+        Assert.All(byRarity, g => Assert.InRange(g.Count(), 4, 12));
         foreach (var m in t.Monsters)
         {
             Assert.Matches($"^Monster/(small|medium|large)/m{m.MonsterNumber:000}$", m.Pass);

@@ -158,8 +158,9 @@ public sealed class HuntFlowTests : EggHuntTestBase
     {
         Start();
         Assert.Equal(0, TamagoObject.SelectMosnter(99));
-        Random.Ints.Enqueue(5);
-        Assert.Equal(Hunt.monsterTable.Where(m => m.Rarity == 3).Last().MonsterNumber, TamagoObject.SelectMosnter(3));
+        var rarity3 = Hunt.monsterTable.Where(m => m.Rarity == 3).ToList();
+        Random.Ints.Enqueue(rarity3.Count - 1);
+        Assert.Equal(rarity3.Last().MonsterNumber, TamagoObject.SelectMosnter(3));
     }
 
     [Fact]

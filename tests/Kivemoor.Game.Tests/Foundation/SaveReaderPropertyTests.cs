@@ -23,7 +23,7 @@ public sealed class SaveReaderPropertyTests : FoundationTestBase
         new SkillMaster { SkillID = id, SkillName = (Skill)id, UpKind = kind, UpValue = value, IsActive = active });
 
     private static readonly Gen<MonsterData> Monster = Gen.Select(
-        Gen.Select(Gen.Int[0, 47], Text, Gen.Int[0, 19999].Array[7]),
+        Gen.Select(Gen.Int[0, 95], Text, Gen.Int[0, 19999].Array[7]),
         Gen.Select(Gen.Enum<MonsterType>(), Gen.Enum<MonsterAttribution>(), Gen.Int[0, 5]),
         Move.List[0, 4], Skill.List[0, 2], Skill.List[0, 2],
         (a, b, moves, active, passive) =>

@@ -14,8 +14,8 @@ public sealed class TamagoCanvasView : Node
     public const string StatusButtonName = "TamagoStatusButton";
     /// <summary>Egg slots of the collection: one per egg rarity.</summary>
     public const int EggSlots = 8;
-    /// <summary>Monster pictures in an egg's description.</summary>
-    public const int MonsterSlots = 6;
+    /// <summary>Monster cards made up front in an egg's description (more are made when an egg hatches more species).</summary>
+    public const int MonsterSlots = 12;
 
     public TamagoCanvasView(HuntContent content) : base(Root)
     {

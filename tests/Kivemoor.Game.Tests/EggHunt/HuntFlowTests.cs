@@ -164,6 +164,59 @@ public sealed class HuntFlowTests : EggHuntTestBase
     }
 
     [Fact]
+    public void Every_species_of_a_rarity_can_hatch_from_its_egg_the_later_ones_included()
+    {
+        Start();
+        for (int rarity = 0; rarity < 8; rarity++)
+        {
+            var numbers = Hunt.monsterTable.Where(m => m.Rarity == rarity).Select(m => m.MonsterNumber).ToList();
+            // The six of the first 48 species and the six added after them.
+            Assert.Subset(numbers.ToHashSet(), Enumerable.Range(6 * rarity, 6).Concat(Enumerable.Range(48 + 6 * rarity, 6)).ToHashSet());
+            for (int i = 0; i < numbers.Count; i++)
+            {
+                Random.Ints.Enqueue(i);
+                Assert.Equal(numbers[i], TamagoObject.SelectMosnter(rarity));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(TapWay.Pointer)]
+    [InlineData(TapWay.Keys)]
+    [InlineData(TapWay.Pad)]
+    public void The_egg_description_reaches_its_last_species_by_scrolling_and_by_the_focus_ring(TapWay way)
+    {
+        Tamago.tamagoGotList[7] = 1;
+        var rarity7 = Kivemoor.Foundation.CSVLoader.Instance.GetMonstereData().Where(m => m.Rarity == 7).ToList();
+        var last = rarity7[^1];
+        Tamago.monsterGotList[last.MonsterNumber] = 2;
+        EnterMap(1);
+        Host.TapBy = way;
+        Host.Tap(TamagoCanvasView.StatusButtonName);
+        Host.Tap("TamagoStatus7");
+        var grid = Host.Get<ScrollView>(TamagoDescriptionPanelView.GridId);
+        string card = TamagoDescriptionPanelView.MonsterPrefix + (rarity7.Count - 1);
+        var lastCard = Host.Get<Node>(card);
+        Assert.Equal(0, grid.ScrollY);
+        Assert.True(lastCard.Bounds.Y > grid.Bounds.Bottom, "the last row should start below the grid's window");
+        Assert.Equal(last.MonsterName, Host.Get<Label>(card + "Name").Text);
+
+        if (way == TapWay.Pointer)
+        {
+            // The wheel over the grid scrolls it; a tap on the card then reads it.
+            Runtime.Input.Pointer = grid.Bounds.Center;
+            for (int i = 0; i < 10; i++) { Runtime.Input.Wheel = -1; Host.Frames(); }
+            Assert.Equal(grid.MaxScroll, grid.ScrollY);
+        }
+        Host.Tap(card + "Card");
+        Assert.True(lastCard.Bounds.Bottom <= grid.Bounds.Bottom + 0.5f && lastCard.Bounds.Y >= grid.Bounds.Y - 0.5f, "the chosen card should be in the grid's window");
+        Assert.Equal($"{last.MonsterName}　{last.Attribution}・{last.Type}　×2", Host.Get<Label>(TamagoDescriptionPanelView.DetailId).Text);
+        Host.Tap(TamagoDescriptionPanelView.CloseButton);
+        Assert.False(Host.IsShown(TamagoDescriptionPanelView.Root));
+        Assert.True(Host.IsShown(TamagoStatusPanelView.Root));
+    }
+
+    [Fact]
     public void The_egg_collection_shows_taken_rarities_in_colour_and_never_taken_ones_as_black_shapes()
     {
         Tamago.tamagoGotList[1] = 3;
@@ -183,10 +236,15 @@ public sealed class HuntFlowTests : EggHuntTestBase
 
         Host.Tap("TamagoStatus1");
         Assert.Equal("ぶちタマゴ", Host.Get<Label>(TamagoDescriptionPanelView.NameId).Text);
-        var shown = Enumerable.Range(0, TamagoCanvasView.MonsterSlots).Where(i => Host.IsShown(TamagoDescriptionPanelView.MonsterPrefix + i)).ToList();
-        Assert.Equal(Math.Min(rarity1.Count, TamagoCanvasView.MonsterSlots), shown.Count);
+        var shown = Enumerable.Range(0, 30).Where(i => Host.IsShown(TamagoDescriptionPanelView.MonsterPrefix + i)).ToList();
+        Assert.Equal(rarity1.Count, shown.Count);
         Assert.Equal(Color.Black, Host.Get<PictureNode>(TamagoDescriptionPanelView.MonsterPrefix + "0Image").Tint);
+        Assert.Equal(TamagoDescriptionPanel.UnhatchedName, Host.Get<Label>(TamagoDescriptionPanelView.MonsterPrefix + "0Name").Text);
         Assert.Equal(Color.White, Host.Get<PictureNode>(TamagoDescriptionPanelView.MonsterPrefix + "1Image").Tint);
+        Assert.Equal(rarity1[1].MonsterName, Host.Get<Label>(TamagoDescriptionPanelView.MonsterPrefix + "1Name").Text);
+        Assert.Equal($"生まれたモンスター 1 / {rarity1.Count}", Host.Get<Label>(TamagoDescriptionPanelView.DetailId).Text);
+        Host.Tap(TamagoDescriptionPanelView.MonsterPrefix + "0Card");
+        Assert.Equal(TamagoDescriptionPanel.UnhatchedDetail, Host.Get<Label>(TamagoDescriptionPanelView.DetailId).Text);
 
         Host.Tap(TamagoDescriptionPanelView.CloseButton);
         Assert.True(Host.IsShown(TamagoStatusPanelView.Root));

@@ -9,17 +9,24 @@ namespace Kivemoor.ArtGen.Monsters;
 /// </summary>
 public static class Guardian
 {
-    public static readonly string[] Variants = ["buckler", "beetle", "bear", "paladin", "turtle", "samurai", "lion", "sentinel", "owl", "hedgehog", "gate", "empty"];
+    public static readonly string[] Variants = ["buckler", "beetle", "bear", "paladin", "acorn", "shell", "sentinel", "empty", "coral", "tower", "treant"];
 
     public static void Draw(Canvas c, MonsterLook l)
     {
         string v = l.Variant(Variants);
-        Ornaments.GroundShadow(c, 24, 45, v is "buckler" or "hedgehog" ? 10 : 14);
+        Ornaments.GroundShadow(c, 24, 45, v is "buckler" or "acorn" or "shell" ? 10 : v is "treant" or "tower" ? 17 : 14);
         switch (v)
         {
             case "buckler": Buckler(c, l); break;
             case "beetle": Beetle(c, l); break;
             case "bear": Bear(c, l); break;
+            case "acorn": Acorn(c, l); break;
+            case "shell": Shell(c, l); break;
+            case "sentinel": Sentinel(c, l); break;
+            case "empty": Empty(c, l); break;
+            case "coral": Coral(c, l); break;
+            case "tower": Tower(c, l); break;
+            case "treant": Treant(c, l); break;
             default: Paladin(c, l); break;
         }
         if (l.Has("crown")) Ornaments.Crown(c, 24, 0);
@@ -30,9 +37,9 @@ public static class Guardian
     private static Ramp Trim(MonsterLook l) => l.Row.Attribution == 4 ? Ramp.GoldR : l.Body;
 
     /// <summary>A rounded helmet with a dark visor and two glowing eyes; the nose guard splits the top.</summary>
-    private static void Helm(Canvas c, MonsterLook l, Mask head, int cx, int visorY, int visorW, int gap)
+    private static void Helm(Canvas c, MonsterLook l, Mask head, int cx, int visorY, int visorW, int gap, Ramp? material = null)
     {
-        var metal = Metal(l);
+        var metal = material ?? Metal(l);
         c.Part(head, metal, Shading.Round);
         var visor = c.NewMask().RoundRect(cx - visorW / 2, visorY, visorW, 7, 2).Intersect(head.Shrink());
         c.Fill(visor, Palette.Ink);
@@ -174,4 +181,164 @@ public static class Guardian
         if (!l.Has("crown")) c.Part(plume, l.Row.Attribution == 4 ? Ramp.Fire : trim, Shading.Round);
         Shield(c, l, 31, 26, 12, 16);
     }
+
+    /// <summary>An acorn soldier: a nut for a body, its cup for a helmet, a twig spear and a leaf for a shield.</summary>
+    private static void Acorn(Canvas c, MonsterLook l)
+    {
+        c.Part(c.NewMask().Rect(34, 17, 2, 26).Polygon((33, 18), (37, 18), (35, 13)), Ramp.Bark, Shading.Flat);
+        c.Part(c.NewMask().Ellipse(19, 43, 3, 2).MirrorX(24), Ramp.Bark, Shading.Round);
+        var nut = c.NewMask().Ellipse(24, 33, 9.5, 10).Polygon((20, 40), (28, 40), (24, 45));
+        c.Part(nut, Ramp.Wood, Shading.Round);
+        var cap = c.NewMask().Ellipse(24, 25, 11.5, 6.5).Subtract(c.NewMask().Rect(0, 27, 48, 10)).Rect(13, 25, 22, 2);
+        c.Part(cap, Ramp.Bark, Shading.Round);
+        for (int y = 21; y <= 26; y += 2) for (int x = 15 + y % 4; x < 34; x += 4) c.FillOver(c.NewMask().Set(x, y), Palette.Tan);
+        c.Part(c.NewMask().Rect(23, 16, 2, 3), Ramp.Bark, Shading.Flat);
+        c.Part(c.NewMask().Circle(35, 32, 1.8), Ramp.Wood, Shading.Round);
+        var leaf = c.NewMask().Polygon((8, 28), (13, 31), (15, 37), (11, 42), (7, 37));
+        c.Part(leaf, l.Body, Shading.Round);
+        c.Line(11, 30, 11, 40, l.Body.Dark);
+        l.DrawFace(c, 24, 33, 3);
+    }
+
+    /// <summary>A shell keeper: a spiral shell carried on its back like a great helmet, claws raised at both sides.</summary>
+    private static void Shell(Canvas c, MonsterLook l)
+    {
+        var claws = c.NewMask().Circle(10, 31, 4.2).Circle(38, 31, 4.2);
+        var cut = c.NewMask().Polygon((6, 26), (10, 31), (5, 30)).Polygon((42, 26), (38, 31), (43, 30));
+        c.Part(claws.Subtract(cut), l.Body, Shading.Round);
+        c.Part(c.NewMask().Path(1.3, (12, 35), (16, 37)).Path(1.3, (36, 35), (32, 37)), l.Body, Shading.Flat);
+        c.Part(c.NewMask().Ellipse(18, 43, 3, 1.8).MirrorX(24), l.Body, Shading.Round);
+        var body = c.NewMask().Ellipse(24, 37, 10, 6.5);
+        c.Part(body, l.Alt, Shading.Round);
+        var shell = c.NewMask().Circle(23, 23, 11).Polygon((27, 15), (37, 5), (33, 18));
+        c.Part(shell, Ramp.Pink, Shading.Round);
+        // The spiral winding in to the middle of the shell.
+        var spiral = new List<(double, double)>();
+        for (double t = 0; t < Math.PI * 4.2; t += 0.3) spiral.Add((23 + Math.Cos(t) * (9 - t * 0.62), 23 + Math.Sin(t) * (9 - t * 0.62)));
+        var spiralMask = c.NewMask().Path(0.5, spiral.ToArray()).Intersect(shell.Shrink());
+        c.Fill(spiralMask, Palette.Red);
+        c.Line(29, 14, 35, 7, Palette.Rose);
+        l.DrawFace(c, 24, 37, 4);
+    }
+
+    /// <summary>A spear soldier standing to attention: a tall spear with a burning tip, a spark plume, a long narrow body.</summary>
+    private static void Sentinel(Canvas c, MonsterLook l)
+    {
+        var metal = Metal(l);
+        var trim = Trim(l);
+        c.Part(c.NewMask().Rect(35, 9, 2, 36), Ramp.Wood, Shading.Flat);
+        c.Part(c.NewMask().Polygon((33, 10), (39, 10), (36, 1)), Ramp.Snow, Shading.Flat);
+        c.Part(c.NewMask().Circle(36, 4, 2.2).Polygon((34, 3), (38, 3), (37, 0)), l.Alt, Shading.Round);
+        c.Part(c.NewMask().RoundRect(18, 37, 5, 8, 2).MirrorX(24), metal, Shading.Flat);
+        var coat = c.NewMask().Polygon((17, 24), (31, 24), (33, 39), (15, 39));
+        c.Part(coat, trim, Shading.Flat);
+        c.Part(c.NewMask().RoundRect(18, 24, 12, 11, 3), metal, Shading.Flat);
+        c.Fill(c.NewMask().Rect(17, 35, 15, 2), Palette.Umber);
+        c.Part(c.NewMask().RoundRect(31, 26, 5, 9, 2).RoundRect(12, 26, 5, 10, 2), metal, Shading.Flat);
+        c.Part(c.NewMask().Circle(35, 31, 2.2), metal, Shading.Round);
+        var head = c.NewMask().RoundRect(16, 10, 16, 16, 6);
+        Helm(c, l, head, 24, 15, 12, 2);
+        c.Part(c.NewMask().Path(1.6, (24, 10), (22, 5), (18, 3)).Path(1.2, (24, 10), (27, 5)), l.Alt, Shading.Round);
+        foreach (var (x, y) in new[] { (15, 2), (29, 3), (12, 8) }) { c[x, y] = Palette.Sun; c[x + 1, y] = Palette.Amber; }
+    }
+
+    /// <summary>A hollow armour: the horned helmet floats above empty shoulders, gauntlets hover apart, a torn cape behind.</summary>
+    private static void Empty(Canvas c, MonsterLook l)
+    {
+        var metal = Ramp.Night;
+        var trim = Trim(l);
+        var cape = c.NewMask().Polygon((13, 22), (35, 22), (39, 40), (36, 37), (33, 42), (29, 38), (24, 43), (19, 38), (15, 42), (12, 37), (9, 40));
+        c.Part(cape, l.Body, Shading.Flat);
+        c.Part(c.NewMask().RoundRect(17, 37, 6, 7, 2).MirrorX(24), metal, Shading.Flat);
+        var torso = c.NewMask().RoundRect(15, 24, 18, 14, 4);
+        c.Part(torso, metal, Shading.Flat);
+        c.Fill(c.NewMask().Ellipse(24, 24, 5, 2).Intersect(torso), Palette.Ink);
+        c.Fill(c.NewMask().Ellipse(24, 24, 3.5, 1).Intersect(torso), l.GlowColor);
+        c.Part(c.NewMask().Polygon((20, 28), (28, 28), (24, 34)), trim, Shading.Flat);
+        c.Part(c.NewMask().Ellipse(13, 25, 5.5, 4).MirrorX(24), metal, Shading.Round);
+        c.Part(c.NewMask().Polygon((9, 22), (11, 17), (13, 22)).Polygon((35, 22), (37, 17), (39, 22)), trim, Shading.Flat);
+        c.Part(c.NewMask().RoundRect(5, 30, 6, 6, 2).RoundRect(37, 30, 6, 6, 2), metal, Shading.Flat);
+        var horns = c.NewMask().Path(1.5, (16, 10), (11, 7), (9, 2)).Path(1.5, (32, 10), (37, 7), (39, 2));
+        c.Part(horns, trim, Shading.Flat);
+        var head = c.NewMask().RoundRect(15, 4, 18, 15, 6);
+        c.Part(head, metal, Shading.Round);
+        c.Fill(c.NewMask().RoundRect(17, 9, 14, 6, 2), Palette.Ink);
+        Eyes2(c, l, 24, 11, 2);
+        foreach (var (x, y) in new[] { (8, 28), (40, 28), (24, 21) }) c[x, y] = Palette.Glow;
+    }
+
+    /// <summary>A knight of the coral reef: coral branching from the helmet like antlers, fin ears, scale mail and a trident.</summary>
+    private static void Coral(Canvas c, MonsterLook l)
+    {
+        var metal = Metal(l);
+        var coral = new Ramp(Palette.Red, Palette.Rose, Palette.Blush, Palette.White);
+        c.Part(c.NewMask().Rect(8, 6, 2, 38), Ramp.GoldR, Shading.Flat);
+        c.Part(c.NewMask().Polygon((4, 8), (5, 2), (6, 6), (8, 6), (9, 0), (10, 6), (12, 6), (13, 2), (14, 8)), Ramp.GoldR, Shading.Flat);
+        c.Part(c.NewMask().RoundRect(17, 37, 6, 8, 2).MirrorX(24), metal, Shading.Flat);
+        var torso = c.NewMask().RoundRect(14, 23, 20, 16, 4);
+        c.Part(torso, l.Body, Shading.Flat);
+        for (int y = 26; y < 37; y += 3) for (int x = 16 + (y / 3 % 2) * 2; x < 32; x += 4) c.FillOver(c.NewMask().Rect(x, y, 2, 1), l.Body.Light);
+        c.Fill(c.NewMask().Rect(15, 35, 18, 2), Palette.Gold);
+        c.Part(c.NewMask().Ellipse(13, 25, 5, 4).MirrorX(24), metal, Shading.Round);
+        c.Part(c.NewMask().Circle(9, 30, 2.4), metal, Shading.Round);
+        c.Part(c.NewMask().RoundRect(33, 27, 5, 10, 2), metal, Shading.Flat);
+        var antlers = c.NewMask().Path(1.4, (18, 9), (14, 5), (13, 0)).Path(1.1, (14, 5), (9, 4)).Path(1.4, (30, 9), (34, 5), (35, 0)).Path(1.1, (34, 5), (39, 4)).Path(1, (35, 2), (38, 0));
+        c.Part(antlers, coral, Shading.Flat);
+        var fins = c.NewMask().Polygon((15, 13), (9, 10), (11, 18), (15, 19)).MirrorX(24);
+        c.Part(fins, Ramp.Foam, Shading.Flat);
+        var head = c.NewMask().RoundRect(15, 7, 18, 18, 7);
+        Helm(c, l, head, 24, 13, 14, 2);
+        c.Part(c.NewMask().Circle(24, 8, 2), coral, Shading.Round);
+        foreach (var (x, y) in new[] { (42, 12), (44, 18), (41, 22) }) c.Part(c.NewMask().Circle(x + 0.5, y + 0.5, 1.2), Ramp.Foam, Shading.None);
+    }
+
+    /// <summary>Heavy silver plate behind a tower shield as tall as itself: great pauldrons, a slit helm and a crest.</summary>
+    private static void Tower(Canvas c, MonsterLook l)
+    {
+        var metal = Metal(l);
+        var trim = Trim(l);
+        c.Part(c.NewMask().RoundRect(13, 38, 8, 7, 2).MirrorX(24), metal, Shading.Flat);
+        c.Part(c.NewMask().RoundRect(10, 20, 28, 20, 5), metal, Shading.Flat);
+        var pauld = c.NewMask().Ellipse(10, 21, 8, 6).MirrorX(24);
+        c.Part(pauld, metal, Shading.Round);
+        c.Fill(c.NewMask().Ellipse(10, 21, 8, 6).MirrorX(24).Subtract(c.NewMask().Rect(0, 0, 48, 24)).Intersect(pauld), trim.Mid);
+        c.Part(c.NewMask().Polygon((14, 6), (24, 0), (34, 6)), trim, Shading.Flat);
+        var head = c.NewMask().RoundRect(16, 4, 16, 18, 5);
+        Helm(c, l, head, 24, 10, 12, 2);
+        // The tower shield in front, from chest to shin.
+        var shield = c.NewMask().RoundRect(13, 23, 22, 20, 3);
+        c.Part(shield, trim, Shading.Flat);
+        c.Shade(shield.Shrink().Shrink(), metal, Shading.Flat);
+        c.Part(c.NewMask().Polygon((24, 26), (29, 32), (24, 39), (19, 32)), l.Row.Attribution == 4 ? Ramp.Foam : l.Accent, Shading.Round);
+        foreach (var (x, y) in new[] { (16, 26), (31, 26), (16, 39), (31, 39) }) c[x, y] = trim.Dark;
+    }
+
+    /// <summary>The knight of the sea of trees: antlers of branch and leaf, a mantle of leaves spread like wings, wooden plate and a lance.</summary>
+    private static void Treant(Canvas c, MonsterLook l)
+    {
+        var wood = Ramp.Wood;
+        var leaf = LeafOf(l);
+        var mantle = c.NewMask().Polygon((16, 20), (4, 22), (1, 32), (4, 31), (3, 39), (7, 37), (8, 44), (16, 40)).MirrorX(24);
+        c.Part(mantle, leaf, Shading.Round);
+        foreach (var (x, y) in new[] { (5, 27), (6, 34), (42, 27), (41, 34), (10, 40), (37, 40) }) c[x, y] = leaf.Light;
+        c.Part(c.NewMask().Rect(40, 3, 3, 40).Polygon((39, 4), (44, 4), (41.5, 0)), Ramp.Bark, Shading.Flat);
+        c.Part(c.NewMask().RoundRect(16, 37, 7, 8, 2).MirrorX(24), wood, Shading.Flat);
+        var torso = c.NewMask().RoundRect(14, 21, 20, 18, 4);
+        c.Part(torso, wood, Shading.Flat);
+        c.Fill(c.NewMask().Rect(15, 34, 18, 2), Palette.Umber);
+        c.Part(c.NewMask().Polygon((19, 24), (29, 24), (24, 32)), leaf, Shading.Round);
+        c.Part(c.NewMask().Circle(24, 27, 2), Ramp.GoldR, Shading.Round);
+        c.Part(c.NewMask().Ellipse(13, 23, 5.5, 4.5).MirrorX(24), leaf, Shading.Round);
+        c.Part(c.NewMask().Circle(40.5, 29, 2.6), wood, Shading.Round);
+        var antlers = c.NewMask().Path(1.5, (18, 8), (13, 5), (10, 0)).Path(1.2, (13, 5), (6, 4)).Path(1.1, (11, 2), (6, 0))
+            .Path(1.5, (30, 8), (35, 5), (38, 0)).Path(1.2, (35, 5), (42, 6));
+        c.Part(antlers, Ramp.Bark, Shading.Flat);
+        var buds = c.NewMask().Circle(6, 4, 2.2).Circle(10, 0, 2).Circle(38, 0, 2).Circle(43, 6, 2.2).Circle(5, 0, 1.6);
+        c.Part(buds, leaf, Shading.Round);
+        var head = c.NewMask().RoundRect(15, 5, 18, 18, 7);
+        Helm(c, l, head, 24, 11, 14, 2, wood);
+        c.Part(c.NewMask().Ellipse(24, 6, 6, 2.5), leaf, Shading.Round);
+    }
+
+    private static Ramp LeafOf(MonsterLook l) => l.Row.Attribution == 2 ? Ramp.Grass : l.Alt;
 }

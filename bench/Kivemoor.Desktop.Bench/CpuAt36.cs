@@ -77,6 +77,10 @@ public static class CpuAt36
         Console.WriteLine($"  {$"raising screen ('{idleScene}')",-34}{idle.MsPerFrame,11:0.00}{idle.Rate,10:0.0}{idle.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 1.5",8}");
         Console.WriteLine($"  {$"box of {monsters} scrolling",-34}{scrolling.MsPerFrame,11:0.00}{scrolling.Rate,10:0.0}{scrolling.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 2.0",8}");
         Console.WriteLine($"  the frame thread's medians (by the clock): raising {Split(idle)}; box {Split(scrolling)}");
+        Console.WriteLine("  ms a frame by thread (10 ms ticks):");
+        Console.WriteLine($"    bare:    {bare.Threads.PerFrame(bare.Frames)}");
+        Console.WriteLine($"    raising: {idle.Threads.PerFrame(idle.Frames)}");
+        Console.WriteLine($"    box:     {scrolling.Threads.PerFrame(scrolling.Frames)}");
         Console.WriteLine($"  frames drawn (the others showed nothing new): raising {idle.Presented} of {idle.Frames}, box {scrolling.Presented} of {scrolling.Frames}");
         Console.WriteLine($"  what was measured: {idleShot} (raising), {boxShot} (box, last frame)");
         return 0;
@@ -114,6 +118,7 @@ public static class CpuAt36
     {
         private double startCpu = -1, startAt, endAt;
         private int frames, presentedAtStart;
+        public ThreadCpu Threads { get; } = new();
         public int FirstFrame { get; private set; }
         public int Presented { get; private set; }
         public int Frames => frames;
@@ -125,10 +130,11 @@ public static class CpuAt36
         {
             if (Done || now < from) return;
             double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
-            if (startCpu < 0) { startCpu = cpu; startAt = now; presentedAtStart = presented; FirstFrame = frameIndex; return; }
+            if (startCpu < 0) { startCpu = cpu; startAt = now; presentedAtStart = presented; FirstFrame = frameIndex; Threads.Start(); return; }
             frames++;
             if (now < to) return;
             endAt = now;
+            Threads.Stop();
             Presented = presented - presentedAtStart;
             MsPerFrame = (cpu - startCpu) / frames;
             Done = true;

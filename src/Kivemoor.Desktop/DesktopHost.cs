@@ -200,12 +200,18 @@ public sealed class DesktopHost
         Startup("first scene");
 
         int fps = 0;
-        long previousStart = 0, lastPresented = 0;
+        long previousStart = 0, lastPresented = 0, due = 0;
         bool focused = true;
+        // The frames are paced here, by sleeping: the window library's own pacing spins the last
+        // twentieth of every wait on a core.
+        Raylib.SetTargetFPS(0);
+        var presenter = AreaPresenter.Open();
+        renderer.KeepsBackBuffer = presenter != null;
+        Log.Info(presenter != null ? "The window shows each frame's changed areas only" : "The window shows each frame whole");
         while (!closeRequested && !Raylib.WindowShouldClose())
         {
             long frameStart = Stopwatch.GetTimestamp();
-            if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); Raylib.SetTargetFPS(FixedDelta != null ? 0 : fps); }
+            if (fps != runtime.TargetFrameRate) { fps = Math.Max(1, runtime.TargetFrameRate); due = 0; }
             // The frame's time by this loop's own clock: a frame that presented nothing has no time of the window's.
             float delta = previousStart == 0 ? 1f / fps : (float)Stopwatch.GetElapsedTime(previousStart, frameStart).TotalSeconds;
             previousStart = frameStart;
@@ -257,7 +263,9 @@ public sealed class DesktopHost
                 if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 if (FramesRun == 0) Startup("first draw");
                 capture.Flush();
-                Raylib.EndDrawing();
+                if (presenter == null) Raylib.EndDrawing();
+                else if (renderer.Shown.Count > 0 && !must) presenter.Show(renderer.Shown, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                else presenter.Show(WholeWindow(), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 lastPresented = Stopwatch.GetTimestamp();
                 FramesPresented++;
             }
@@ -266,9 +274,7 @@ public sealed class DesktopHost
                 if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 Raylib.PollInputEvents();
             }
-            // The window paces the frames it presents; the others, and a first frame after them, are paced here.
-            double left = (FixedDelta != null ? 0 : 1.0 / fps) - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-            if (left > 0.0005) Raylib.WaitTime(left);
+            if (FixedDelta == null) due = Pace(due, fps);
             if (RecordTimes) FrameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             FrameDone?.Invoke(runtime);
 
@@ -283,6 +289,23 @@ public sealed class DesktopHost
             // Idle time after the first frame fills the glyph atlases with the characters the game uses.
             if (FramesRun > 1) fonts.WarmStep();
         }
+    }
+
+    private static Rectangle[] WholeWindow() => [new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight())];
+
+    /// <summary>
+    /// Sleeps until the frame's due time and gives the next one's. Frames are due on a steady beat, so
+    /// a sleep that ends a little early or late does not move the ones after it; a loop that fell a
+    /// whole frame behind starts a new beat rather than racing to catch up.
+    /// </summary>
+    private static long Pace(long due, int fps)
+    {
+        long period = Stopwatch.Frequency / fps, now = Stopwatch.GetTimestamp();
+        due = due == 0 ? now + period : due + period;
+        if (now > due) due = now;
+        double left = (due - now) * 1000.0 / Stopwatch.Frequency;
+        if (left >= 1) Thread.Sleep((int)left);
+        return due;
     }
 
     /// <summary>The plainest egg as the window's icon, when the content has it.</summary>

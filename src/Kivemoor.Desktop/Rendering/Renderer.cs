@@ -10,7 +10,9 @@ namespace Kivemoor.Desktop.Rendering;
 /// then the canvas and the overlay at screen resolution, so text is sharp. The screen's picture is
 /// kept in a texture of the window's size: each frame is first worked out without drawing, and only
 /// the areas where it differs from the last one are drawn again into that picture (a monster
-/// breathing, a line of text appearing), which is then shown whole.
+/// breathing, a line of text appearing), which is then shown whole. Where the window can be shown
+/// in part (<see cref="KeepsBackBuffer"/>), the window's own back buffer is that kept picture: the
+/// changed areas are drawn straight into it and only they are shown (<see cref="Shown"/>).
 /// </summary>
 public sealed class Renderer : IDisposable
 {
@@ -28,6 +30,7 @@ public sealed class Renderer : IDisposable
     /// <summary>The share of the window past which a changed frame is drawn straight to the screen.</summary>
     private const float LargeChange = 0.5f;
     private CanvasMapping drawnMap;
+    private int targetWidth, targetHeight;
     private Raylib_cs.Color drawnBackground;
 
     public Renderer(Vector2 canvasSize, FontLibrary fonts, Func<double> clock)
@@ -55,7 +58,11 @@ public sealed class Renderer : IDisposable
     public bool Prepare(GameRuntime runtime, CanvasMapping map, int width, int height, bool whole = false)
     {
         var scene = runtime.Scenes.Current;
-        if (!hasPicture || picture.Texture.Width != width || picture.Texture.Height != height)
+        if (KeepsBackBuffer)
+        {
+            if (width != targetWidth || height != targetHeight) whole = true;
+        }
+        else if (!hasPicture || picture.Texture.Width != width || picture.Texture.Height != height)
         {
             if (hasPicture) Raylib.UnloadRenderTexture(picture);
             picture = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
@@ -63,6 +70,8 @@ public sealed class Renderer : IDisposable
             hasPicture = true;
             whole = true;
         }
+        targetWidth = Math.Max(1, width);
+        targetHeight = Math.Max(1, height);
         if (map != drawnMap) whole = true;
 
         var background = Painter.ToRaylib(scene.Background);
@@ -96,6 +105,15 @@ public sealed class Renderer : IDisposable
     /// <summary>Pixels drawn again by the last <see cref="Present"/> (benchmarks).</summary>
     public float RedrawnPixels { get; private set; }
 
+    /// <summary>
+    /// The target of the drawing keeps what was drawn into it between frames (the window's back
+    /// buffer, shown in part and never swapped): only the changed areas are drawn, straight into it.
+    /// </summary>
+    public bool KeepsBackBuffer { get; set; }
+
+    /// <summary>With <see cref="KeepsBackBuffer"/>: the window areas the last <see cref="Present"/> drew, to be shown.</summary>
+    public List<Rectangle> Shown { get; } = new();
+
     /// <summary>Between BeginDrawing and EndDrawing: draws what <see cref="Prepare"/> found changed and shows the frame.</summary>
     public void Present(GameRuntime runtime, CanvasMapping map)
     {
@@ -110,9 +128,20 @@ public sealed class Renderer : IDisposable
             Raylib.EndTextureMode();
         }
         RedrawnPixels = 0;
-        float w = picture.Texture.Width, h = picture.Texture.Height;
+        float w = targetWidth, h = targetHeight;
         float changed = 0;
         foreach (var a in areas) changed += a.Width * a.Height;
+        if (KeepsBackBuffer)
+        {
+            Shown.Clear();
+            // Most of the frame changed: once over the whole costs less than over each area.
+            if (changed > LargeChange * w * h) { areas.Clear(); areas.Add(new Rectangle(0, 0, w, h)); }
+            foreach (var area in areas)
+                if (DrawArea(runtime, map, area) is { } drawn) Shown.Add(drawn);
+            areas.Clear();
+            worldChanged = false;
+            return;
+        }
         // Most of the frame changed (a list scrolling): it goes straight to the screen, the kept
         // picture is left behind and drawn whole the next time only a little changes.
         if (changed > LargeChange * w * h || (pictureStale && areas.Count == 0))
@@ -147,20 +176,22 @@ public sealed class Renderer : IDisposable
     }
 
     /// <summary>Everything of the frame that falls in one area of the picture, drawn again in order.</summary>
-    private void DrawArea(GameRuntime runtime, CanvasMapping map, Rectangle area)
+    /// <returns>The part of the area inside the target that was drawn; null when none was.</returns>
+    private Rectangle? DrawArea(GameRuntime runtime, CanvasMapping map, Rectangle area)
     {
         var cut = new Rectangle(MathF.Max(0, area.X), MathF.Max(0, area.Y), 0, 0);
-        cut.Width = MathF.Min(picture.Texture.Width, area.X + area.Width) - cut.X;
-        cut.Height = MathF.Min(picture.Texture.Height, area.Y + area.Height) - cut.Y;
-        if (cut.Width <= 0 || cut.Height <= 0) return;
+        cut.Width = MathF.Min(targetWidth, area.X + area.Width) - cut.X;
+        cut.Height = MathF.Min(targetHeight, area.Y + area.Height) - cut.Y;
+        if (cut.Width <= 0 || cut.Height <= 0) return null;
         RedrawnPixels += cut.Width * cut.Height;
         painter.Begin(dry: false, within: cut);
         // The whole target is cleared at once; an area of it is filled.
-        if (cut.X == 0 && cut.Y == 0 && cut.Width >= picture.Texture.Width && cut.Height >= picture.Texture.Height) Raylib.ClearBackground(Letterbox);
-        else painter.Rect(new RectF(0, 0, picture.Texture.Width, picture.Texture.Height), Letterbox);
+        if (cut.X == 0 && cut.Y == 0 && cut.Width >= targetWidth && cut.Height >= targetHeight) Raylib.ClearBackground(Letterbox);
+        else painter.Rect(new RectF(0, 0, targetWidth, targetHeight), Letterbox);
         var size = map.ScreenSize;
         painter.Texture(worldTarget.Texture, new Rectangle(0, 0, canvasSize.X, -canvasSize.Y), new RectF(map.Offset.X, map.Offset.Y, size.X, size.Y), Raylib_cs.Color.White);
         DrawScreen(runtime, map);
+        return cut;
     }
 
     private void DrawScreen(GameRuntime runtime, CanvasMapping map)

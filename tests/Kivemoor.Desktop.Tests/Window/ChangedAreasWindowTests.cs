@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kivemoor.Engine;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
@@ -17,8 +18,8 @@ public sealed class ChangedAreasWindowTests
     [DisplayFact]
     public void A_frame_drawn_again_only_where_it_changed_is_the_frame_drawn_whole()
     {
-        var (partly, presented) = Shot(alwaysWhole: false);
-        var (whole, _) = Shot(alwaysWhole: true);
+        var (partly, presented, _) = Shot(alwaysWhole: false);
+        var (whole, _, _) = Shot(alwaysWhole: true);
         Assert.Equal(whole.Length, partly.Length);
         int differing = 0;
         for (int i = 0; i < whole.Length; i++)
@@ -27,6 +28,19 @@ public sealed class ChangedAreasWindowTests
         // way there. A handful of such pixels is that; a stale area would be thousands.
         Assert.True(differing <= 40, $"{differing} pixels differ from the frame drawn whole");
         Assert.True(presented == Frames, "a frame that changed was not shown");
+    }
+
+    [DisplayFact]
+    public void The_window_shows_every_area_drawn_again()
+    {
+        // Shown in part, the window could keep a stale area that the drawn picture no longer has.
+        var (_, _, both) = Shot(alwaysWhole: false, readWindow: true);
+        Assert.NotNull(both);
+        var (drawn, window) = both.Value;
+        int differing = 0;
+        for (int i = 0; i < drawn.Length; i++)
+            if (drawn[i].R != window[i].R || drawn[i].G != window[i].G || drawn[i].B != window[i].B) differing++;
+        Assert.Equal(0, differing);
     }
 
     [DisplayFact]
@@ -47,9 +61,14 @@ public sealed class ChangedAreasWindowTests
         Assert.InRange(host.FramesPresented, 2, 4);
     }
 
-    /// <summary>The gallery with things moving every frame, on a fixed clock; the last frame's pixels.</summary>
-    private static (Color[] Pixels, int Presented) Shot(bool alwaysWhole)
+    /// <summary>
+    /// The gallery with things moving every frame, on a fixed clock; the last frame's pixels and, with
+    /// <paramref name="readWindow"/>, the one before it (which has no screenshot to show it whole) as
+    /// drawn and as the window shows it.
+    /// </summary>
+    private static (Color[] Pixels, int Presented, (Color[] Drawn, Color[] Shown)? Window) Shot(bool alwaysWhole, bool readWindow = false)
     {
+        (Color[], Color[])? window = null;
         var dir = Directory.CreateTempSubdirectory("kivemoor-areas-").FullName;
         var shot = Path.Combine(dir, "last.png");
         var (sprite, frame, tiles) = WidgetGallery.MakePictures(Path.Combine(dir, "pictures"));
@@ -58,6 +77,10 @@ public sealed class ChangedAreasWindowTests
             DataFolder = Path.Combine(dir, "data"),
             FixedDelta = 1f / 36,
             AlwaysDraw = alwaysWhole,
+        };
+        if (readWindow) host.FrameDone = _ =>
+        {
+            if (host.FramesRun == Frames - 2 && WindowPixels() is { } shown) window = (DrawnPixels(), shown);
         };
         int code = host.Run(rt =>
         {
@@ -89,10 +112,60 @@ public sealed class ChangedAreasWindowTests
             unsafe
             {
                 var colors = Raylib.LoadImageColors(img);
-                try { return (new ReadOnlySpan<Color>(colors, img.Width * img.Height).ToArray(), host.FramesPresented); }
+                try { return (new ReadOnlySpan<Color>(colors, img.Width * img.Height).ToArray(), host.FramesPresented, window); }
                 finally { Raylib.UnloadImageColors(colors); }
             }
         }
         finally { Raylib.UnloadImage(img); }
+    }
+
+    /// <summary>What the frame drew, read from the window's back buffer, top-left first.</summary>
+    private static unsafe Color[] DrawnPixels()
+    {
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var colors = Raylib.LoadImageColors(img);
+            try { return new ReadOnlySpan<Color>(colors, img.Width * img.Height).ToArray(); }
+            finally { Raylib.UnloadImageColors(colors); }
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    /// <summary>The window's pixels as the X server shows them (read from the screen, top-left first); null off X.</summary>
+    private static unsafe Color[]? WindowPixels()
+    {
+        nint dpy = X.glXGetCurrentDisplay();
+        if (dpy == 0) return null;
+        X.XSync(dpy, 0);
+        var at = Raylib.GetWindowPosition();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        const ulong AllPlanes = ~0UL;
+        const int ZPixmap = 2;
+        byte* image = (byte*)X.XGetImage(dpy, X.XDefaultRootWindow(dpy), (int)at.X, (int)at.Y, (uint)w, (uint)h, AllPlanes, ZPixmap);
+        if (image == null) return null;
+        // XImage: data at 16, bytes_per_line at 44, bits_per_pixel at 48 (a 24-bit screen keeps 32 bits a pixel, red highest).
+        byte* data = *(byte**)(image + 16);
+        int stride = *(int*)(image + 44), bits = *(int*)(image + 48);
+        Assert.Equal(32, bits);
+        var pixels = new Color[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                uint p = *(uint*)(data + y * stride + x * 4);
+                pixels[y * w + x] = new Color((byte)(p >> 16), (byte)(p >> 8), (byte)p, (byte)255);
+            }
+        X.XFree((nint)data);
+        X.XFree((nint)image);
+        return pixels;
+    }
+
+    private static class X
+    {
+        [DllImport("libGL.so.1")] public static extern nint glXGetCurrentDisplay();
+        [DllImport("libX11.so.6")] public static extern int XSync(nint display, int discard);
+        [DllImport("libX11.so.6")] public static extern nint XDefaultRootWindow(nint display);
+        [DllImport("libX11.so.6")] public static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planes, int format);
+        [DllImport("libX11.so.6")] public static extern int XFree(nint data);
     }
 }

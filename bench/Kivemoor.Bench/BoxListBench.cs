@@ -8,7 +8,8 @@ namespace Kivemoor.Bench;
 
 /// <summary>
 /// The monster box on the raising screen with a full box: opening the list (the list button's command
-/// and the frame that follows, the cards built afresh) and one frame of the open list while it scrolls.
+/// and the frame that follows, the cards near the list's window built afresh) and one frame of the open
+/// list while it scrolls (cards reused as places come into the window).
 /// An opening must fit one frame at the game's 36 frames a second (27.8 ms) with the drawing.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,7 +19,7 @@ public class BoxListBench
     private MonsterBoxView view = null!;
     private float scroll, step = 23;
 
-    [Params(10, BoxRecord.Monsters)]
+    [Params(10, BoxRecord.Monsters, 1000)]
     public int BoxSize;
 
     [GlobalSetup]
@@ -32,7 +33,8 @@ public class BoxListBench
         view = MonsterBoxManager.Current?.View ?? throw new InvalidOperationException("no box on the raising screen");
         Open();
         int cards = view.Cards.Count;
-        if (cards != BoxSize || !view.scrollRect.VisibleInTree) throw new InvalidOperationException($"the list shows {cards} cards, not {BoxSize}");
+        if (view.CardCount != BoxSize || cards != Math.Min(BoxSize, MonsterBoxView.MostCards) || !view.scrollRect.VisibleInTree)
+            throw new InvalidOperationException($"the list stands for {view.CardCount} places with {cards} cards, not {BoxSize}");
     }
 
     private void Open()

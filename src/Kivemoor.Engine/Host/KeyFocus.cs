@@ -143,12 +143,16 @@ public sealed class KeyFocus
         return reachable.OrderBy(n => MathF.Round(n.Bounds.Center.Y / 12)).ThenBy(n => n.Bounds.X).ToList();
     }
 
-    /// <summary>The nearest widget from <paramref name="from"/> in the direction, or null; a straight line counts more than a slant.</summary>
+    /// <summary>
+    /// The nearest widget from <paramref name="from"/> in the direction, or null; a straight line counts more than a slant.
+    /// Up and down a list the ring keeps to the list's rows, scrolled in as it goes, and leaves it only past its end.
+    /// </summary>
     public static Node? Neighbour(Node from, Vector2 dir, IReadOnlyList<Node> among)
     {
         var a = from.Bounds;
-        Node? best = null;
-        float bestScore = float.MaxValue;
+        var list = dir.Y != 0 ? Ancestor<ScrollView>(from) : null;
+        Node? best = null, bestInList = null;
+        float bestScore = float.MaxValue, bestInListScore = float.MaxValue;
         foreach (var n in among)
         {
             if (n == from) continue;
@@ -160,8 +164,9 @@ public sealed class KeyFocus
             float gap = dir.X != 0 ? Gap(a.Y, a.Bottom, b.Y, b.Bottom) : Gap(a.X, a.Right, b.X, b.Right);
             float score = along + gap * 3;
             if (score < bestScore) { bestScore = score; best = n; }
+            if (list != null && score < bestInListScore && Ancestor<ScrollView>(n) == list) { bestInListScore = score; bestInList = n; }
         }
-        return best;
+        return bestInList ?? best;
     }
 
     /// <summary>

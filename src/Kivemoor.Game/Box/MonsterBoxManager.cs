@@ -29,6 +29,8 @@ public sealed partial class MonsterBoxManager
     {
         View = view;
         extention = new MonsterBoxExtention(this);
+        view.FillCard = FillCard;
+        view.CardTapped += no => { Se(0); IkuseizumiMonsterClick(no); };
     }
 
     /// <summary>The box on the raising screen on show, or null.</summary>
@@ -122,7 +124,7 @@ public sealed partial class MonsterBoxManager
         }
         View.ShowList();
         ShowCount();
-        if (View.Cards.Count != box.Count) BuildCards();
+        if (View.CardCount != box.Count) BuildCards();
         RefreshMarks();
     }
 
@@ -131,33 +133,33 @@ public sealed partial class MonsterBoxManager
     private void BuildCards()
     {
         var list = Data.IkuseizumiMonsterList;
-        var box = Save.myMonsterList;
-        // The cards there are kept and filled again: card i always stands for box place i.
-        View.TrimCards(box.Count);
+        // The entries of an earlier screen go with it; the cards there are kept and filled again.
         foreach (var old in list) if (!old.IsDestroyed && old.Parent != View.scrollRect.Content) old.Destroy();
+        View.SetCount(Save.myMonsterList.Count);
         list.Clear();
-        for (int i = 0; i < box.Count; i++)
-        {
-            bool made = i >= View.Cards.Count;
-            var card = made ? View.AddCard(i) : View.Cards[i];
-            list.Add(card);
-            card.Show(box[i], i);
-            if (!made) continue;
-            int no = i;
-            card.Clicked += () => { Se(0); IkuseizumiMonsterClick(no); };
-        }
+        list.AddRange(View.Cards);
+    }
+
+    /// <summary>A card taking a box place: the monster there, and its marks.</summary>
+    private void FillCard(MonsterContentView card)
+    {
+        var box = Save.myMonsterList;
+        // A box changed under an open list is shown again by the next opening.
+        if (card.Index >= box.Count) return;
+        card.Show(box[card.Index], card.Index);
+        Mark(card);
     }
 
     /// <summary>The flag on the monster entered for player-versus-player and the gold card of the one being looked at.</summary>
     public void RefreshMarks()
     {
-        int pvp = Save.pvpSelectMonsterIndex;
-        bool looking = Status.Visible && !isMymonsterDisp;
-        foreach (var card in View.Cards)
-        {
-            card.SetPvpMark(card.Index == pvp);
-            card.SetSelected(looking && card.Index == Data.SelectMonsterNo);
-        }
+        foreach (var card in View.Cards) Mark(card);
+    }
+
+    private void Mark(MonsterContentView card)
+    {
+        card.SetPvpMark(card.Index == Save.pvpSelectMonsterIndex);
+        card.SetSelected(Status.Visible && !isMymonsterDisp && card.Index == Data.SelectMonsterNo);
     }
 
     // ---- the status panel ----

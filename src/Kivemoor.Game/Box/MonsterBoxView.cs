@@ -53,6 +53,7 @@ public sealed class MonsterBoxView : Node
         listFrame = body.Add(UiKit.Sheet("IkuseizumiListFrame", new RectF(10, 26, ListWidth - 20, ListFrameHeight)));
         listFrame.Fill = UiColors.ParchmentDark;
         scrollRect = listFrame.Add(UiKit.Place(new ScrollView(MonsterBoxIds.List), new RectF(4, 4, listFrame.Size.X - 8, listFrame.Size.Y - 8)));
+        scrollRect.Scrolled += OnScrolled;
         overNote = body.Add(UiKit.Text(MonsterBoxIds.OverNote, "モンスターを処分するか、BOXを拡張してください。", new RectF(10, 26 + ListFrameHeight - 24, ListWidth - 20, 24), 13, TextAlign.Center, UiColors.BerryDark));
         overNote.VAlign = TextVAlign.Middle;
         overNote.Visible = false;
@@ -160,47 +161,103 @@ public sealed class MonsterBoxView : Node
         scrollRect.Size = new Vector2(scrollRect.Size.X, h - 8);
     }
 
-    /// <summary>Where card <paramref name="i"/> goes in the list.</summary>
+    /// <summary>Where the card of box place <paramref name="i"/> goes in the list.</summary>
     public RectF CardRect(int i)
     {
         float inner = scrollRect.Size.X;
         float x0 = (inner - Columns * MonsterContentView.Width - (Columns - 1) * CardGap) / 2;
         int col = i % Columns, row = i / Columns;
-        return new RectF(x0 + col * (MonsterContentView.Width + CardGap), 4 + row * (MonsterContentView.Height + CardGap),
+        return new RectF(x0 + col * (MonsterContentView.Width + CardGap), ListTop + row * RowPitch,
             MonsterContentView.Width, MonsterContentView.Height);
     }
 
-    private readonly List<MonsterContentView> cards = new();
+    private const float ListTop = 4;
+    private const float RowPitch = MonsterContentView.Height + CardGap;
+    /// <summary>
+    /// Rows of cards kept ready above and below what the list's window shows: the ring always has a
+    /// card to step to, and a page down or a flick finds its cards there.
+    /// </summary>
+    private const int MarginRows = 2;
+    /// <summary>The most cards the list holds at once: its window's rows, one cut in two, and the margins.</summary>
+    public static readonly int MostCards = Columns * ((int)MathF.Ceiling((ListFrameHeight - 8) / RowPitch) + 1 + 2 * MarginRows);
 
-    /// <summary>The cards now in the list, in box order.</summary>
+    // A long box has cards only near the list's window, reused as it scrolls: place i is shown by the
+    // card in slot i % slots, so the places in the window each have a card of their own and a card
+    // still in the window keeps its place (and the ring on it) while the list moves.
+    private readonly List<MonsterContentView> slots = new();
+    private readonly List<MonsterContentView> cards = new();
+    private int placeCount;
+    private int windowFrom = -1;
+    private bool counting;
+
+    /// <summary>Fills a card with the monster of its place (<see cref="MonsterContentView.Index"/>), each time the card takes a place.</summary>
+    public Action<MonsterContentView>? FillCard { get; set; }
+
+    /// <summary>Raised with the box place of a card tapped.</summary>
+    public event Action<int>? CardTapped;
+
+    /// <summary>The box places the list stands for, built as cards or not.</summary>
+    public int CardCount => placeCount;
+
+    /// <summary>The cards now in the list, in box order: every place of a short box, the window's of a long one.</summary>
     public IReadOnlyList<MonsterContentView> Cards => cards;
 
-    /// <summary>Makes card <paramref name="i"/> and puts it into the list.</summary>
-    public MonsterContentView AddCard(int i)
-    {
-        var card = scrollRect.Content.Add(new MonsterContentView(MonsterBoxIds.Card + i, CardRect(i)));
-        cards.Add(card);
-        var last = CardRect(i);
-        scrollRect.Content.Size = new Vector2(scrollRect.Size.X, last.Bottom + 4);
-        return card;
-    }
-
     /// <summary>
-    /// Keeps the first <paramref name="count"/> cards (a box opened again refills the ones it has) and
-    /// removes the rest from the back, so a long list goes at once rather than card by card from the front.
+    /// The list stands for <paramref name="places"/> box places: the cards there are kept and filled again
+    /// (card i of a short box still stands for place i) and the ones over go from the back, at once.
     /// </summary>
-    public void TrimCards(int count)
+    public void SetCount(int places)
     {
-        count = Math.Max(0, count);
-        for (int i = cards.Count - 1; i >= count; i--) cards[i].Destroy();
-        if (cards.Count > count) cards.RemoveRange(count, cards.Count - count);
-        scrollRect.Content.Size = count == 0 ? Vector2.Zero : new Vector2(scrollRect.Size.X, CardRect(count - 1).Bottom + 4);
+        placeCount = Math.Max(0, places);
+        int want = Math.Min(placeCount, MostCards);
+        for (int i = slots.Count - 1; i >= want; i--) slots[i].Destroy();
+        if (slots.Count > want) slots.RemoveRange(want, slots.Count - want);
+        while (slots.Count < want) slots.Add(MakeCard(slots.Count));
+        scrollRect.Content.Size = placeCount == 0 ? Vector2.Zero : new Vector2(scrollRect.Size.X, CardRect(placeCount - 1).Bottom + ListTop);
+        counting = true;
+        try { scrollRect.ScrollY = scrollRect.ScrollY; }
+        finally { counting = false; }
+        Layout(refill: true);
     }
 
     /// <summary>Removes every card and scrolls back to the top.</summary>
     public void ClearCards()
     {
-        TrimCards(0);
+        SetCount(0);
         scrollRect.ScrollY = 0;
+    }
+
+    private MonsterContentView MakeCard(int slot)
+    {
+        var card = scrollRect.Content.Add(new MonsterContentView(MonsterBoxIds.Card + slot, CardRect(slot)));
+        card.Clicked += () => CardTapped?.Invoke(card.Index);
+        return card;
+    }
+
+    private void OnScrolled()
+    {
+        if (!counting) Layout(refill: false);
+    }
+
+    /// <summary>Gives the places from the window's first margin row on to the cards, each filled when its place changed.</summary>
+    private void Layout(bool refill)
+    {
+        int n = slots.Count;
+        if (n == 0) { cards.Clear(); windowFrom = -1; return; }
+        int firstRow = (int)MathF.Floor((scrollRect.ScrollY - ListTop) / RowPitch) - MarginRows;
+        int from = Math.Clamp(firstRow * Columns, 0, placeCount - n);
+        if (!refill && from == windowFrom) return;
+        windowFrom = from;
+        cards.Clear();
+        for (int i = from; i < from + n; i++)
+        {
+            var card = slots[i % n];
+            if (refill || card.Index != i)
+            {
+                card.TakePlace(i, MonsterBoxIds.Card + i, CardRect(i));
+                FillCard?.Invoke(card);
+            }
+            cards.Add(card);
+        }
     }
 }

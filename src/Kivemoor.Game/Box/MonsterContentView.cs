@@ -84,6 +84,27 @@ public sealed class MonsterContentView : Button
     /// <summary>Box index of the monster on the card.</summary>
     public int Index { get; private set; } = -1;
 
+    /// <summary>
+    /// Moves the card to box place <paramref name="index"/> of the list under the name the place goes by;
+    /// <see cref="Show"/> then fills it. A card reused as the list scrolls takes its parts' names along.
+    /// </summary>
+    public void TakePlace(int index, string name, RectF rect)
+    {
+        Index = index;
+        UiKit.Place(this, rect);
+        if (Name == name) return;
+        Name = name;
+        Label.Name = name + ".Label";
+        image.Name = name + "Image";
+        selectImage.Name = name + "Pvp";
+        rankImage.Name = name + "RankBadge";
+        rankText.Name = name + "Rank";
+        for (int k = 0; k < statText.Length; k++) statText[k].Name = name + "Stat" + k;
+        cupTag.Name = name + "CupTag";
+        cupText.Name = name + "Cup";
+        nameText.Name = name + "Name";
+    }
+
     public bool IsSelected { get; private set; }
 
     /// <summary>Fills the card with box monster <paramref name="index"/>.</summary>

@@ -125,6 +125,29 @@ public class KeyFocusTests
     }
 
     [Fact]
+    public void Down_a_list_the_ring_keeps_to_its_rows_past_a_button_under_the_window_and_reaches_it_after_the_last_row()
+    {
+        ScrollView? list = null;
+        var (host, clicks) = Screen((canvas, c) =>
+        {
+            list = canvas.Add(new ScrollView("List") { Position = new Vector2(20, 200), Size = new Vector2(300, 190) });
+            for (int i = 0; i < 8; i++) AddButton(list.Content, "Row" + i, 0, i * 50, c).Size = new Vector2(100, 40);
+            // Nearer to the last row in sight than the next row is, yet under the list.
+            AddButton(canvas, "Under", 20, 392, c);
+        });
+        host.PressKey(Key.Tab);
+        for (int i = 0; i < 3; i++) host.PressKey(Key.Down);
+        Assert.Equal("Row1", Ring(host));
+        var seen = new List<string?>();
+        for (int i = 0; i < 7; i++) { host.PressKey(Key.Down); seen.Add(Ring(host)); }
+        Assert.Equal(["Row2", "Row3", "Row4", "Row5", "Row6", "Row7", "Under"], seen);
+        Assert.Equal(list!.MaxScroll, list.ScrollY);
+        host.PressKey(Key.Up);
+        Assert.Equal("Row7", Ring(host));
+        Assert.Empty(clicks);
+    }
+
+    [Fact]
     public void The_route_the_bot_takes_reaches_every_widget_with_the_d_pad_alone()
     {
         var (host, _) = Screen((canvas, c) => AddButton(canvas, "Far", 120, 300, c));

@@ -60,9 +60,10 @@ public sealed class MonsterBoxView : Node
 
         var counter = body.Add(UiKit.Sheet("BoxCounter", new RectF(10, 508, 150, 44)));
         counter.Add(UiKit.Text("BoxCountCaption", "所持数", new RectF(12, 4, 60, 36), 13, TextAlign.Left, UiColors.InkSoft)).VAlign = TextVAlign.Middle;
-        addMonsterBoxButtonText = counter.Add(UiKit.Text(MonsterBoxIds.Count, "", new RectF(64, 4, 76, 36), 19, TextAlign.Right));
+        // Four-digit counts ("1000/1000") shrink to the room beside the caption rather than run over it.
+        addMonsterBoxButtonText = counter.Add(UiKit.Text(MonsterBoxIds.Count, "", new RectF(56, 4, 84, 36), 19, TextAlign.Right));
         addMonsterBoxButtonText.VAlign = TextVAlign.Middle;
-        addMonsterBoxButtonText.Wrap = false;
+        UiKit.FitOneLine(addMonsterBoxButtonText);
         extensionButton = body.Add(UiKit.Primary(MonsterBoxIds.ExtensionButton, "BOX拡張", new RectF(170, 508, ListWidth - 180, 44)));
         monstersPanelCloseButton = monstersPanelBG.AddClose(MonsterBoxIds.ListClose, () => { });
 

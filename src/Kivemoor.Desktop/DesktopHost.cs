@@ -57,6 +57,9 @@ public sealed class DesktopHost
     /// <summary>Draws and presents every frame, even one that shows nothing new (measuring the drawing itself).</summary>
     public bool AlwaysDraw { get; set; }
 
+    /// <summary>Draws even what a later opaque piece hides (tests compare the two).</summary>
+    internal bool DrawHidden { get; set; }
+
     /// <summary>Asks for a PNG of the frame being drawn now.</summary>
     public void Screenshot(string path) => capture.Request(path);
 
@@ -207,6 +210,7 @@ public sealed class DesktopHost
         Raylib.SetTargetFPS(0);
         var presenter = AreaPresenter.Open();
         renderer.KeepsBackBuffer = presenter != null;
+        renderer.LeaveOutHidden = !DrawHidden;
         Log.Info(presenter != null ? "The window shows each frame's changed areas only" : "The window shows each frame whole");
         while (!closeRequested && !Raylib.WindowShouldClose())
         {

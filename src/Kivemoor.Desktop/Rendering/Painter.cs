@@ -16,6 +16,8 @@ namespace Kivemoor.Desktop.Rendering;
 /// is until something outside it is drawn.
 /// Each frame's drawing leaves a signature (<see cref="Signature"/>) of everything it sent: a frame
 /// whose signature is the last one's shows nothing new, and <see cref="Dry"/> computes it without drawing.
+/// A piece that an opaque piece drawn later in the frame hides wholly (a panel's fill over the
+/// room behind it) is not drawn at all, given that frame's opaque pieces (<see cref="Begin"/>).
 /// </summary>
 public sealed class Painter
 {
@@ -25,6 +27,13 @@ public sealed class Painter
     private ulong signature = Seed, prim;
     private const ulong Seed = 14695981039346656037UL;
     private List<DrawnPiece>? record;
+    // This frame's opaque pieces, in drawing order, and how many of them are drawn already.
+    private IReadOnlyList<DrawnPiece>? covers;
+    private int coversDrawn;
+    private bool coversLost, hidden;
+    // The piece being described, when it paints all of a rectangle opaquely: who it is, whatever it is cut to, and that rectangle.
+    private ulong ident;
+    private Rectangle? paints;
 
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
     public bool Aligned => MathF.Abs(Matrix.M12) < 1e-4f && MathF.Abs(Matrix.M21) < 1e-4f && Matrix.M11 > 0 && Matrix.M22 > 0;
@@ -45,18 +54,33 @@ public sealed class Painter
 
     /// <summary>
     /// Starts a pass: no scissor, a new signature, and the clip <paramref name="within"/> (target
-    /// pixels) when given. With <paramref name="record"/>, each piece drawn is added to it.
+    /// pixels) when given. With <paramref name="record"/>, each piece drawn is added to it. With
+    /// <paramref name="opaque"/> (the pieces of the frame's record that paint a rectangle opaquely,
+    /// in order), a piece that one of them drawn after it hides wholly is left out.
     /// </summary>
-    public void Begin(bool dry, Rectangle? within = null, List<DrawnPiece>? record = null)
+    public void Begin(bool dry, Rectangle? within = null, List<DrawnPiece>? record = null, IReadOnlyList<DrawnPiece>? opaque = null)
     {
         Dry = dry;
         this.record = record;
+        covers = opaque;
+        coversDrawn = 0;
+        coversLost = false;
+        hidden = false;
         clips.Clear();
         if (within is { } w) clips.Push(w);
         scissor = null;
         signature = Seed;
         Matrix = Matrix3x2.Identity;
     }
+
+    /// <summary>
+    /// After a pass given opaque pieces: false when they were not all met in their order, so what was
+    /// left out may have been wrong and the pass must be drawn again without them.
+    /// </summary>
+    public bool OpaqueMet => covers == null || (!coversLost && coversDrawn == covers.Count);
+
+    /// <summary>Draw calls go to the graphics card: not a dry pass, nor a piece hidden by a later one.</summary>
+    private bool Drawing => !Dry && !hidden;
 
     /// <summary>Ends a frame's drawing: the scissor, if one is set, goes, and blending is the usual again.</summary>
     public void End()
@@ -75,13 +99,24 @@ public sealed class Painter
     private void Mix(ulong v) => prim = Step(prim, v);
 
     /// <summary>A piece of drawing starts: what follows up to <see cref="Piece"/> describes it.</summary>
-    private void Kind(ulong kind) => prim = Step(Seed, kind);
+    private void Kind(ulong kind)
+    {
+        prim = Step(Seed, kind);
+        paints = null;
+    }
+
+    /// <summary>The piece being described paints <paramref name="rect"/> opaquely; <paramref name="who"/> names it whatever the clip.</summary>
+    private void Opaque(ulong who, Rectangle rect)
+    {
+        ident = who;
+        paints = rect;
+    }
 
     /// <summary>The piece described since <see cref="Kind"/> covers these target pixels.</summary>
     private void Piece(float x0, float y0, float x1, float y1)
     {
         signature = Step(signature, prim);
-        if (record == null) return;
+        if (record == null && covers == null) return;
         // Only what shows counts: a piece reaches no further than the clip.
         if (clips.Count > 0)
         {
@@ -89,8 +124,37 @@ public sealed class Painter
             x0 = MathF.Max(x0, c.X); y0 = MathF.Max(y0, c.Y);
             x1 = MathF.Min(x1, c.X + c.Width); y1 = MathF.Min(y1, c.Y + c.Height);
         }
-        record.Add(new DrawnPiece(prim, x0, y0, x1, y1));
+        if (covers != null) hidden = Hidden(x0, y0, x1, y1);
+        if (record == null) return;
+        var piece = new DrawnPiece(prim, x0, y0, x1, y1);
+        if (paints is { } r && Clipped(r) is { } shown) piece = piece with { Ident = ident, Paints = shown };
+        record.Add(piece);
     }
+
+    /// <summary>Whether an opaque piece still to come covers all these target pixels.</summary>
+    private bool Hidden(float x0, float y0, float x1, float y1)
+    {
+        var all = covers!;
+        if (paints != null)
+            for (int j = coversDrawn; j < all.Count; j++)
+            {
+                if (all[j].Ident != ident) continue;
+                // An opaque piece passed over unmet: what it was to hide may have been left out wrongly.
+                if (j != coversDrawn) coversLost = true;
+                coversDrawn = j + 1;
+                break;
+            }
+        if (x1 <= x0 || y1 <= y0) return false;
+        for (int j = coversDrawn; j < all.Count; j++)
+        {
+            var c = all[j].Paints;
+            if (x0 >= c.X && y0 >= c.Y && x1 <= c.X + c.Width && y1 <= c.Y + c.Height) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A target rectangle cut to the clip; null when nothing of it is left.</summary>
+    private Rectangle? Clipped(Rectangle r) => Cut(ref r) ? r : null;
 
     private void Piece((Vector2 Lo, Vector2 Hi) b) => Piece(b.Lo.X, b.Lo.Y, b.Hi.X, b.Hi.Y);
 
@@ -103,6 +167,10 @@ public sealed class Painter
     }
 
     private void Mix(Rectangle r) => Mix(r.X, r.Y, r.Width, r.Height);
+
+    private static ulong Hash(Rectangle r) =>
+        Step(Step(Seed, ((ulong)BitConverter.SingleToUInt32Bits(r.X) << 32) | BitConverter.SingleToUInt32Bits(r.Y)),
+            ((ulong)BitConverter.SingleToUInt32Bits(r.Width) << 32) | BitConverter.SingleToUInt32Bits(r.Height));
 
     private void MixMatrix()
     {
@@ -176,7 +244,7 @@ public sealed class Painter
 
     private void Transformed(Action draw)
     {
-        if (Dry) return;
+        if (!Drawing) return;
         Rlgl.PushMatrix();
         var m = Matrix;
         // The batch takes its matrices with translation in the last column.
@@ -191,10 +259,13 @@ public sealed class Painter
         if (Aligned)
         {
             var s = Snap(r);
+            var whole = s;
             if (!Cut(ref s)) return;
             Unscissored(s.X, s.Y, s.X + s.Width, s.Y + s.Height);
-            Kind(1); Mix(s); Mix(Pack(c)); Piece(s);
-            if (!Dry) Raylib.DrawRectangleRec(s, c);
+            Kind(1); Mix(s); Mix(Pack(c));
+            if (c.A == 255) Opaque(Step(Step(Seed, 1), Step(Hash(whole), Pack(c))), s);
+            Piece(s);
+            if (Drawing) Raylib.DrawRectangleRec(s, c);
         }
         else if (Prepare(Bounds(r)))
         {
@@ -224,8 +295,14 @@ public sealed class Painter
             var s = Snap(r);
             if (!Prepare(s.X, s.Y, s.X + s.Width, s.Y + s.Height)) return;
             float rad = radius * Matrix.M11;
-            Kind(3); Mix(s); Mix(rad); Mix(Pack(c)); MixScissor(); Piece(s);
-            if (!Dry) Raylib.DrawRectangleRounded(s, Roundness(rad, s.Width, s.Height), Segments(rad), c);
+            Kind(3); Mix(s); Mix(rad); Mix(Pack(c)); MixScissor();
+            // Opaque between the rounded corners: the band their height leaves, a pixel in from each edge.
+            float band = MathF.Ceiling(MathF.Min(rad, s.Height / 2)) + 1;
+            if (c.A == 255 && s.Height - 2 * band > 0 && s.Width > 2)
+                Opaque(Step(Step(Seed, 3), Step(Step(Hash(s), BitConverter.SingleToUInt32Bits(rad)), Pack(c))),
+                    new Rectangle(s.X + 1, s.Y + band, s.Width - 2, s.Height - 2 * band));
+            Piece(s);
+            if (Drawing) Raylib.DrawRectangleRounded(s, Roundness(rad, s.Width, s.Height), Segments(rad), c);
         }
         else if (Prepare(Bounds(r)))
         {
@@ -260,7 +337,7 @@ public sealed class Painter
             float width = MathF.Max(1, Round(thickness * Matrix.M11));
             Kind(5); Mix(s); Mix(rad, width, 0, 0); Mix(Pack(c)); MixScissor();
             Piece(outer.X - 1, outer.Y - 1, outer.X + outer.Width + 1, outer.Y + outer.Height + 1);
-            if (!Dry) Raylib.DrawRectangleRoundedLinesEx(s, Roundness(rad, s.Width, s.Height), Segments(rad), width, c);
+            if (Drawing) Raylib.DrawRectangleRoundedLinesEx(s, Roundness(rad, s.Width, s.Height), Segments(rad), width, c);
         }
         else if (Prepare(Bounds(r)))
         {
@@ -279,7 +356,7 @@ public sealed class Painter
             float rad = radius * Matrix.M11;
             if (!Prepare(at.X - rad - 1, at.Y - rad - 1, at.X + rad + 1, at.Y + rad + 1)) return;
             Kind(7); Mix(at.X, at.Y, rad, 0); Mix(Pack(c)); MixScissor(); Piece(at.X - rad - 1, at.Y - rad - 1, at.X + rad + 1, at.Y + rad + 1);
-            if (!Dry) Raylib.DrawCircleV(at, rad, c);
+            if (Drawing) Raylib.DrawCircleV(at, rad, c);
         }
         else if (Prepare(Bounds(new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius))))
         {
@@ -321,7 +398,7 @@ public sealed class Painter
             }
             else if (!Prepare(x, y, x + w, y + h)) return;
             Kind(9); Mix(tex.Id); Mix(source); Mix(target); Mix(Pack(c)); MixScissor(); Piece(target);
-            if (!Dry) Raylib.DrawTexturePro(tex, source, target, Vector2.Zero, 0, c);
+            if (Drawing) Raylib.DrawTexturePro(tex, source, target, Vector2.Zero, 0, c);
         }
         else if (Prepare(Bounds(dest)))
         {
@@ -378,4 +455,11 @@ public sealed class Painter
 }
 
 /// <summary>One piece of a frame's drawing: what it is (<see cref="Key"/>) and the target pixels it covers.</summary>
-public readonly record struct DrawnPiece(ulong Key, float X0, float Y0, float X1, float Y1);
+public readonly record struct DrawnPiece(ulong Key, float X0, float Y0, float X1, float Y1)
+{
+    /// <summary>For a piece that paints a rectangle opaquely: who it is, whatever clip it is cut to (never 0 for one).</summary>
+    public ulong Ident { get; init; }
+    /// <summary>The target pixels such a piece paints opaquely, cut to the clip; empty for any other piece.</summary>
+    public Rectangle Paints { get; init; }
+    public bool IsOpaque => Paints.Width > 0 && Paints.Height > 0;
+}

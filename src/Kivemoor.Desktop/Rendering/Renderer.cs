@@ -24,6 +24,7 @@ public sealed class Renderer : IDisposable
     private readonly Vector2 canvasSize;
     private readonly ChangedAreas changes = new();
     private readonly List<Rectangle> areas = new(), worldAreas = new();
+    private readonly List<DrawnPiece> opaque = new(), opaqueHere = new();
     private List<DrawnPiece> worldBefore = new(), worldNow = new(), screenBefore = new(), screenNow = new();
     private RenderTexture2D picture;
     private bool hasPicture, worldChanged, pictureStale;
@@ -175,7 +176,14 @@ public sealed class Renderer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>Everything of the frame that falls in one area of the picture, drawn again in order.</summary>
+    /// <summary>Leave out what a later opaque piece hides (off: every piece is drawn, to compare).</summary>
+    public bool LeaveOutHidden { get; set; } = true;
+
+    /// <summary>
+    /// Everything of the frame that falls in one area of the picture, drawn again in order. A large
+    /// area mostly under one opaque panel is drawn in parts: the panel's own, where what lies under
+    /// it is left out, and the parts around it.
+    /// </summary>
     /// <returns>The part of the area inside the target that was drawn; null when none was.</returns>
     private Rectangle? DrawArea(GameRuntime runtime, CanvasMapping map, Rectangle area)
     {
@@ -183,15 +191,64 @@ public sealed class Renderer : IDisposable
         cut.Width = MathF.Min(targetWidth, area.X + area.Width) - cut.X;
         cut.Height = MathF.Min(targetHeight, area.Y + area.Height) - cut.Y;
         if (cut.Width <= 0 || cut.Height <= 0) return null;
+        if (!LeaveOutHidden) { DrawPart(runtime, map, cut, null); return cut; }
+        opaque.Clear();
+        foreach (var p in screenBefore) if (p.IsOpaque) opaque.Add(p);
+        var inner = LargestOpaque(cut);
+        if (inner is not { } under || under.Width * under.Height < 0.3f * cut.Width * cut.Height) { DrawPart(runtime, map, cut, opaque); return cut; }
+        float x0 = cut.X, y0 = cut.Y, x1 = cut.X + cut.Width, y1 = cut.Y + cut.Height;
+        float ix0 = under.X, iy0 = under.Y, ix1 = under.X + under.Width, iy1 = under.Y + under.Height;
+        DrawPart(runtime, map, under, opaque);
+        DrawPart(runtime, map, new Rectangle(x0, y0, x1 - x0, iy0 - y0), opaque);
+        DrawPart(runtime, map, new Rectangle(x0, iy1, x1 - x0, y1 - iy1), opaque);
+        DrawPart(runtime, map, new Rectangle(x0, iy0, ix0 - x0, iy1 - iy0), opaque);
+        DrawPart(runtime, map, new Rectangle(ix1, iy0, x1 - ix1, iy1 - iy0), opaque);
+        return cut;
+    }
+
+    /// <summary>The largest part of the area that one opaque piece of the frame paints, on whole pixels.</summary>
+    private Rectangle? LargestOpaque(Rectangle area)
+    {
+        Rectangle? best = null;
+        float most = 0;
+        foreach (var p in opaque)
+        {
+            var r = p.Paints;
+            float x0 = MathF.Ceiling(MathF.Max(r.X, area.X)), y0 = MathF.Ceiling(MathF.Max(r.Y, area.Y));
+            float x1 = MathF.Floor(MathF.Min(r.X + r.Width, area.X + area.Width)), y1 = MathF.Floor(MathF.Min(r.Y + r.Height, area.Y + area.Height));
+            if (x1 <= x0 || y1 <= y0 || (x1 - x0) * (y1 - y0) <= most) continue;
+            most = (x1 - x0) * (y1 - y0);
+            best = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+        }
+        return best;
+    }
+
+    /// <summary>One area drawn again; with <paramref name="all"/>, what the frame's later opaque pieces hide in it is left out.</summary>
+    private void DrawPart(GameRuntime runtime, CanvasMapping map, Rectangle cut, List<DrawnPiece>? all)
+    {
+        if (cut.Width <= 0 || cut.Height <= 0) return;
+        opaqueHere.Clear();
+        if (all != null)
+            foreach (var p in all)
+            {
+                var r = p.Paints;
+                if (r.X < cut.X + cut.Width && cut.X < r.X + r.Width && r.Y < cut.Y + cut.Height && cut.Y < r.Y + r.Height) opaqueHere.Add(p);
+            }
+        DrawPieces(runtime, map, cut, opaqueHere.Count > 0 ? opaqueHere : null);
+        // Opaque pieces met out of their order (a part of the tree drawn in one pass and not the other): drawn again whole.
+        if (!painter.OpaqueMet) DrawPieces(runtime, map, cut, null);
+    }
+
+    private void DrawPieces(GameRuntime runtime, CanvasMapping map, Rectangle cut, List<DrawnPiece>? opaqueHere)
+    {
         RedrawnPixels += cut.Width * cut.Height;
-        painter.Begin(dry: false, within: cut);
+        painter.Begin(dry: false, within: cut, opaque: opaqueHere);
         // The whole target is cleared at once; an area of it is filled.
         if (cut.X == 0 && cut.Y == 0 && cut.Width >= targetWidth && cut.Height >= targetHeight) Raylib.ClearBackground(Letterbox);
         else painter.Rect(new RectF(0, 0, targetWidth, targetHeight), Letterbox);
         var size = map.ScreenSize;
         painter.Texture(worldTarget.Texture, new Rectangle(0, 0, canvasSize.X, -canvasSize.Y), new RectF(map.Offset.X, map.Offset.Y, size.X, size.Y), Raylib_cs.Color.White);
         DrawScreen(runtime, map);
-        return cut;
     }
 
     private void DrawScreen(GameRuntime runtime, CanvasMapping map)

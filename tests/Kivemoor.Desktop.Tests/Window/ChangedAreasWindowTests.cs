@@ -31,6 +31,22 @@ public sealed class ChangedAreasWindowTests
     }
 
     [DisplayFact]
+    public void Leaving_out_what_an_opaque_panel_hides_changes_no_pixel()
+    {
+        // A large opaque panel under the gallery: the room and a label under it are left out, and
+        // the frame is drawn in parts around it, whole each frame and then only where it changed.
+        foreach (bool whole in new[] { true, false })
+        {
+            var (left, _, _) = Shot(alwaysWhole: whole, underPanel: true);
+            var (all, _, _) = Shot(alwaysWhole: whole, underPanel: true, drawHidden: true);
+            int differing = 0;
+            for (int i = 0; i < all.Length; i++)
+                if (all[i].R != left[i].R || all[i].G != left[i].G || all[i].B != left[i].B) differing++;
+            Assert.True(differing == 0, $"{differing} pixels differ from the frame with every piece drawn (whole: {whole})");
+        }
+    }
+
+    [DisplayFact]
     public void The_window_shows_every_area_drawn_again()
     {
         // Shown in part, the window could keep a stale area that the drawn picture no longer has.
@@ -66,7 +82,8 @@ public sealed class ChangedAreasWindowTests
     /// <paramref name="readWindow"/>, the one before it (which has no screenshot to show it whole) as
     /// drawn and as the window shows it.
     /// </summary>
-    private static (Color[] Pixels, int Presented, (Color[] Drawn, Color[] Shown)? Window) Shot(bool alwaysWhole, bool readWindow = false)
+    private static (Color[] Pixels, int Presented, (Color[] Drawn, Color[] Shown)? Window) Shot(bool alwaysWhole, bool readWindow = false,
+        bool underPanel = false, bool drawHidden = false)
     {
         (Color[], Color[])? window = null;
         var dir = Directory.CreateTempSubdirectory("kivemoor-areas-").FullName;
@@ -77,6 +94,7 @@ public sealed class ChangedAreasWindowTests
             DataFolder = Path.Combine(dir, "data"),
             FixedDelta = 1f / 36,
             AlwaysDraw = alwaysWhole,
+            DrawHidden = drawHidden,
         };
         if (readWindow) host.FrameDone = _ =>
         {
@@ -86,6 +104,11 @@ public sealed class ChangedAreasWindowTests
         {
             rt.Scenes.Register(WidgetGallery.Name, s =>
             {
+                if (underPanel)
+                {
+                    s.Canvas.Add(new Label("Under", "みえない") { Position = new Vector2(40, 300), Size = new Vector2(200, 30) });
+                    s.Canvas.Add(new Panel("Under") { Position = new Vector2(6, 40.5f), Size = new Vector2(347, 560), Fill = Engine.Color.Hex("#e8dcc0"), CornerRadius = 7 });
+                }
                 WidgetGallery.Build(s, sprite, frame, tiles);
                 var list = s.Canvas.Get<ScrollView>("List");
                 var tilted = s.Canvas.Get<Button>("Tilted");

@@ -412,12 +412,16 @@ public static class Dragon
             double a = Math.PI + k * Math.PI / 8;
             fan.Circle(24 + Math.Cos(a) * 21, 20 + Math.Sin(a) * 16, 2.4);
         }
-        c.Part(fan, l.Alt, Shading.Flat);
+        // A fan of coral-red fin: the one warm colour on a king of the cold sea.
+        var coral = new Ramp(Palette.Maroon, Palette.Red, Palette.Rose, Palette.Blush);
+        c.Part(fan, coral, Shading.Flat);
         for (int k = 1; k < 8; k++)
         {
             double a = Math.PI + k * Math.PI / 8;
-            c.Line(24, 20, (int)(24 + Math.Cos(a) * 19), (int)(20 + Math.Sin(a) * 14), l.Alt.Dark);
+            c.Line(24, 20, (int)(24 + Math.Cos(a) * 19), (int)(20 + Math.Sin(a) * 14), coral.Dark);
         }
+        c.Fill(c.NewMask().Ellipse(24, 20, 15, 10).Subtract(c.NewMask().Rect(0, 24, 48, 24)).Intersect(fan.Shrink()), Palette.Gold);
+        c.Fill(c.NewMask().Ellipse(24, 20, 13.5, 8.8).Subtract(c.NewMask().Rect(0, 24, 48, 24)).Intersect(fan.Shrink()), coral.Mid);
         var coil = c.NewMask().Path(5, (6, 40), (14, 36), (24, 39), (34, 36), (42, 40));
         c.Part(coil, l.Body, Shading.Round);
         var torso = c.NewMask().Path(6, (24, 38), (24, 26));
@@ -429,8 +433,6 @@ public static class Dragon
         c.Part(c.NewMask().Ellipse(16, 29, 2.4, 3.4).MirrorX(24), l.Body, Shading.Round);
         c.Part(c.NewMask().Circle(12, 31, 3), Ramp.Snow, Shading.Round);
         Head(c, l, 24, 16, 9.5, 8, "long", 4, fins: true);
-        var whisk = c.NewMask().Path(0.8, (17, 20), (9, 22), (5, 18)).Path(0.8, (31, 20), (39, 22), (43, 18));
-        c.Fill(whisk, l.Accent.Light);
         return 1;
     }
 }

@@ -94,12 +94,15 @@ public static class Dragon
     {
         var rng = l.Rng;
         Ornaments.GroundShadow(c, 24, 45, 14);
-        int headY = big ? 15 : 17, bodyY = big ? 32 : 33;
-        if (big) Wings(c, l, 24, bodyY - 6, 22, headY - 8, bodyY - 2);
+        // The grown one stands taller: a neck, a smaller head held high, a longer tail raised behind.
+        int headY = big ? 12 : 17, bodyY = big ? 32 : 33;
+        if (big) Wings(c, l, 24, bodyY - 6, 22, headY - 6, bodyY - 2);
         else Wings(c, l, 24, bodyY - 5, 14, bodyY - 14, bodyY - 2);
-        Tail(c, l, (30, bodyY + 6), (37, bodyY + 9), (42, bodyY + 5), (43, bodyY - 1));
+        if (big) Tail(c, l, (30, bodyY + 7), (38, bodyY + 9), (43, bodyY + 3), (44, bodyY - 5));
+        else Tail(c, l, (30, bodyY + 6), (37, bodyY + 9), (42, bodyY + 5), (43, bodyY - 1));
         c.Part(c.NewMask().Ellipse(18, 43, 4, 2.8).MirrorX(24), l.Body, Shading.Round);
-        var bodyM = Belly(c, l, 24, bodyY, big ? 11 : 10, big ? 11 : 10);
+        var bodyM = Belly(c, l, 24, bodyY, 10, big ? 12 : 10);
+        if (big) c.Part(c.NewMask().Path(3.6, (24, 24), (24, 15)), l.Body, Shading.Round);
         c.Part(c.NewMask().Ellipse(15, bodyY - 1, 2.5, 3.5).MirrorX(24), l.Body, Shading.Round);
         if (l.Has("crest"))
         {
@@ -107,7 +110,7 @@ public static class Dragon
             foreach (var (x, h) in new[] { (18, 5), (24, 8), (30, 5) }) crest.Polygon((x - 3, headY - 5), (x + 3, headY - 5), (x, headY - 9 - h));
             c.Part(crest, l.Alt, Shading.Flat);
         }
-        Head(c, l, 24, headY, 11, 9, l.Variant("nubs", "long", "curl"), 5, fins: l.Row.Attribution == 1);
+        Head(c, l, 24, headY, big ? 9.5 : 11, big ? 8 : 9, l.Variant("nubs", "long", "curl"), big ? 4 : 5, fins: l.Row.Attribution == 1);
         if (rng.Chance(0.5) || l.Has("spots"))
             Ornaments.Spots(c, bodyM, rng, 3, 1, 1, l.Body.Dark, l.Body.Dark, (18, bodyY - 4, 12, 14));
         if (l.Row.Attribution == 0 && big) Ornaments.Sparkle(c, 6, 40, 1, Palette.Amber, Palette.Orange);

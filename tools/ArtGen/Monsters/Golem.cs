@@ -194,27 +194,28 @@ public static class Golem
 
     // ---- rarity 4–5: big -------------------------------------------------------------------------
 
-    /// <summary>A standing slab, tall and narrow, carved with runes; it hops on two small feet.</summary>
+    /// <summary>A standing stone, broad at the foot and tapering up, a stone crescent hanging over it; its hands float beside it.</summary>
     private static Mask Monolith(Ctx g)
     {
         var c = g.C;
-        Ornaments.GroundShadow(c, 24, 45, 12);
-        g.Part(g.M().RoundRect(16, 40, 7, 5, 2).MirrorX(24));
-        var slab = g.M().RoundRect(15, 3, 18, 39, 3).Ellipse(24, 6, 9, 5);
-        Chip(slab, g.Rng, 15, 3, 18, 39);
+        Ornaments.GroundShadow(c, 24, 45, 15);
+        var moon = g.M().Circle(23, 6, 5.5).Subtract(g.M().Circle(26, 4.5, 4.6));
+        c.Part(moon, g.L.Row.Attribution == 4 ? Ramp.GoldR : Ramp.Snow, Shading.Round);
+        var slab = g.M().Polygon((11, 45), (37, 45), (33, 18), (28, 14), (20, 14), (15, 18));
+        Chip(slab, g.Rng, 11, 14, 26, 31);
         g.Part(slab);
         // Two floating hands either side, stone that answers to the slab without touching it.
-        g.Part(g.M().RoundRect(6, 24, 6, 7, 2).MirrorX(24));
-        // A crescent moon carved deep into the stone, and runes under it.
-        c.Fill(g.M().Circle(24, 28, 4.5).Subtract(g.M().Circle(26, 27, 3.8)), g.L.GlowColor);
-        for (int y = 34; y < 41; y += 3)
+        g.Part(g.M().RoundRect(3, 25, 6, 7, 2).MirrorX(24));
+        foreach (int x in new[] { 6, 41 }) c[x, 34] = g.L.GlowColor;
+        // Runes carved down the stone, glowing like moonlight.
+        foreach (var (x, y) in new[] { (19, 33), (28, 34), (17, 39), (30, 40), (24, 37) })
         {
-            c[22, y] = g.L.GlowColor;
-            c[25, y + 1] = g.L.GlowColor;
+            c[x, y] = g.L.GlowColor; c[x, y + 1] = g.L.GlowColor; c[x + 1, y + 1] = g.L.GlowColor;
         }
+        Cracks(c, slab, g.Stone, g.Rng, 2);
         Topping(c, g.L, slab, g.Rng);
-        g.Face(14, 4);
-        return slab;
+        g.Face(25, 4);
+        return moon;
     }
 
     /// <summary>A hulking torso on short legs with fists bigger than its head.</summary>

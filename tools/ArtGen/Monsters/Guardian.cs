@@ -318,9 +318,10 @@ public static class Guardian
     {
         var wood = Ramp.Wood;
         var leaf = LeafOf(l);
-        var mantle = c.NewMask().Polygon((16, 20), (4, 22), (1, 32), (4, 31), (3, 39), (7, 37), (8, 44), (16, 40)).MirrorX(24);
+        // The mantle hangs to the ground and flares there like roots.
+        var mantle = c.NewMask().Polygon((16, 20), (9, 23), (7, 32), (4, 38), (1, 44), (6, 42), (8, 45), (16, 40)).MirrorX(24);
         c.Part(mantle, leaf, Shading.Round);
-        foreach (var (x, y) in new[] { (5, 27), (6, 34), (42, 27), (41, 34), (10, 40), (37, 40) }) c[x, y] = leaf.Light;
+        foreach (var (x, y) in new[] { (9, 28), (7, 36), (38, 28), (40, 36), (5, 42), (42, 42) }) c[x, y] = leaf.Light;
         c.Part(c.NewMask().Rect(40, 3, 3, 40).Polygon((39, 4), (44, 4), (41.5, 0)), Ramp.Bark, Shading.Flat);
         c.Part(c.NewMask().RoundRect(16, 37, 7, 8, 2).MirrorX(24), wood, Shading.Flat);
         var torso = c.NewMask().RoundRect(14, 21, 20, 18, 4);
@@ -330,14 +331,14 @@ public static class Guardian
         c.Part(c.NewMask().Circle(24, 27, 2), Ramp.GoldR, Shading.Round);
         c.Part(c.NewMask().Ellipse(13, 23, 5.5, 4.5).MirrorX(24), leaf, Shading.Round);
         c.Part(c.NewMask().Circle(40.5, 29, 2.6), wood, Shading.Round);
-        var antlers = c.NewMask().Path(1.5, (18, 8), (13, 5), (10, 0)).Path(1.2, (13, 5), (6, 4)).Path(1.1, (11, 2), (6, 0))
-            .Path(1.5, (30, 8), (35, 5), (38, 0)).Path(1.2, (35, 5), (42, 6));
+        // Antlers of branch rising straight from the helmet, budding leaves.
+        var antlers = c.NewMask().Path(1.4, (19, 8), (16, 3), (16, 0)).Path(1.1, (16, 4), (12, 2)).Path(1.4, (29, 8), (32, 3), (32, 0)).Path(1.1, (32, 4), (36, 2));
         c.Part(antlers, Ramp.Bark, Shading.Flat);
-        var buds = c.NewMask().Circle(6, 4, 2.2).Circle(10, 0, 2).Circle(38, 0, 2).Circle(43, 6, 2.2).Circle(5, 0, 1.6);
+        var buds = c.NewMask().Circle(12, 2, 2.2).Circle(16, 0, 1.8).Circle(32, 0, 1.8).Circle(36, 2, 2.2);
         c.Part(buds, leaf, Shading.Round);
         var head = c.NewMask().RoundRect(15, 5, 18, 18, 7);
         Helm(c, l, head, 24, 11, 14, 2, wood);
-        c.Part(c.NewMask().Ellipse(24, 6, 6, 2.5), leaf, Shading.Round);
+        c.Part(c.NewMask().Ellipse(24, 6, 4, 2), leaf, Shading.Round);
     }
 
     private static Ramp LeafOf(MonsterLook l) => l.Row.Attribution == 2 ? Ramp.Grass : l.Alt;

@@ -206,17 +206,17 @@ public static class Mineral
     private static void Windup(Canvas c, MonsterLook l)
     {
         var tin = l.Row.Attribution == 2 ? Ramp.Grass : l.Body;
-        var key = c.NewMask().Rect(36, 24, 5, 3).Ellipse(43, 20, 3.5, 4).Ellipse(43, 31, 3.5, 4);
+        var key = c.NewMask().Rect(34, 30, 6, 3).Ellipse(42, 25, 3.5, 4.5).Ellipse(42, 37, 3.5, 4.5);
         c.Part(key, Ramp.GoldR, Shading.Round);
-        c.Fill(c.NewMask().Ellipse(43, 20, 1.3, 1.8).Ellipse(43, 31, 1.3, 1.8), Palette.Bronze);
+        c.Fill(c.NewMask().Ellipse(42, 25, 1.3, 2).Ellipse(42, 37, 1.3, 2), Palette.Bronze);
         c.Part(c.NewMask().RoundRect(16, 38, 7, 7, 2).MirrorX(24), Ramp.Steel, Shading.Flat);
-        var arms = c.NewMask().RoundRect(6, 17, 6, 14, 2).MirrorX(24);
+        var arms = c.NewMask().RoundRect(8, 17, 6, 12, 2).MirrorX(24);
         c.Part(arms, Ramp.Steel, Shading.Flat);
-        c.Part(c.NewMask().Circle(9, 16, 3.2).MirrorX(24), Ramp.GoldR, Shading.Round);
-        var body = c.NewMask().RoundRect(12, 24, 24, 16, 3);
+        c.Part(c.NewMask().Circle(11, 16, 3.2).MirrorX(24), Ramp.GoldR, Shading.Round);
+        var body = c.NewMask().RoundRect(14, 24, 20, 16, 3);
         c.Part(body, tin, Shading.Flat);
-        c.Fill(c.NewMask().Rect(14, 28, 20, 2), Palette.Sun);
-        foreach (int x in new[] { 17, 24, 31 }) c.Part(c.NewMask().Circle(x + 0.5, 34.5, 1.6), Ramp.Fire, Shading.Round);
+        c.Fill(c.NewMask().Rect(15, 28, 18, 2), Palette.Sun);
+        foreach (int x in new[] { 18, 24, 30 }) c.Part(c.NewMask().Circle(x + 0.5, 34.5, 1.6), Ramp.Fire, Shading.Round);
         c.Part(c.NewMask().Rect(20, 21, 8, 4), Ramp.Steel, Shading.Flat);
         var head = c.NewMask().RoundRect(13, 6, 22, 16, 3);
         c.Part(head, tin, Shading.Flat);

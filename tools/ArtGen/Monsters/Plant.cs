@@ -269,23 +269,23 @@ public static class Plant
 
     private static void Vine(Canvas c, MonsterLook l)
     {
-        var body = c.NewMask().RoundRect(16, 14, 16, 30, 7);
-        var feet = c.NewMask().Ellipse(18, 43, 4, 2.5).MirrorX(24);
+        var body = c.NewMask().RoundRect(17, 19, 14, 25, 6);
+        var feet = c.NewMask().Ellipse(19, 43, 3.5, 2.2).MirrorX(24);
         c.Part(feet, Ramp.Bark, Shading.Round);
-        var armL = c.NewMask().Path(2, (17, 28), (10, 24), (7, 18));
-        var armR = c.NewMask().Path(2, (31, 28), (38, 31), (41, 26));
+        var armL = c.NewMask().Path(1.8, (18, 31), (12, 28), (10, 23));
+        var armR = c.NewMask().Path(1.8, (30, 31), (36, 34), (38, 30));
         c.Part(armL.Union(armR), Ramp.Wood, Shading.Flat);
         c.Part(body, Ramp.Wood, Shading.Round);
-        var vine = c.NewMask().Path(1.4, (16, 39), (25, 35), (31, 30), (22, 24), (17, 20), (24, 15), (31, 13));
+        var vine = c.NewMask().Path(1.3, (17, 40), (25, 37), (30, 33), (22, 28), (18, 24), (24, 20), (30, 18));
         c.Part(vine.Intersect(body.Grow()), l.Body, Shading.Flat);
-        Leaf(c, l.Alt, 31, 13, 38, 7, 3);
-        Leaf(c, l.Alt, 17, 20, 9, 14, 3);
-        Leaf(c, l.Alt, 31, 30, 39, 36, 3);
-        var cap = c.NewMask().Ellipse(24, 14, 8, 4);
+        Leaf(c, l.Alt, 30, 18, 37, 13, 2.8);
+        Leaf(c, l.Alt, 18, 24, 11, 19, 2.8);
+        Leaf(c, l.Alt, 30, 33, 37, 38, 2.6);
+        var cap = c.NewMask().Ellipse(24, 19, 7, 3.5);
         c.Part(cap, l.Body, Shading.Round);
-        c.Fill(c.NewMask().Rect(19, 25, 10, 9), Palette.Tan);
-        c.Outline(c.NewMask().Rect(19, 25, 10, 9), Palette.Brown);
-        l.DrawFace(c, 24, 29, 2);
+        c.Fill(c.NewMask().Rect(19, 27, 10, 8), Palette.Tan);
+        c.Outline(c.NewMask().Rect(19, 27, 10, 8), Palette.Brown);
+        l.DrawFace(c, 24, 30, 2);
     }
 
     /// <summary>A round cactus in a little pot, arms raised, spines and a flower on its crown.</summary>

@@ -66,14 +66,14 @@ public static class Spirit
         switch (v)
         {
             case "flame":
-                body.Circle(24, 28, 9.5);
-                body.Polygon((14.5, 27), (16, 17), (20, 20), (23, 7), (28, 16), (31, 12), (33.5, 27));
+                body.Circle(24, 29, 9);
+                body.Polygon((15, 28), (16.5, 19), (20, 22), (23, 9), (28, 18), (31, 14), (33, 28));
                 faceY = 29;
                 break;
             case "drop":
-                body.Circle(24, 28, 10.5);
-                body.Polygon((14, 26), (24, 6), (34, 26));
-                faceY = 29;
+                body.Circle(24, 29, 11);
+                body.Polygon((13.5, 27), (24, 4), (34.5, 27));
+                faceY = 30;
                 break;
             case "ghost":
                 body.Circle(24, 21, 12);
@@ -202,19 +202,19 @@ public static class Spirit
         for (int i = 0; i < 10; i++)
         {
             double a = i * Math.PI / 5 + 0.3;
-            double x = 24 + Math.Cos(a) * 14, y = 21 + Math.Sin(a) * 13;
-            wreath.Line(24 + Math.Cos(a) * 9, 21 + Math.Sin(a) * 8.5, x, y, 3.2);
+            double x = 24 + Math.Cos(a) * 16, y = 22 + Math.Sin(a) * 15;
+            wreath.Line(24 + Math.Cos(a) * 10, 22 + Math.Sin(a) * 9.5, x, y, 3.6);
         }
         Halo(c, wreath);
         c.Part(wreath, Ramp.Grass, Shading.Round);
         for (int i = 0; i < 10; i++)
         {
             double a = i * Math.PI / 5 + 0.3;
-            c.Line(24 + (int)(Math.Cos(a) * 9), 21 + (int)(Math.Sin(a) * 8.5), 24 + (int)(Math.Cos(a) * 15), 21 + (int)(Math.Sin(a) * 14), Palette.Pine);
+            c.Line(24 + (int)(Math.Cos(a) * 10), 22 + (int)(Math.Sin(a) * 9.5), 24 + (int)(Math.Cos(a) * 17), 22 + (int)(Math.Sin(a) * 16), Palette.Pine);
         }
-        var sun = c.NewMask().Circle(24, 21, 10);
+        var sun = c.NewMask().Circle(24, 22, 11);
         c.Part(sun, Ramp.Holy, Shading.Round);
-        l.DrawFace(c, 24, 21, 4);
+        l.DrawFace(c, 24, 22, 4);
         foreach (var (x, y) in new[] { (9, 41), (38, 43), (22, 45) }) { c[x, y] = Palette.Cream; }
     }
 
@@ -278,7 +278,7 @@ public static class Spirit
     /// <summary>The sea's own spirit: a great curling wave, the face in its hollow, foam on its crest and a pearl it keeps.</summary>
     private static void Wave(Canvas c, MonsterLook l)
     {
-        var wave = c.NewMask().Polygon((3, 42), (5, 30), (10, 18), (17, 9), (26, 5), (35, 6), (42, 11), (45, 18), (43, 24), (38, 21), (34, 16), (28, 16), (24, 21), (26, 27), (33, 30), (40, 32), (45, 42));
+        var wave = c.NewMask().Polygon((3, 42), (5, 30), (10, 18), (17, 9), (26, 5), (35, 6), (42, 11), (45, 18), (43, 24), (38, 21), (34, 16), (28, 16), (23, 21), (22, 28), (26, 34), (34, 37), (44, 38), (46, 42));
         var all = wave.Clone();
         Halo(c, all);
         c.Part(wave, Ramp.Water, Shading.Round);

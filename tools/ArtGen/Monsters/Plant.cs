@@ -215,30 +215,27 @@ public static class Plant
         foreach (var (x, y) in new[] { (9, 6), (38, 4), (40, 20) }) { c[x, y] = Palette.Amber; c[x, y - 1] = Palette.Sun; }
     }
 
-    /// <summary>A squirrel whose head is a sunflower, its great curled tail a leaf of gold fur.</summary>
+    /// <summary>A squirrel whose bushy tail curls up into a great sunflower, held over its head like a parasol.</summary>
     private static void Squirrel(Canvas c, MonsterLook l)
     {
-        var tail = c.NewMask().Ellipse(36, 22, 8, 13).Ellipse(33, 11, 8, 6).Subtract(c.NewMask().Ellipse(31, 17, 3.5, 4));
+        var tail = c.NewMask().Path(3.2, (29, 38), (36, 34), (38, 26), (35, 20));
         c.Part(tail, Ramp.GoldR, Shading.Round);
-        c.Line(37, 12, 40, 28, Palette.Bronze);
-        c.Part(c.NewMask().Ellipse(19, 43, 4, 2.2).MirrorX(24), Ramp.Wood, Shading.Round);
-        var body = c.NewMask().Ellipse(23, 36, 9, 8);
-        c.Part(body, Ramp.Wood, Shading.Round);
-        c.Part(c.NewMask().Ellipse(23, 37, 5, 5), Ramp.Bone, Shading.Round);
-        c.Part(c.NewMask().Circle(23, 33, 3), Ramp.Bark, Shading.Round);
-        c.Part(c.NewMask().Circle(19, 33, 2).Circle(27, 33, 2), Ramp.Wood, Shading.Round);
-        var petals = c.NewMask();
-        for (int i = 0; i < 14; i++)
-        {
-            double a = i * Math.PI * 2 / 14;
-            petals.Ellipse(22 + Math.Cos(a) * 10, 17 + Math.Sin(a) * 9, 3.2, 3.2);
-        }
+        Leaf(c, Ramp.Grass, 37, 28, 45, 24, 2.6);
+        var petals = Star(c, 32, 13, 12, 12.5, 7.5);
         c.Part(petals, Ramp.GoldR, Shading.Round);
-        c.Part(c.NewMask().Ellipse(22, 17, 8, 7.5), Ramp.Wood, Shading.Round);
-        for (int y = 12; y < 23; y += 3) for (int x = 16 + y % 2; x < 29; x += 3) if (c[x, y] == Palette.Brown) c[x, y] = Palette.Umber;
-        c.Part(c.NewMask().Polygon((13, 9), (15, 3), (18, 8)).Polygon((26, 8), (29, 3), (31, 9)), Ramp.Wood, Shading.Flat);
-        l.DrawFace(c, 22, 17, 3);
-        Leaf(c, Ramp.Grass, 15, 38, 6, 34, 3);
+        c.Part(c.NewMask().Circle(32, 13, 6.5), Ramp.Wood, Shading.Round);
+        for (int y = 9; y < 18; y += 2) for (int x = 28 + y % 4 / 2; x < 37; x += 2) if (c[x, y] == Palette.Brown) c[x, y] = Palette.Umber;
+        c.Part(c.NewMask().Ellipse(19, 43, 3.5, 2).MirrorX(24), Ramp.Wood, Shading.Round);
+        var body = c.NewMask().Ellipse(22, 36, 8, 7.5);
+        c.Part(body, Ramp.Wood, Shading.Round);
+        c.Part(c.NewMask().Ellipse(22, 37, 4.5, 4.5), Ramp.Bone, Shading.Round);
+        c.Part(c.NewMask().Polygon((12, 20), (13, 13), (17, 18)).Polygon((22, 17), (25, 12), (26, 19)), Ramp.Wood, Shading.Flat);
+        var head = c.NewMask().Ellipse(19, 24, 8.5, 7.5);
+        c.Part(head, Ramp.Wood, Shading.Round);
+        c.Part(c.NewMask().Ellipse(19, 27, 5, 3), Ramp.Bone, Shading.Round);
+        c.Part(c.NewMask().Circle(16, 35, 2).Circle(25, 34, 2), Ramp.Wood, Shading.Round);
+        c.Part(c.NewMask().Ellipse(20.5, 34, 2, 2.5), Ramp.Bark, Shading.Round);
+        l.DrawFace(c, 19, 24, 3);
     }
 
     /// <summary>A small tree in full blossom at night: puffs of petals, strands weeping down the sides, petals falling.</summary>
@@ -356,9 +353,12 @@ public static class Plant
         foreach (var (x, y, r) in new[] { (5.0, 15.0, 4.5), (43.0, 15.0, 4.5), (11.0, 19.0, 4.0), (37.0, 19.0, 4.0), (19.0, 19.0, 4.0), (29.0, 19.0, 4.0),
                      (8.0, 8.0, 5.0), (40.0, 8.0, 5.0), (17.0, 5.0, 5.0), (31.0, 5.0, 5.0), (24.0, 4.0, 4.5) }) canopy.Circle(x, y, r);
         c.Part(canopy, Ramp.Holy, Shading.Round);
-        var leaf = c.NewMask();
-        foreach (var (x, y, r) in new[] { (10.0, 13.0, 3.0), (22.0, 10.0, 3.0), (34.0, 13.0, 3.0), (16.0, 17.0, 2.0), (30.0, 17.0, 2.0), (40.0, 17.0, 2.0), (6.0, 17.0, 2.0), (28.0, 4.0, 2.0) }) leaf.Circle(x, y, r);
-        c.FillOver(leaf.Intersect(canopy.Shrink()), Palette.Gold);
+        // Clumps of leaves: the shadowed lower rim of each clump drawn inside the canopy.
+        foreach (var (x, y, r) in new[] { (11.0, 12.0, 5.0), (23.0, 10.0, 5.5), (35.0, 12.0, 5.0), (17.0, 4.0, 4.0), (30.0, 4.0, 4.0), (6.0, 16.0, 3.5), (41.0, 16.0, 3.5) })
+        {
+            var clump = c.NewMask().Circle(x, y, r);
+            c.FillOver(clump.Ring().Subtract(c.NewMask().Rect(0, 0, 48, (int)y)).Intersect(canopy.Shrink()), Palette.Gold);
+        }
         foreach (var (x, y) in new[] { (13, 8), (26, 13), (38, 10), (7, 12), (20, 17), (42, 15), (33, 3) }) { c[x, y] = Palette.White; c[x + 1, y] = Palette.Sky; c[x, y + 1] = Palette.Sky; }
         c.Fill(c.NewMask().Rect(18, 28, 12, 9), Palette.Tan);
         c.Outline(c.NewMask().Rect(18, 28, 12, 9), Palette.Brown);

@@ -12,9 +12,9 @@ namespace Kivemoor.Game.Tests.Content;
 public sealed class MonsterLookTests : IClassFixture<ContentTables>
 {
     /// <summary>The types held to one body a species.</summary>
-    public static readonly TheoryData<MonsterType> Types = new() { MonsterType.ゴーレム, MonsterType.ドラゴン, MonsterType.キノコ };
+    public static readonly TheoryData<MonsterType> Types = new() { MonsterType.ゴーレム, MonsterType.ドラゴン, MonsterType.植物, MonsterType.キノコ, MonsterType.精霊, MonsterType.無機物, MonsterType.ガーディアン };
 
-    // Different bodies of one type overlap by up to about 0.83 of their outline and 0.5 of their
+    // Different bodies overlap by up to about 0.87 of their outline and 0.55 of their
     // lines; a recoloured body scores 1 on both, a crowned one about 0.92 and 0.9.
     private const double SameOutline = 0.88, SameLines = 0.6;
 
@@ -25,16 +25,33 @@ public sealed class MonsterLookTests : IClassFixture<ContentTables>
     [Theory, MemberData(nameof(Types))]
     public void No_two_species_of_a_type_share_a_body(MonsterType type)
     {
-        var species = t.Monsters.Where(m => m.Type == type).Select(m => (m.MonsterNumber, Pic: Read(m.Pass))).ToList();
+        var species = t.Monsters.Where(m => m.Type == type).Select(m => (m.MonsterNumber, Read(m.Pass).Shape())).ToList();
+        var alike = Alike(species, (_, _) => true);
+        Assert.True(alike.Count == 0, $"{type}: species drawn alike: " + string.Join(", ", alike));
+    }
+
+    /// <summary>An opponent of another type must not look like the player's monster in other colours either.</summary>
+    [Fact]
+    public void No_two_species_of_different_types_share_a_body()
+    {
+        var types = t.Monsters.ToDictionary(m => m.MonsterNumber, m => m.Type);
+        var species = t.Monsters.Select(m => (m.MonsterNumber, Read(m.Pass).Shape())).ToList();
+        var alike = Alike(species, (a, b) => types[a] != types[b]);
+        Assert.True(alike.Count == 0, "species of different types drawn alike: " + string.Join(", ", alike));
+    }
+
+    private static List<string> Alike(List<(int MonsterNumber, (ulong[] Body, ulong[] Ink) Shape)> species, Func<int, int, bool> compared)
+    {
         var alike = new List<string>();
         for (int i = 0; i < species.Count; i++)
             for (int j = i + 1; j < species.Count; j++)
             {
-                var (outline, lines) = Likeness(species[i].Pic, species[j].Pic);
+                if (!compared(species[i].MonsterNumber, species[j].MonsterNumber)) continue;
+                var (outline, lines) = Likeness(species[i].Shape, species[j].Shape);
                 if (outline >= SameOutline || lines >= SameLines)
                     alike.Add($"{species[i].MonsterNumber}-{species[j].MonsterNumber} (outline {outline:F2}, lines {lines:F2})");
             }
-        Assert.True(alike.Count == 0, $"{type}: species drawn alike: " + string.Join(", ", alike));
+        return alike;
     }
 
     [Fact]
@@ -49,7 +66,7 @@ public sealed class MonsterLookTests : IClassFixture<ContentTables>
                 crowned.Px[y * pic.W + x] = (byte)(y == top - 7 || x == 17 || x == 30 ? 1 : 12);
         foreach (var copy in new[] { recoloured, crowned })
         {
-            var (outline, lines) = Likeness(pic, copy);
+            var (outline, lines) = Likeness(pic.Shape(), copy.Shape());
             Assert.True(outline >= SameOutline || lines >= SameLines, $"outline {outline:F2}, lines {lines:F2}");
         }
     }
@@ -58,40 +75,57 @@ public sealed class MonsterLookTests : IClassFixture<ContentTables>
     /// How alike two pictures are at their best offset of up to 3 pixels: the overlap of their
     /// outlines (shared over joint area) and the share of the sparser line art found on the other's.
     /// </summary>
-    private static (double Outline, double Lines) Likeness(Picture a, Picture b)
+    private static (double Outline, double Lines) Likeness((ulong[] Body, ulong[] Ink) a, (ulong[] Body, ulong[] Ink) b)
     {
-        bool[] ba = a.Body(), bb = b.Body(), ia = a.Px.Select(a.IsInk).ToArray(), ib = b.Px.Select(b.IsInk).ToArray();
-        int na = ba.Count(v => v), nb = bb.Count(v => v), la = ia.Count(v => v), lb = ib.Count(v => v);
+        // Rows as bit sets, so a shifted overlap is a few ANDs and bit counts a row.
+        var ((ba, ia), (bb, ib)) = (a, b);
+        int na = Count(ba), nb = Count(bb), la = Count(ia), lb = Count(ib);
         double outline = 0, lines = 0;
         for (int dy = -3; dy <= 3; dy++)
             for (int dx = -3; dx <= 3; dx++)
             {
                 int body = 0, ink = 0;
-                for (int y = Math.Max(0, -dy); y < Math.Min(a.H, b.H - dy); y++)
-                    for (int x = Math.Max(0, -dx); x < Math.Min(a.W, b.W - dx); x++)
-                    {
-                        int i = y * a.W + x, k = (y + dy) * b.W + x + dx;
-                        if (ba[i] && bb[k]) body++;
-                        if (ia[i] && ib[k]) ink++;
-                    }
+                for (int y = Math.Max(0, -dy); y < Math.Min(ba.Length, bb.Length - dy); y++)
+                {
+                    body += System.Numerics.BitOperations.PopCount(ba[y] & Shift(bb[y + dy], dx));
+                    ink += System.Numerics.BitOperations.PopCount(ia[y] & Shift(ib[y + dy], dx));
+                }
                 outline = Math.Max(outline, body / (double)(na + nb - body));
                 lines = Math.Max(lines, ink / (double)Math.Max(1, Math.Min(la, lb)));
             }
         return (outline, lines);
     }
 
+    /// <summary>Moves the pixel at x + dx to x.</summary>
+    private static ulong Shift(ulong row, int dx) => dx >= 0 ? row >> dx : row << -dx;
+
+    private static int Count(ulong[] rows) => rows.Sum(r => System.Numerics.BitOperations.PopCount(r));
+
     private Picture Read(string resource) => Picture.Read(Path.Combine(t.Root, resource + ".png"));
 
     /// <summary>An 8-bit indexed picture with its palette's colours and alphas.</summary>
     private sealed record Picture(int W, int H, byte[] Px, uint[] Rgb, byte[] Alpha)
     {
+        /// <summary>The body and the ink as rows of bits: bit x of row y is pixel (x, y).</summary>
+        public (ulong[] Body, ulong[] Ink) Shape() => (Rows(Body()), Rows(Px.Select(IsInk).ToArray()));
+
+        private ulong[] Rows(bool[] on)
+        {
+            Assert.True(W <= 64, "monster pictures are at most 64 pixels wide");
+            var rows = new ulong[H];
+            for (int y = 0; y < H; y++)
+                for (int x = 0; x < W; x++)
+                    if (on[y * W + x]) rows[y] |= 1UL << x;
+            return rows;
+        }
+
         /// <summary>Fully opaque: the see-through shadow and glow are no part of a body.</summary>
         public bool IsSolid(byte p) => p < Alpha.Length && Alpha[p] == 255;
 
         /// <summary>The outline colour: the darkest solid colour of the palette.</summary>
         public bool IsInk(byte p) => IsSolid(p) && Rgb[p] == Ink;
 
-        private uint Ink => Enumerable.Range(0, Alpha.Length).Where(i => Alpha[i] == 255).Select(i => Rgb[i]).MinBy(Luma);
+        private uint Ink { get; } = Enumerable.Range(0, Alpha.Length).Where(i => Alpha[i] == 255).Select(i => Rgb[i]).MinBy(Luma);
 
         private static double Luma(uint rgb) => 0.3 * (rgb >> 16 & 0xFF) + 0.59 * (rgb >> 8 & 0xFF) + 0.11 * (rgb & 0xFF);
 

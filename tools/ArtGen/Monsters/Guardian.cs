@@ -245,7 +245,8 @@ public static class Guardian
     /// <summary>A hollow armour: the horned helmet floats above empty shoulders, gauntlets hover apart, a torn cape behind.</summary>
     private static void Empty(Canvas c, MonsterLook l)
     {
-        var metal = Ramp.Night;
+        // Blackened plate, but shaded without ink so the outline still reads.
+        var metal = new Ramp(Palette.Plum, Palette.Slate, Palette.Grey, Palette.Silver);
         var trim = Trim(l);
         var cape = c.NewMask().Polygon((13, 22), (35, 22), (39, 40), (36, 37), (33, 42), (29, 38), (24, 43), (19, 38), (15, 42), (12, 37), (9, 40));
         c.Part(cape, l.Body, Shading.Flat);

@@ -252,7 +252,7 @@ public static class Mineral
             int x = (int)(24 + Math.Cos(a) * 19.5), y = (int)(23 + Math.Sin(a) * 19.5);
             c[x, y] = i % 2 == 0 ? Palette.Sky : Palette.Red; c[x - 1, y - 1] = Palette.White;
         }
-        var hub = c.NewMask().Circle(24, 23, 8.5);
+        var hub = c.NewMask().Circle(24, 23, 7);
         c.Part(hub, l.Body, Shading.Round);
         l.DrawFace(c, 24, 23, 3);
         Ornaments.Crown(c, 24, 0);

@@ -258,21 +258,28 @@ public static class Spirit
         foreach (var (x, y) in new[] { (38, 8), (44, 14), (30, 3) }) { c[x, y] = Palette.White; c[x, y + 1] = Palette.Lilac; }
     }
 
-    /// <summary>The soul of fire as a bird: a flame body, wings of flame spread wide, a tail of three tongues.</summary>
+    /// <summary>The soul of fire as a bird: a round head crested with flame, a beak, wings of flame spread wide, a tail of three tongues.</summary>
     private static void Firebird(Canvas c, MonsterLook l)
     {
-        var wings = c.NewMask().Polygon((18, 22), (10, 14), (2, 4), (1, 13), (4, 14), (2, 21), (7, 22), (5, 28), (11, 27), (18, 30)).MirrorX(24);
-        var tail = c.NewMask().Polygon((20, 34), (15, 42), (19, 40), (20, 45), (24, 40), (28, 45), (29, 40), (33, 42), (28, 34));
-        var body = Flame(c, 24, 27, 9.5, 4);
-        var all = wings.Clone().Union(tail).Union(body);
+        var wings = c.NewMask().Polygon((19, 24), (10, 16), (2, 5), (1, 14), (4, 15), (2, 22), (7, 23), (5, 29), (11, 28), (19, 31)).MirrorX(24);
+        var tail = c.NewMask().Polygon((20, 36), (14, 44), (19, 42), (20, 46), (24, 41), (28, 46), (29, 42), (34, 44), (28, 36));
+        var body = c.NewMask().Ellipse(24, 31, 7, 8);
+        var head = c.NewMask().Circle(24, 17, 7.5);
+        var crest = c.NewMask().Polygon((19, 12), (18, 3), (22, 8), (24, 0), (26.5, 8), (30, 3), (29, 12));
+        var all = wings.Clone().Union(tail).Union(body).Union(head).Union(crest);
         Halo(c, all);
         c.Part(wings, l.Body, Shading.Round);
-        foreach (var (x0, y0, x1, y1) in new[] { (17, 22, 4, 8), (17, 25, 4, 17), (17, 28, 8, 25) }) { c.Line(x0, y0, x1, y1, l.Alt.Mid); c.Line(47 - x0, y0, 47 - x1, y1, l.Alt.Mid); }
+        foreach (var (x0, y0, x1, y1) in new[] { (17, 24, 4, 9), (17, 27, 4, 18), (17, 30, 8, 26) }) { c.Line(x0, y0, x1, y1, l.Alt.Mid); c.Line(47 - x0, y0, 47 - x1, y1, l.Alt.Mid); }
         c.Part(tail, l.Body, Shading.Flat);
         c.Part(body, l.Alt, Shading.Round);
-        Heart(c, body, l.Alt, 24, 29, 6.5, 5.5);
-        c.Part(c.NewMask().Polygon((23, 31), (25, 31), (24, 34)), Ramp.GoldR, Shading.None);
-        l.DrawFace(c, 24, 27, 3);
+        c.Part(c.NewMask().Ellipse(24, 33, 4, 5), Ramp.Ember, Shading.Round);
+        c.Part(crest, l.Alt, Shading.Flat);
+        c.Part(head, l.Alt, Shading.Round);
+        Heart(c, head, l.Alt, 24, 18, 5, 4.5);
+        c.Part(c.NewMask().Polygon((22, 21), (26, 21), (24, 25)), Ramp.GoldR, Shading.Flat);
+        var face = new Canvas(c.W, c.H);
+        Face.Draw(face, 24, 17, 3, l.Eyes, Mouth.None, l.Blush);
+        c.Blit(face, 0, 0);
     }
 
     /// <summary>The sea's own spirit: a great curling wave, the face in its hollow, foam on its crest and a pearl it keeps.</summary>

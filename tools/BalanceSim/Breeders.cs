@@ -101,7 +101,15 @@ public sealed class CarefulBreeder : Breeder
         if (Shop.StaminaGoods.Count > 0 && !Shop.Holds(Shop.StaminaGoods[0])) Shop.Buy(Shop.StaminaGoods[0], 2, half);
         // Then the weakest stat's best good for half of what is left, and training levels with the rest.
         int stat = day.WeakestStat();
-        var good = Shop.StatGoods.Where(g => g.Stat == stat).OrderByDescending(g => Shop.Gain(g.Item) / (float)g.Item.Price).Select(g => g.Item).FirstOrDefault();
+        ItemMaster? good = null;
+        float most = 0;
+        foreach (var (item, goodStat) in Shop.StatGoods)
+        {
+            if (goodStat != stat) continue;
+            // The most stat per gold; the first of equals.
+            float value = Shop.Gain(item) / (float)item.Price;
+            if (good == null || value.CompareTo(most) > 0) (good, most) = (item, value);
+        }
         if (good != null) Shop.BuyAndUse(good, keep: run.Money / 2);
         BuyLevels(day);
     }

@@ -54,17 +54,15 @@ public sealed class AtackManager
     /// <summary>Resolves the attack and returns its lines, in display order (one or two).</summary>
     public string[] Atack(MonsterData attacker, MonsterData target, object? targetImage)
     {
-        var waza = NormalAtack;
-        float power = waza.Power;
+        WazaData? drawn = null;
         if (attacker.WazaList.Count > 0)
         {
             int index = attacker.IsMyMonster && Tactic == BattleTactic.ぜんりょく ? StrongestWaza(attacker) : WazaSelect(attacker.WazaList);
-            if (index < attacker.WazaList.Count)
-            {
-                waza = attacker.WazaList[index];
-                power = waza.Power * monsterTypeTokusei.GetCorrection(attacker, waza);
-            }
+            if (index < attacker.WazaList.Count) drawn = attacker.WazaList[index];
         }
+        // The normal attack is made only when it is the one used.
+        var waza = drawn ?? NormalAtack;
+        float power = drawn != null ? waza.Power * monsterTypeTokusei.GetCorrection(attacker, waza) : waza.Power;
         LastWaza = waza;
         string wazaName = waza.WazaName ?? "";
 

@@ -98,8 +98,14 @@ public sealed class BattleManager
             monster.DeathCnt = 0;
             view.ShowSlot(monster);
         }
-        // Fastest first; equal speeds keep their entry order (a stable sort).
-        monsterList = monsterList.OrderByDescending(m => m.Speed).ToList();
+        // Fastest first; equal speeds keep their entry order (a stable sort: List.Sort is not).
+        for (int i = 1; i < monsterList.Count; i++)
+        {
+            var m = monsterList[i];
+            int j = i - 1;
+            for (; j >= 0 && monsterList[j].Speed < m.Speed; j--) monsterList[j + 1] = monsterList[j];
+            monsterList[j + 1] = m;
+        }
         view.SetLimit(BattleTexts.Limit(MaxTurns));
 
         if (monsterList.Count < 2)
@@ -231,7 +237,8 @@ public sealed class BattleManager
                 view.Shake();
                 view.DamagePopup(target, atackManager.damage);
                 // A hit that leaves the target in a pinch sets off its active skills, told after the hit.
-                lines = [.. lines, .. skillManager.PlayActiveSkill(target)];
+                var skills = skillManager.PlayActiveSkill(target);
+                if (skills.Length > 0) lines = [.. lines, .. skills];
             }
         }
         view.ShowWindow(lines, ActionEnd);

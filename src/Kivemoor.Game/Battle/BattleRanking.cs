@@ -14,11 +14,16 @@ public static class BattleRanking
         int count = monsters.Count;
         foreach (var m in monsters)
             m.HpRatio = m.TmpHp != 0 ? (int)((float)m.TmpHp / m.Hp * 100f) : m.DeathCnt - count;
-        // A stable sort: List.Sort is not, so order by index on ties.
-        var sorted = monsters.Select((m, i) => (m, i)).OrderByDescending(p => p.m.HpRatio).ThenBy(p => p.i).Select(p => p.m).ToList();
-        monsters.Clear();
-        monsters.AddRange(sorted);
-        int mine = monsters.FindIndex(m => m.IsMyMonster);
-        return mine + 1;
+        // A stable sort (List.Sort is not): equal ratios keep their order. Four entrants at most.
+        for (int i = 1; i < count; i++)
+        {
+            var m = monsters[i];
+            int j = i - 1;
+            for (; j >= 0 && monsters[j].HpRatio < m.HpRatio; j--) monsters[j + 1] = monsters[j];
+            monsters[j + 1] = m;
+        }
+        for (int i = 0; i < count; i++)
+            if (monsters[i].IsMyMonster) return i + 1;
+        return 0;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Kivemoor.Foundation;
 
 namespace Kivemoor.Battle;
@@ -29,11 +28,10 @@ public static class EventCondition
     public static bool Holds(string otherData, HeroData hero)
     {
         if (string.IsNullOrEmpty(otherData)) return true;
-        foreach (var command in otherData.Split(EventEffect.Separator))
+        foreach (var command in EventEffect.Commands(otherData))
         {
-            var parts = command.Split('|');
-            if (parts.Length < 2 || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)) continue;
-            bool holds = parts[0] switch
+            if (command.Number is not int n) continue;
+            bool holds = command.Key switch
             {
                 FirstTime => !hero.HasSeen(n),
                 Again => hero.HasSeen(n),

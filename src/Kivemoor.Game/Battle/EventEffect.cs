@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
@@ -27,23 +28,40 @@ public static class EventEffect
     {
         int result = 0;
         if (string.IsNullOrEmpty(otherData)) return 0;
-        foreach (var command in otherData.Split(Separator))
+        foreach (var command in Commands(otherData))
         {
             // A condition only decides whether the row is shown; it leaves the value alone.
-            if (EventCondition.IsCondition(command)) continue;
+            if (command.IsCondition) continue;
             result = RunCommand(command, shown);
         }
         return result;
     }
 
-    private static int RunCommand(string command, List<EventEffectShown>? shown)
+    /// <summary>
+    /// One command of an effect text as read: the command, its key (all of it when it has no "|"),
+    /// whether a value follows the key, and that value when it is a whole number.
+    /// </summary>
+    internal readonly record struct Command(string Text, string Key, bool HasValue, int? Number, bool IsCondition);
+
+    // Script rows are played over and over (the balance simulator plays thousands of runs a second):
+    // each effect text is read into its commands once.
+    private static readonly ConcurrentDictionary<string, Command[]> Read = new();
+
+    /// <summary>The commands of <paramref name="otherData"/>, "[+]" apart, in order.</summary>
+    internal static Command[] Commands(string otherData) => Read.GetOrAdd(otherData, text => Array.ConvertAll(text.Split(Separator), command =>
     {
         var parts = command.Split('|');
-        if (parts.Length < 2 || parts[0].Length == 0) return 0;
-        string key = parts[0];
-        if (!int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        int? number = parts.Length >= 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;
+        return new Command(command, parts[0], parts.Length >= 2, number, EventCondition.IsCondition(command));
+    }));
+
+    private static int RunCommand(Command command, List<EventEffectShown>? shown)
+    {
+        if (!command.HasValue || command.Key.Length == 0) return 0;
+        string key = command.Key;
+        if (command.Number is not int n)
         {
-            Log.Warning($"Event effect \"{command}\" has no whole number; it does nothing");
+            Log.Warning($"Event effect \"{command.Text}\" has no whole number; it does nothing");
             return 0;
         }
         var save = SaveData.Instance;

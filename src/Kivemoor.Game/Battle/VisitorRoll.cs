@@ -24,7 +24,13 @@ public static class VisitorRoll
     public const int ChanceLimit = 10;
 
     /// <summary>The common visitors the run has not met yet.</summary>
-    public static List<int> CommonLeft(SuccessData run) => CommonVisitorEvents.Where(id => !run.ExitCommonEvent.Contains(id)).ToList();
+    public static List<int> CommonLeft(SuccessData run)
+    {
+        var left = new List<int>(CommonVisitorEvents.Length);
+        foreach (int id in CommonVisitorEvents)
+            if (!run.ExitCommonEvent.Contains(id)) left.Add(id);
+        return left;
+    }
 
     /// <summary>The day's roll; a common visitor drawn leaves <paramref name="commonLeft"/>, so it is not drawn again.</summary>
     public static VisitorOutcome Roll(SuccessData run, List<int> commonLeft, IRandom random)

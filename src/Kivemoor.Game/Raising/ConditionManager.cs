@@ -32,7 +32,10 @@ public sealed class ConditionManager
     public static Condition Down(Condition c, int i) => (int)c - i >= 0 ? (Condition)((int)c - i) : Condition.絶不調;
 
     /// <summary>The gain factor of the present condition.</summary>
-    public float GetConditionCorrection() => Run.Condition switch
+    public float GetConditionCorrection() => GainFactor(Run.Condition);
+
+    /// <summary>The gain factor of condition <paramref name="c"/>.</summary>
+    public static float GainFactor(Condition c) => c switch
     {
         Condition.絶不調 => 0.5f,
         Condition.不調 => 0.8f,
@@ -43,7 +46,10 @@ public sealed class ConditionManager
     };
 
     /// <summary>The failure factor of the present condition.</summary>
-    public float GetFailureRate() => Run.Condition switch
+    public float GetFailureRate() => FailureFactor(Run.Condition);
+
+    /// <summary>The failure factor of condition <paramref name="c"/>.</summary>
+    public static float FailureFactor(Condition c) => c switch
     {
         Condition.絶不調 => 1.25f,
         Condition.不調 => 1.2f,

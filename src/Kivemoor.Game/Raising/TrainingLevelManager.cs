@@ -25,9 +25,10 @@ public sealed class TrainingLevelManager
     /// <summary>One more run of the training; the page announcing a new level when the count reaches a multiple of ten.</summary>
     public string TrainingCountUp(int type)
     {
-        if (Counts[type] >= MaxCount) return "";
-        Counts[type]++;
-        if (Counts[type] % 10 != 0) return "";
+        var counts = Counts;
+        if (counts[type] >= MaxCount) return "";
+        counts[type]++;
+        if (counts[type] % 10 != 0) return "";
         return "#" + Structs.trainingStructs[type].ikuseiLvName + "のレベルが" + GetTrainingLevel(type).ToString(CultureInfo.InvariantCulture) + "になった。";
     }
 

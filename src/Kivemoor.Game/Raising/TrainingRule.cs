@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
@@ -41,18 +43,22 @@ public sealed class TrainingRule
     private static SuccessData Run => SaveData.Instance.successData;
 
     /// <summary>The run's entry for training <paramref name="no"/>, or the catalogue's when the menu lacks it.</summary>
-    public static TrainingStruct TrainingOf(int no)
+    public static TrainingStruct TrainingOf(int no) => TrainingOf(Run, no);
+
+    private static TrainingStruct TrainingOf(SuccessData run, int no)
     {
-        foreach (var t in Run.MyTrainingList)
+        foreach (ref readonly var t in CollectionsMarshal.AsSpan(run.MyTrainingList))
             if (t.trainingNo == no) return t;
         return Structs.trainingStructs[Math.Clamp(no, 0, Structs.trainingStructs.Count - 1)];
     }
 
     /// <summary>The chance 0–1 that training <paramref name="no"/> fails now.</summary>
-    public float GetFailureRate(int no)
+    public float GetFailureRate(int no) => GetFailureRate(Run, no);
+
+    private static float GetFailureRate(SuccessData run, int no)
     {
-        float s = Run.Stamina;
-        float m = Run.MaxStamina;
+        float s = run.Stamina;
+        float m = run.MaxStamina;
         // Full stamina is 100 itself, not the raised maximum: a monster at 100 of 150 never fails.
         if (s >= 100) return 0;
         if (s <= 0) return 1;
@@ -61,7 +67,7 @@ public sealed class TrainingRule
         if (r < 0.3f) f = 1 - r;
         else if (r < 0.55f) f = (1 - r) / 1.5f;
         else f = (1 - r) / 6;
-        float rate = f * TrainingOf(no).failureRate * ConditionManager.Instance.GetFailureRate();
+        float rate = f * TrainingOf(run, no).failureRate * ConditionManager.FailureFactor(run.Condition);
         return Math.Min(1, rate);
     }
 
@@ -72,12 +78,12 @@ public sealed class TrainingRule
     public TrainingOutcome Train(int no)
     {
         var run = Run;
-        var t = TrainingOf(no);
+        var t = TrainingOf(run, no);
         bonus = 0;
         correction = 0;
 
         float roll = random.Range(0f, 1f);
-        float rate = GetFailureRate(no);
+        float rate = GetFailureRate(run, no);
         run.Stamina = Math.Max(0, run.Stamina - t.downStumina);
 
         string text;
@@ -85,11 +91,11 @@ public sealed class TrainingRule
         bool success = roll > rate;
         if (success)
         {
-            MakeCorrection();
-            MakeBonus(no);
+            MakeCorrection(run);
+            MakeBonus(run, no);
             text = StatusUp(t.upValue ?? "") + "#スタミナが少し減った。";
             // Tested before the day is spent: a lasting item of t days boosts t + 1 successful trainings.
-            text += ItemFactorCheck();
+            text += ItemFactorCheck(run);
             IkuseiManager.DayAdvance();
         }
         else
@@ -98,23 +104,26 @@ public sealed class TrainingRule
             run.Trust -= 5;
             IkuseiManager.DayAdvance();
             text = name + "の練習は失敗した。#" + name + "の調子が" + run.Condition + "になった。";
-            text += ItemFactorCheck();
+            text += ItemFactorCheck(run);
         }
         return new TrainingOutcome(no, success, "monster@" + t.animationName + (success ? "" : "Error"), text.Split('#'));
     }
 
     /// <summary>The gain factor: lasting item × condition × a draw from 1.0 to 1.3.</summary>
-    public void MakeCorrection()
+    public void MakeCorrection() => MakeCorrection(Run);
+
+    private void MakeCorrection(SuccessData run)
     {
-        correction = Run.ItemCorrection * ConditionManager.Instance.GetConditionCorrection() * random.Range(1.0f, 1.3f);
+        correction = run.ItemCorrection * ConditionManager.GainFactor(run.Condition) * random.Range(1.0f, 1.3f);
     }
 
     /// <summary>The trust bonus: 1, one more (and trust) for the training the monster asked for, more with high trust.</summary>
-    public void MakeBonus(int no)
+    public void MakeBonus(int no) => MakeBonus(Run, no);
+
+    private void MakeBonus(SuccessData run, int no)
     {
-        var run = Run;
         bonus = 1;
-        if (TrainingOf(no).trainingName == run.MonsterDemand.trainingName)
+        if (TrainingOf(run, no).trainingName == run.MonsterDemand.trainingName)
         {
             run.Trust++;
             bonus++;
@@ -139,20 +148,37 @@ public sealed class TrainingRule
     /// <summary>Raises every stat an up-value names; one line per stat.</summary>
     public string StatusUp(string upValue)
     {
+        var pieces = UpPieces.GetOrAdd(upValue, v => Array.ConvertAll(v.Split(PieceSeparator), piece => UpPiece.Of(piece.Split('|'))));
         var sb = new System.Text.StringBuilder();
-        foreach (var piece in upValue.Split(PieceSeparator))
-            sb.Append(StatusChenge(piece.Split('|'))).Append('\n');
+        foreach (var piece in pieces)
+            sb.Append(Gain(piece)).Append('\n');
         return sb.ToString();
     }
 
-    /// <summary>The gain of one stat, from its name and base amount; empty for an unknown name.</summary>
-    public string StatusChenge(string[] pieces)
+    // The seven trainings' up-values are the same few texts every day: each is read once.
+    private static readonly ConcurrentDictionary<string, UpPiece[]> UpPieces = new();
+
+    /// <summary>One stat of an up-value as read: the stat (null for none of the seven), its base amount (null when not whole, with the text).</summary>
+    private readonly record struct UpPiece(StatusKind? Kind, int? Amount, string Text)
     {
-        if (pieces.Length < 2 || !Enum.TryParse<StatusKind>(pieces[0], out var kind) || (int)kind > 6 || pieces[0] != kind.ToString())
-            return "";
-        if (!int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
+        public static UpPiece Of(string[] pieces)
         {
-            Log.Error($"Training up-value '{string.Join("|", pieces)}' has no whole base amount");
+            if (pieces.Length < 2 || !Enum.TryParse<StatusKind>(pieces[0], out var kind) || (int)kind > 6 || pieces[0] != kind.ToString())
+                return new UpPiece(null, null, "");
+            bool whole = int.TryParse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
+            return whole ? new UpPiece(kind, n, "") : new UpPiece(kind, null, string.Join("|", pieces));
+        }
+    }
+
+    /// <summary>The gain of one stat, from its name and base amount; empty for an unknown name.</summary>
+    public string StatusChenge(string[] pieces) => Gain(UpPiece.Of(pieces));
+
+    private string Gain(UpPiece piece)
+    {
+        if (piece.Kind is not StatusKind kind) return "";
+        if (piece.Amount is not int n)
+        {
+            Log.Error($"Training up-value '{piece.Text}' has no whole base amount");
             return "";
         }
         var save = SaveData.Instance;
@@ -174,9 +200,8 @@ public sealed class TrainingRule
         return m.Name + Words(kind) + gain.ToString(CultureInfo.InvariantCulture) + "上がった。" + trainingLevelManager.TrainingCountUp(type);
     }
 
-    private static string ItemFactorCheck()
+    private static string ItemFactorCheck(SuccessData run)
     {
-        var run = Run;
         if (run.ItemCorrectionTurn != 0 || run.ItemCorrection == 1) return "";
         run.ItemCorrection = 1;
         return "#モンスターの育生効率が元に戻ったようだ";

@@ -275,7 +275,12 @@ public static class Guardian
         var coral = new Ramp(Palette.Red, Palette.Rose, Palette.Blush, Palette.White);
         c.Part(c.NewMask().Rect(8, 6, 2, 38), Ramp.GoldR, Shading.Flat);
         c.Part(c.NewMask().Polygon((4, 8), (5, 2), (6, 6), (8, 6), (9, 0), (10, 6), (12, 6), (13, 2), (14, 8)), Ramp.GoldR, Shading.Flat);
-        c.Part(c.NewMask().RoundRect(17, 37, 6, 8, 2).MirrorX(24), metal, Shading.Flat);
+        // No legs: below the scale mail a fish's tail coils on the sand, its fin flicked up.
+        var tail = c.NewMask().Path(4, (24, 36), (25, 41), (31, 43), (37, 41)).Path(2.6, (37, 41), (40, 37));
+        var fin = c.NewMask().Polygon((39, 38), (38, 30), (42, 34), (46, 31), (44, 39));
+        c.Part(fin, Ramp.Foam, Shading.Flat);
+        c.Part(tail, l.Body, Shading.Round);
+        foreach (var (x, y) in new[] { (22, 39), (26, 42), (30, 41), (34, 42) }) { c[x, y] = l.Body.Light; c[x + 1, y] = l.Body.Light; }
         var torso = c.NewMask().RoundRect(14, 23, 20, 16, 4);
         c.Part(torso, l.Body, Shading.Flat);
         for (int y = 26; y < 37; y += 3) for (int x = 16 + (y / 3 % 2) * 2; x < 32; x += 4) c.FillOver(c.NewMask().Rect(x, y, 2, 1), l.Body.Light);

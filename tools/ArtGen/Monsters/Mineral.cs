@@ -40,19 +40,17 @@ public static class Mineral
             }
             case "gear":
             {
-                var gear = c.NewMask().Circle(24, 24, 13);
+                var gear = c.NewMask().Circle(24, 26, 10.5);
                 for (int i = 0; i < 8; i++)
                 {
                     double a = i * Math.PI / 4;
-                    double x = 24 + Math.Cos(a) * 15, y = 24 + Math.Sin(a) * 15;
-                    gear.Circle(x, y, 3.4);
+                    double x = 24 + Math.Cos(a) * 12, y = 26 + Math.Sin(a) * 12;
+                    gear.Circle(x, y, 2.8);
                 }
-                var hole = c.NewMask().Circle(24, 24, 1.5);
-                gear.Subtract(hole);
                 c.Part(gear, l.Body, Shading.Flat);
-                var rim = c.NewMask().Circle(24, 24, 10).Subtract(c.NewMask().Circle(24, 24, 9));
+                var rim = c.NewMask().Circle(24, 26, 8.5).Subtract(c.NewMask().Circle(24, 26, 7.5));
                 c.FillOver(rim, l.Body.Dark);
-                faceY = 23;
+                faceY = 25;
                 break;
             }
             case "dice":

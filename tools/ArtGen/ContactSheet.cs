@@ -7,7 +7,7 @@ public static class ContactSheet
 {
     public static readonly (string Prefix, int Scale)[] Review =
     [
-        ("Monster/", 2), ("TamagoImage/", 3), ("Hero/", 2), ("NPC/", 2), ("Assistant/", 2), ("NPCFull/", 2),
+        ("Monster/", 2), ("Opponent/", 2), ("TamagoImage/", 3), ("Hero/", 2), ("NPC/", 2), ("Assistant/", 2), ("NPCFull/", 2),
     ];
 
     public static Canvas Build(Assets assets, IReadOnlyList<(string Prefix, int Scale)> groups, int width = 1040)

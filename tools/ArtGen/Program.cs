@@ -34,6 +34,9 @@ var table = MonsterRow.ReadTable(File.ReadAllText(Path.Combine(root, "content", 
 var looks = MonsterPainter.ReadLooks(File.ReadAllText(Path.Combine(sources, "monster_looks.txt")));
 foreach (var row in table)
     assets.Save(row.Pass, MonsterPainter.Paint(row, looks.GetValueOrDefault(row.Number, [])));
+var opponents = OpponentLooks.ReadTable(File.ReadAllText(Path.Combine(root, "content", "Table", "Success - enamy_table.csv")));
+var ownLooks = MonsterPainter.ReadLooks(File.ReadAllText(Path.Combine(sources, "opponent_looks.txt")));
+foreach (var (path, pic) in OpponentLooks.All(opponents, table, looks, ownLooks)) assets.Save(path, pic);
 
 foreach (int rarity in Enumerable.Range(0, Math.Max(8, table.Max(r => r.Rarity) + 1)))
     assets.Save($"TamagoImage/{rarity}", EggPainter.Paint(rarity));
@@ -78,7 +81,7 @@ foreach (var (path, pic) in Screens.All(assets).ToList()) assets.Save(path, pic)
 AppIcon.Write(Path.Combine(root, "packaging", "icons"));
 
 // Folders that hold nothing but generated pictures; stale ones are removed so renames leave no orphans.
-string[] owned = ["Monster", "TamagoImage", "Hero", "NPC", "NPCFull", "Assistant", "Item", "Icon", "TrainingIcon", "Waza",
+string[] owned = ["Monster", "Opponent", "TamagoImage", "Hero", "NPC", "NPCFull", "Assistant", "Item", "Icon", "TrainingIcon", "Waza",
     "Animator", "Pickup", "Rank", "UI", "Box", "Battle", "Title", "Ikusei", "Tamago", "Shop", "Kotei", "Prologue"];
 foreach (var stale in assets.Prune(owned)) Console.WriteLine($"removed {stale}");
 

@@ -110,7 +110,7 @@ public sealed class BattleView : IBattleView
     {
         if (slot < 0 || slot >= count) return null;
         var display = Arena.Add(new BattleMonster(slot, monsterPosition[slot], scale));
-        display.SetMonster(monster, monster.Pass is { Length: > 0 } pass ? Platform.Current.Resources.LoadPicture(pass) : null);
+        display.SetMonster(monster, MonsterPicture.For(monster));
         monsters[slot] = display;
         built[slot] = monster;
         MarkRivals();

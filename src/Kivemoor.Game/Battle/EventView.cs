@@ -194,7 +194,7 @@ public sealed class EventView
 
     private static void AddFighter(Node band, MonsterData m, RectF rect)
     {
-        var pic = string.IsNullOrEmpty(m.Pass) ? null : UiKit.Art(m.Pass!);
+        var pic = MonsterPicture.For(m);
         var node = band.Add(UiKit.Place(new PictureNode("", pic) { Fit = PictureFit.Contain, FlipX = !m.IsMyMonster }, rect));
         // The small fighters stand 46 apart: their names keep to that much, shrinking rather than running together.
         float nameW = rect.W < 96 ? 46 : rect.W + 40;

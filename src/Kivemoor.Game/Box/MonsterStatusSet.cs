@@ -66,7 +66,7 @@ public sealed class MonsterStatusSet : Panel
         userRank.Text = (pvp ? "R: " : "Lv: ") + Num(rankValue);
         userName.Text = cardName;
         monsterName.Text = monster.Name ?? "";
-        monsterImage.Picture = string.IsNullOrEmpty(monster.Pass) ? null : UiKit.Art(monster.Pass!);
+        monsterImage.Picture = MonsterPicture.For(monster);
         int[] values = { monster.Hp, monster.Atk, monster.Def, monster.Speed, monster.Wis, monster.Acc, monster.Eva };
         for (int k = 0; k < 7; k++)
         {

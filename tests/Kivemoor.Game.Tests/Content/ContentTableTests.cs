@@ -173,7 +173,9 @@ public sealed class ContentTableTests : IClassFixture<ContentTables>
             Assert.Matches(new Regex("^[0-9]+(\\+[0-9]+)*$"), e.WazaList);
             Assert.All(e.WazaList.Split('+'), piece => Assert.InRange(int.Parse(piece), 0, t.Moves.Count - 1));
             var species = t.Monsters[e.MonsterNumber];
-            Assert.Equal((species.Pass, species.Type, species.Attribution, species.Rarity), (e.Pass, e.Type, e.Attribution, e.Rarity));
+            Assert.Equal((species.Type, species.Attribution, species.Rarity), (e.Type, e.Attribution, e.Rarity));
+            // Its species' picture, or one of its own drawn on that body.
+            if (e.Pass != species.Pass) Assert.Matches($"^Opponent/(small|medium|large)/e{e.EnemyNumber:000}$", e.Pass);
             Assert.InRange(e.Hp, 1, ConstData.MAXHP);
             Assert.All(new[] { e.Speed, e.Atk, e.Def, e.Wis, e.Acc, e.Eva }, v => Assert.InRange(v, 1, ConstData.MAXATK));
         }
@@ -183,7 +185,7 @@ public sealed class ContentTableTests : IClassFixture<ContentTables>
     public void Every_monster_picture_a_table_names_exists()
     {
         var paths = t.Monsters.Select(m => m.Pass).Concat(t.Opponents.Select(e => e.Pass))
-            .Concat(t.Events.Select(e => e.ImagePass).Where(p => p.StartsWith("Monster/", StringComparison.Ordinal)));
+            .Concat(t.Events.Select(e => e.ImagePass).Where(p => p.StartsWith("Monster/", StringComparison.Ordinal) || p.StartsWith("Opponent/", StringComparison.Ordinal)));
         foreach (var path in paths.Distinct())
             Assert.True(File.Exists(Path.Combine(t.Root, path + ".png")), "missing picture " + path);
     }

@@ -22,6 +22,16 @@ public static class MonsterPainter
 
     public static Canvas Paint(MonsterRow row, string[] tags)
     {
+        var c = PaintBody(row, tags);
+        TierAura(c, row.Rarity, MonsterLook.Colors(row.Attribution).Glow);
+        if (row.Rarity >= 6) Ornaments.Sparkle(c, 3, 3, 2, Palette.White, Palette.Sun);
+        if (row.Rarity >= 7) { Ornaments.Sparkle(c, 44, 10, 2, Palette.White, Palette.Sun); Ornaments.Sparkle(c, 5, 36, 1, Palette.White, Palette.Sun); }
+        return c;
+    }
+
+    /// <summary>The species' body and face alone, before its tier's halo and sparkles.</summary>
+    public static Canvas PaintBody(MonsterRow row, string[] tags)
+    {
         var rng = new Rng("monster", row.Number, row.Type, row.Attribution);
         var (body, alt, accent, belly, glow) = MonsterLook.Colors(row.Attribution);
         var set = new HashSet<string>(tags, StringComparer.Ordinal);
@@ -53,9 +63,6 @@ public static class MonsterPainter
             case 5: Mineral.Draw(c, look); break;
             default: Guardian.Draw(c, look); break;
         }
-        TierAura(c, row.Rarity, glow);
-        if (row.Rarity >= 6) Ornaments.Sparkle(c, 3, 3, 2, Palette.White, Palette.Sun);
-        if (row.Rarity >= 7) { Ornaments.Sparkle(c, 44, 10, 2, Palette.White, Palette.Sun); Ornaments.Sparkle(c, 5, 36, 1, Palette.White, Palette.Sun); }
         return c;
     }
 
@@ -63,7 +70,7 @@ public static class MonsterPainter
     /// Each rarity tier shines more than the last: from rarity 3 a dotted halo in the attribute's glow
     /// around the body, from 5 a solid one, at 6 and 7 a second, golden ring outside it.
     /// </summary>
-    private static void TierAura(Canvas c, int rarity, byte glow)
+    public static void TierAura(Canvas c, int rarity, byte glow)
     {
         if (rarity < 3) return;
         var body = c.NewMask();

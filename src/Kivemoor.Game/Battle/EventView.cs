@@ -110,7 +110,7 @@ public sealed class EventView
             PortraitNode.FadeTo(0, 0.2f);
             return;
         }
-        PortraitNode.Picture = UiKit.Art(path);
+        PortraitNode.Picture = UiKit.Art(path) ?? MonsterPicture.StandIn(path);
         if (PortraitNode.Picture == null) Log.Warning($"Story portrait '{path}' is not in the content");
         PortraitNode.Opacity = 0;
         PortraitNode.Position = PortraitHome + new Vector2(-18, 0);

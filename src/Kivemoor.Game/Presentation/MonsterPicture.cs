@@ -4,32 +4,30 @@ using Kivemoor.Foundation;
 namespace Kivemoor.Presentation;
 
 /// <summary>
-/// A battle monster's picture by its <c>Pass</c>. A famous opponent wears a picture of its own; should
-/// that file be missing, its species' picture stands in (with a warning) rather than an empty slot.
+/// A monster's picture by its <c>Pass</c>. A famous opponent wears a picture of its own; should that
+/// file be missing, its species' picture stands in (with a warning) rather than an empty slot.
 /// </summary>
 public static class MonsterPicture
 {
     public static Picture? For(MonsterData monster)
     {
         if (string.IsNullOrEmpty(monster.Pass)) return null;
-        if (UiKit.Art(monster.Pass) is { } own) return own;
-        var species = SpeciesOf(monster);
-        if (species != null && UiKit.Art(species) is { } stand)
-        {
-            Log.Warning($"Missing resource: picture '{monster.Pass}' of the opponent {monster.Name}; its species' picture '{species}' stands in");
-            return stand;
-        }
+        if ((UiKit.Art(monster.Pass) ?? StandIn(monster.Pass)) is { } picture) return picture;
         Log.Warning($"Missing resource: picture '{monster.Pass}' of {monster.Name}");
         return null;
     }
 
-    // Only a picture the opponent table names falls back: a player's card read from the server keeps
-    // no species number, so its own picture is all it has.
-    private static string? SpeciesOf(MonsterData monster)
+    /// <summary>
+    /// For a missing picture that the opponent table names as an opponent's own, that opponent's species'
+    /// picture (with a warning); for any other path none. A player's card read from the server keeps no
+    /// species of its own, so its picture is all it has.
+    /// </summary>
+    public static Picture? StandIn(string path)
     {
-        if (!CSVLoader.Instance.GetEnamyMasters().Any(e => e.MonsterNumber == monster.MonsterNumber && e.Pass == monster.Pass)) return null;
-        var table = CSVLoader.Instance.GetMonstereData();
-        var row = table.FirstOrDefault(m => m.MonsterNumber == monster.MonsterNumber);
-        return row != null && row.Pass != monster.Pass ? row.Pass : null;
+        var opponent = CSVLoader.Instance.GetEnamyMasters().FirstOrDefault(e => e.Pass == path);
+        var species = opponent == null ? null : CSVLoader.Instance.GetMonstereData().FirstOrDefault(m => m.MonsterNumber == opponent.MonsterNumber);
+        if (species == null || species.Pass == path || UiKit.Art(species.Pass) is not { } stand) return null;
+        Log.Warning($"Missing resource: picture '{path}' of the opponent {opponent!.MonsterName}; its species' picture '{species.Pass}' stands in");
+        return stand;
     }
 }

@@ -53,19 +53,26 @@ public sealed class OpponentPictureFlowTests : EventTestBase
     }
 
     [Fact]
-    public void An_opponent_whose_own_picture_is_missing_fights_in_its_species_picture_and_the_log_says_so()
+    public void An_opponent_whose_own_picture_is_missing_speaks_and_fights_in_its_species_picture_and_the_log_says_so()
     {
-        var prankster = CSVLoader.Instance.GetEnamyMasters()[int.Parse(CSVLoader.Instance.GetEventMasters().First(e => e.EventID == 110 && e.EnamyID.Length > 0).EnamyID)];
-        var species = CSVLoader.Instance.GetMonstereData()[prankster.MonsterNumber].Pass;
-        Assert.NotEqual(species, prankster.Pass);
-        Host.Platform.Resources = new Without(Host.Platform.Resources, prankster.Pass);
-        Run.EventID = 110;
+        // The ancient dragon's trial: it speaks in its picture, then fights.
+        var row = CSVLoader.Instance.GetEventMasters().First(e => e.EventID == 108 && e.EnamyID.Length > 0);
+        var dragon = CSVLoader.Instance.GetEnamyMasters()[int.Parse(row.EnamyID)];
+        var species = CSVLoader.Instance.GetMonstereData()[dragon.MonsterNumber].Pass;
+        Assert.NotEqual(species, dragon.Pass);
+        Assert.Equal(dragon.Pass, row.ImagePass);
+        Host.Platform.Resources = new Without(Host.Platform.Resources, dragon.Pass);
+        Run.EventID = 108;
         StartGame("Event");
+        Read();
+        Assert.True(Host.RunUntil(() => Window != null, 5));
+        Assert.Equal(species, Host.Get<PictureNode>(EventView.Portrait).Picture?.Path);
         ReadUntilScene("Battle", 60);
         Host.Frames();
 
         Assert.Equal([Run.MonsterData.Pass!, species], Sprites(2));
-        Assert.Contains(Warnings, w => w.Contains(prankster.Pass, StringComparison.Ordinal) && w.Contains(species, StringComparison.Ordinal));
+        Assert.Contains(Warnings, w => w.Contains(dragon.Pass, StringComparison.Ordinal) && w.Contains(species, StringComparison.Ordinal));
+        Assert.DoesNotContain(Warnings, w => w.Contains("Story portrait", StringComparison.Ordinal));
     }
 
     [Fact]

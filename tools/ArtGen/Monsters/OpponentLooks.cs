@@ -59,6 +59,7 @@ public static class OpponentLooks
         if (say.TryGetValue("recolor", out var pairs)) Recolor(c, body, pairs);
         if (say.TryGetValue("cape", out var cape)) Cape(c, body, face, RampNamed(cape));
         if (say.TryGetValue("banner", out var banner)) Banner(c, body, RampNamed(banner));
+        if (say.TryGetValue("rifts", out var rifts)) Rifts(c, body, face, Color(rifts));
         if (say.TryGetValue("claws", out var claws)) Claws(c, body, face, Color(claws));
         if (say.TryGetValue("eyescar", out var scar)) EyeScar(c, body, face, Color(scar));
         if (flags.Contains("mask")) BanditMask(c, body, face);
@@ -72,7 +73,8 @@ public static class OpponentLooks
         MonsterPainter.TierAura(c, boss ? Math.Min(kind.Rarity, 5) : Math.Max(kind.Rarity, 5), glow);
         if (boss) Flames(c, RampNamed(aura!));
         if (say.TryGetValue("wisps", out var wisps)) Wisps(c, RampNamed(wisps));
-        if (flags.Contains("stars")) FallingStars(c);
+        if (flags.Contains("stars")) FallingStars(c, body);
+        if (say.TryGetValue("motes", out var motes)) Motes(c, Color(motes));
         Ornaments.Sparkle(c, 3, 3, 2, Palette.White, Palette.Sun);
         return c;
     }
@@ -205,6 +207,27 @@ public static class OpponentLooks
             }
     }
 
+    /// <summary>Cracks glowing from inside, running jagged from the middle of the body out and down.</summary>
+    private static void Rifts(Canvas c, Mask body, FaceAt face, byte color)
+    {
+        var inner = body.Shrink().Shrink();
+        var (_, _, _, by1) = body.Bounds();
+        int cx = face.Cx, my = face.Y1 + (by1 - face.Y1) / 3;
+        (int, int)[][] cracks =
+        [
+            [(cx - 3, my), (cx - 6, my + 2), (cx - 5, my + 5), (cx - 9, my + 8), (cx - 10, my + 13), (cx - 13, my + 16)],
+            [(cx + 3, my - 2), (cx + 7, my - 4), (cx + 9, my - 1), (cx + 13, my - 3), (cx + 15, my + 2)],
+            [(cx + 2, my + 4), (cx + 5, my + 7), (cx + 4, my + 11), (cx + 7, my + 15)],
+        ];
+        var line = new Canvas(c.W, c.H);
+        foreach (var crack in cracks)
+            for (int i = 1; i < crack.Length; i++) line.Line(crack[i - 1].Item1, crack[i - 1].Item2, crack[i].Item1, crack[i].Item2, color);
+        for (int y = 0; y < c.H; y++)
+            for (int x = 0; x < c.W; x++)
+                if (line[x, y] != Palette.Clear && inner[x, y] && c[x, y] is not (Palette.White or Palette.Ink))
+                    c[x, y] = (x + y) % 3 == 0 ? Palette.Blush : color;
+    }
+
     /// <summary>A healed cut down through the eye on the picture's left, stitched across.</summary>
     private static void EyeScar(Canvas c, Mask body, FaceAt face, byte color)
     {
@@ -259,11 +282,12 @@ public static class OpponentLooks
             }
         if (rope)
         {
+            // Paper streamers hang from the rope's knots, short, above the roots.
             foreach (int sx in new[] { left + 2, right - 3 })
             {
-                var paper = c.NewMask();
-                for (int k = 0; k < 4; k++) paper.Rect(sx + (k / 2 % 2), y0 + 5 + k, 2, 1);
-                c.Part(paper, Ramp.Snow, Shading.None);
+                c[sx, y0 + 5] = Palette.White; c[sx + 1, y0 + 5] = Palette.White;
+                c[sx + 1, y0 + 6] = Palette.Snow; c[sx, y0 + 7] = Palette.White;
+                c[sx - 1, y0 + 5] = Palette.Ink; c[sx + 2, y0 + 6] = Palette.Ink;
             }
             return;
         }
@@ -321,24 +345,57 @@ public static class OpponentLooks
     {
         string[] wisp = [" o ", "oLo", "oHo", "oMo", " o "];
         var key = new Dictionary<char, byte> { ['o'] = ramp.Dark, ['L'] = ramp.Light, ['H'] = ramp.High, ['M'] = ramp.Mid };
-        foreach (var (x, y) in new[] { (2, 6), (43, 5), (1, 24), (44, 22), (3, 38), (42, 38) })
+        foreach (var (x, y) in FreeSpots(c, 4, 3, 7)) c.Stamp(x - 1, y - 2, wisp, key);
+    }
+
+    /// <summary>Shooting stars with fading trails falling past the body, and specks of starlight on its dark parts.</summary>
+    private static void FallingStars(Canvas c, Mask body)
+    {
+        foreach (var (x, y) in FreeSpots(c, 3, 4, 4))
         {
-            bool free = true;
-            for (int dy = -1; dy <= 5 && free; dy++) for (int dx = -1; dx <= 3; dx++) free &= c[x + dx, y + dy] == Palette.Clear;
-            if (free) c.Stamp(x, y, wisp, key);
+            Ornaments.Sparkle(c, x, y, 1, Palette.White, Palette.Sun);
+            for (int k = 2; k <= 3; k++)
+                if (c[x + k, y - k] == Palette.Clear) c[x + k, y - k] = k == 2 ? Palette.Sun : Palette.Gold;
+        }
+        var inner = body.Shrink().Shrink();
+        for (int y = 0; y < c.H; y++)
+            for (int x = 0; x < c.W; x++)
+                if (inner[x, y] && c[x, y] is Palette.Navy or Palette.Blue or Palette.Plum && (x * 7 + y * 13) % 31 == 0)
+                    c[x, y] = (x + y) % 2 == 0 ? Palette.Sun : Palette.White;
+    }
+
+    /// <summary>Petals or motes drifting in the free air round the body.</summary>
+    private static void Motes(Canvas c, byte color)
+    {
+        foreach (var (x, y) in FreeSpots(c, 5, 2, 5))
+        {
+            c[x, y] = color;
+            c[x + 1, y] = color;
+            c[x, y + 1] = Palette.White;
         }
     }
 
-    /// <summary>Shooting stars with fading trails falling past the body.</summary>
-    private static void FallingStars(Canvas c)
+    /// <summary>
+    /// Up to <paramref name="count"/> points near the canvas's edges with clear pixels all round them
+    /// (<paramref name="radius"/>), at least <paramref name="apart"/> from each other, the same every run.
+    /// </summary>
+    private static List<(int X, int Y)> FreeSpots(Canvas c, int count, int radius, int apart)
     {
-        foreach (var (x, y) in new[] { (40, 4), (6, 14), (44, 26) })
+        var candidates = new List<(int X, int Y)>();
+        for (int y = 2; y < c.H - 6; y += 2)
+            for (int x = 2; x < c.W - 2; x += 2)
+                if (x < 11 || x > c.W - 12 || y < 9) candidates.Add((x, y));
+        var found = new List<(int X, int Y)>();
+        foreach (var (x, y) in candidates.OrderBy(p => Rng.Hash($"{p.X},{p.Y}")))
         {
-            if (c[x, y] != Palette.Clear) continue;
-            Ornaments.Sparkle(c, x, y, 1, Palette.White, Palette.Sun);
-            for (int k = 2; k <= 4; k++)
-                if (c[x + k, y - k] == Palette.Clear) c[x + k, y - k] = k == 2 ? Palette.Sun : k == 3 ? Palette.Gold : Palette.Bronze;
+            if (found.Count == count) break;
+            bool free = true;
+            for (int dy = -radius; dy <= radius && free; dy++)
+                for (int dx = -radius; dx <= radius && free; dx++)
+                    free = c[x + dx, y + dy] == Palette.Clear && x + dx >= 0 && y + dy >= 0 && x + dx < c.W && y + dy < c.H;
+            if (free && found.All(f => Math.Abs(f.X - x) + Math.Abs(f.Y - y) >= apart * 2)) found.Add((x, y));
         }
+        return found;
     }
 
     private static byte Color(string name)

@@ -160,7 +160,7 @@ internal static class DougaShots
     {
         Backdrop(stage, "Battle/bg", Color.Hex("#d9a86a"));
         var me = Pic(stage, Hatchling, new Vector2(110, 470), 2.5f);
-        var rival = Pic(stage, "Monster/small/m007", new Vector2(260, 430), 2.5f);
+        var rival = Pic(stage, "Opponent/small/e034", new Vector2(260, 430), 2.5f);
         rival.FlipX = true;
         var hit = Pic(stage, "Pickup/sparkle", new Vector2(190, 450), 3, 16, 16);
         var cup = Pic(stage, "Rank/tournament5", new Vector2(180, 300), 4);

@@ -63,8 +63,8 @@ public static class OpponentLooks
         if (say.TryGetValue("claws", out var claws)) Claws(c, body, face, Color(claws));
         if (say.TryGetValue("eyescar", out var scar)) EyeScar(c, body, face, Color(scar));
         if (flags.Contains("mask")) BanditMask(c, body, face);
-        if (say.TryGetValue("scarf", out var scarf)) Band(c, body, face, RampNamed(scarf), rope: false);
-        if (flags.Contains("rope")) Band(c, body, face, Ramp.Bone, rope: true);
+        if (say.TryGetValue("scarf", out var scarf)) Band(c, body, face, RampNamed(scarf), rope: false, above: false);
+        if (say.TryGetValue("rope", out var rope)) Band(c, body, face, Ramp.Bone, rope: true, above: rope == "above");
         if (flags.Contains("medallion")) Medallion(c, body, face);
 
         byte glow = say.TryGetValue("glow", out var g) ? Color(g) : MonsterLook.Colors(kind.Attribution).Glow;
@@ -261,12 +261,12 @@ public static class OpponentLooks
     }
 
     /// <summary>
-    /// A band round the neck under the face, over the body only: a trainer's scarf with its tails flying,
-    /// or a sacred rope with paper streamers.
+    /// A band round the neck under the face (or round the brow above it), over the body only: a trainer's
+    /// scarf with its tails flying, or a sacred rope with paper streamers.
     /// </summary>
-    private static void Band(Canvas c, Mask body, FaceAt face, Ramp ramp, bool rope)
+    private static void Band(Canvas c, Mask body, FaceAt face, Ramp ramp, bool rope, bool above)
     {
-        int cx = face.Cx, y0 = face.Y1 + 2;
+        int cx = face.Cx, y0 = above ? face.Y0 - 7 : face.Y1 + 2;
         // About as wide as the neck under the face, so it never runs over the wings or arms beside it.
         if (!body[cx, y0 + 1]) return;
         int left = cx, right = cx;
@@ -343,8 +343,8 @@ public static class OpponentLooks
     /// <summary>Little spirit flames hovering in the corners the body leaves free.</summary>
     private static void Wisps(Canvas c, Ramp ramp)
     {
-        string[] wisp = [" o ", "oLo", "oHo", "oMo", " o "];
-        var key = new Dictionary<char, byte> { ['o'] = ramp.Dark, ['L'] = ramp.Light, ['H'] = ramp.High, ['M'] = ramp.Mid };
+        string[] wisp = [" L ", "LHL", "MHM", " M "];
+        var key = new Dictionary<char, byte> { ['L'] = ramp.Light, ['H'] = ramp.High, ['M'] = ramp.Mid };
         foreach (var (x, y) in FreeSpots(c, 4, 3, 7)) c.Stamp(x - 1, y - 2, wisp, key);
     }
 
@@ -360,7 +360,7 @@ public static class OpponentLooks
         var inner = body.Shrink().Shrink();
         for (int y = 0; y < c.H; y++)
             for (int x = 0; x < c.W; x++)
-                if (inner[x, y] && c[x, y] is Palette.Navy or Palette.Blue or Palette.Plum && (x * 7 + y * 13) % 31 == 0)
+                if (inner[x, y] && c[x, y] is Palette.Navy or Palette.Blue or Palette.Plum or Palette.Purple && (x * 7 + y * 13) % 31 == 0)
                     c[x, y] = (x + y) % 2 == 0 ? Palette.Sun : Palette.White;
     }
 

@@ -45,6 +45,9 @@ public static class OpponentLooks
         }
     }
 
+    private static readonly string[] Settings = ["recolor", "cape", "banner", "rifts", "eyescar", "scarf", "rope", "glow", "aura", "wisps", "motes"];
+    private static readonly string[] Flags = ["mask", "medallion", "stars"];
+
     /// <summary>The species' body with the line's changes to its looks, then the opponent's own colours and gear.</summary>
     public static Canvas Paint(MonsterRow kind, string[] speciesTags, string[] words)
     {
@@ -54,13 +57,14 @@ public static class OpponentLooks
         var say = words.Where(w => w.Contains('=') && !w.StartsWith("eyes=") && !w.StartsWith("mouth="))
             .Select(w => w.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
         var flags = words.Where(w => !w.Contains('=') && w[0] is not ('+' or '-')).ToHashSet();
+        var unknown = say.Keys.Except(Settings).Concat(flags.Except(Flags)).ToList();
+        if (unknown.Count > 0) throw new InvalidDataException($"opponent_looks.txt: unknown words {string.Join(", ", unknown)} for {kind.Name}'s opponent");
         var body = Silhouette(c);
 
         if (say.TryGetValue("recolor", out var pairs)) Recolor(c, body, pairs);
         if (say.TryGetValue("cape", out var cape)) Cape(c, body, face, RampNamed(cape));
         if (say.TryGetValue("banner", out var banner)) Banner(c, body, RampNamed(banner));
         if (say.TryGetValue("rifts", out var rifts)) Rifts(c, body, face, Color(rifts));
-        if (say.TryGetValue("claws", out var claws)) Claws(c, body, face, Color(claws));
         if (say.TryGetValue("eyescar", out var scar)) EyeScar(c, body, face, Color(scar));
         if (flags.Contains("mask")) BanditMask(c, body, face);
         if (say.TryGetValue("scarf", out var scarf)) Band(c, body, face, RampNamed(scarf), rope: false, above: false);
@@ -189,22 +193,6 @@ public static class OpponentLooks
         for (int y = 0; y < c.H; y++)
             for (int x = 0; x < c.W; x++)
                 if (scratch[x, y] != Palette.Clear && c[x, y] is Palette.Clear or Palette.Shade) c[x, y] = scratch[x, y];
-    }
-
-    /// <summary>Three old claw marks across the body below the face.</summary>
-    private static void Claws(Canvas c, Mask body, FaceAt face, byte color)
-    {
-        var inner = body.Shrink().Shrink();
-        var (_, _, _, by1) = body.Bounds();
-        int x0 = face.X1 - 1, y0 = Math.Min(face.Y1 + 3, by1 - 10);
-        for (int k = 0; k < 3; k++)
-            for (int t = 0; t < 6; t++)
-            {
-                int x = x0 + k * 3 + t / 2, y = y0 + t;
-                if (!inner[x, y] || !inner[x - 1, y]) continue;
-                c[x, y] = color;
-                c[x - 1, y] = Palette.Ink;
-            }
     }
 
     /// <summary>Cracks glowing from inside, running jagged from the middle of the body out and down.</summary>

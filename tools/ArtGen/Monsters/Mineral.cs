@@ -164,24 +164,28 @@ public static class Mineral
         c.Blit(face, 0, 0);
     }
 
-    /// <summary>A clay figure: a hollow cylinder with round holes for eyes and mouth, one arm up and one down.</summary>
+    /// <summary>A clay figure: a hollow cylinder flaring at its foot, round holes for eyes and mouth, loops of hair at both sides, one arm up and one down.</summary>
     private static void Haniwa(Canvas c, MonsterLook l)
     {
         var clay = new Ramp(Palette.Umber, Palette.Brown, Palette.Tan, Palette.Skin);
-        var arms = c.NewMask().Path(2.4, (16, 24), (10, 21), (9, 14)).Path(2.4, (32, 26), (38, 30), (39, 35));
+        var arms = c.NewMask().Path(2.2, (17, 27), (11, 24), (10, 17)).Path(2.2, (31, 29), (37, 32), (38, 37));
         c.Part(arms, clay, Shading.Flat);
-        var body = c.NewMask().RoundRect(15, 8, 18, 35, 8);
+        var loops = c.NewMask().Ellipse(14, 19, 2.6, 4).Ellipse(34, 19, 2.6, 4);
+        c.Part(loops, clay, Shading.Round);
+        var body = c.NewMask().RoundRect(16, 8, 16, 30, 8).Polygon((16, 34), (32, 34), (35, 43), (13, 43));
         c.Part(body, clay, Shading.Round);
-        c.Fill(c.NewMask().Rect(15, 30, 18, 2).Intersect(body), Palette.Umber);
-        c.Part(c.NewMask().Ellipse(24, 9, 9, 3).Subtract(c.NewMask().Rect(0, 10, 48, 5)), l.Row.Attribution == 2 ? Ramp.Grass : l.Alt, Shading.Round);
-        foreach (var (x, y, rx, ry) in new[] { (20.0, 18.0, 1.8, 2.6), (28.0, 18.0, 1.8, 2.6), (24.0, 25.0, 2.2, 2.2) })
+        c.Fill(c.NewMask().Rect(13, 36, 22, 1).Intersect(body), Palette.Umber);
+        c.Fill(c.NewMask().Rect(13, 39, 22, 1).Intersect(body), Palette.Umber);
+        var band = c.NewMask().Ellipse(24, 10, 9, 3.5).Subtract(c.NewMask().Rect(0, 11, 48, 5));
+        c.Part(band, l.Row.Attribution == 2 ? Ramp.Grass : l.Alt, Shading.Round);
+        foreach (var (x, y, rx, ry) in new[] { (20.0, 19.0, 1.8, 2.4), (28.0, 19.0, 1.8, 2.4), (24.0, 26.0, 2.2, 2.4) })
         {
             var hole = c.NewMask().Ellipse(x, y, rx, ry);
             c.Fill(hole, Palette.Ink);
             c.Fill(hole.Ring().Intersect(c.NewMask().Rect(0, (int)(y + ry - 1), 48, 3)), Palette.Skin);
         }
-        if (l.Blush) { c.HLine(16, 17, 22, Palette.Rose); c.HLine(31, 32, 22, Palette.Rose); }
-        foreach (var (x, y) in new[] { (12, 40), (36, 11) }) c.Part(c.NewMask().Ellipse(x, y, 2.5, 1.4), Ramp.Sprout, Shading.Round);
+        if (l.Blush) { c.HLine(17, 18, 23, Palette.Rose); c.HLine(30, 31, 23, Palette.Rose); }
+        foreach (var (x, y) in new[] { (9, 40), (38, 11) }) c.Part(c.NewMask().Ellipse(x, y, 2.5, 1.4), Ramp.Sprout, Shading.Round);
     }
 
     /// <summary>A standing hand mirror in a gilded frame set with gems; the face looks out of the glass.</summary>

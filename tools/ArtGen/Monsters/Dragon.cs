@@ -95,22 +95,22 @@ public static class Dragon
         var rng = l.Rng;
         Ornaments.GroundShadow(c, 24, 45, 14);
         // The grown one stands taller: a neck, a smaller head held high, a longer tail raised behind.
-        int headY = big ? 12 : 17, bodyY = big ? 32 : 33;
+        int headY = big ? 12 : 21, bodyY = big ? 32 : 35;
         if (big) Wings(c, l, 24, bodyY - 6, 22, headY - 6, bodyY - 2);
-        else Wings(c, l, 24, bodyY - 5, 14, bodyY - 14, bodyY - 2);
+        else Wings(c, l, 24, bodyY - 5, 13, bodyY - 13, bodyY - 2);
         if (big) Tail(c, l, (30, bodyY + 7), (38, bodyY + 9), (43, bodyY + 3), (44, bodyY - 5));
-        else Tail(c, l, (30, bodyY + 6), (37, bodyY + 9), (42, bodyY + 5), (43, bodyY - 1));
-        c.Part(c.NewMask().Ellipse(18, 43, 4, 2.8).MirrorX(24), l.Body, Shading.Round);
-        var bodyM = Belly(c, l, 24, bodyY, 10, big ? 12 : 10);
+        else Tail(c, l, (29, bodyY + 5), (35, bodyY + 8), (40, bodyY + 4), (41, bodyY - 1));
+        c.Part(c.NewMask().Ellipse(big ? 18 : 19, 43, big ? 4 : 3.5, 2.6).MirrorX(24), l.Body, Shading.Round);
+        var bodyM = Belly(c, l, 24, bodyY, big ? 10 : 8.5, big ? 12 : 8.5);
         if (big) c.Part(c.NewMask().Path(3.6, (24, 24), (24, 15)), l.Body, Shading.Round);
-        c.Part(c.NewMask().Ellipse(15, bodyY - 1, 2.5, 3.5).MirrorX(24), l.Body, Shading.Round);
+        c.Part(c.NewMask().Ellipse(big ? 15 : 16.5, bodyY - 1, 2.5, big ? 3.5 : 3), l.Body, Shading.Round);
         if (l.Has("crest"))
         {
             var crest = c.NewMask();
             foreach (var (x, h) in new[] { (18, 5), (24, 8), (30, 5) }) crest.Polygon((x - 3, headY - 5), (x + 3, headY - 5), (x, headY - 9 - h));
             c.Part(crest, l.Alt, Shading.Flat);
         }
-        Head(c, l, 24, headY, big ? 9.5 : 11, big ? 8 : 9, l.Variant("nubs", "long", "curl"), big ? 4 : 5, fins: l.Row.Attribution == 1);
+        Head(c, l, 24, headY, big ? 9.5 : 10, big ? 8 : 8.5, l.Variant("nubs", "long", "curl"), big ? 4 : 5, fins: l.Row.Attribution == 1);
         if (rng.Chance(0.5) || l.Has("spots"))
             Ornaments.Spots(c, bodyM, rng, 3, 1, 1, l.Body.Dark, l.Body.Dark, (18, bodyY - 4, 12, 14));
         if (l.Row.Attribution == 0 && big) Ornaments.Sparkle(c, 6, 40, 1, Palette.Amber, Palette.Orange);
@@ -366,6 +366,8 @@ public static class Dragon
         c.Part(c.NewMask().RoundRect(14, 37, 7, 8, 2).MirrorX(24), l.Body, Shading.Flat);
         var necks = c.NewMask().Path(3, (18, 30), (11, 22), (9, 17)).Path(3, (30, 30), (37, 22), (39, 17)).Path(3.4, (24, 28), (24, 14));
         c.Part(necks, l.Body, Shading.Round);
+        // Gold collars where the three necks meet the body: one beast, three heads.
+        c.Part(c.NewMask().Path(1, (14, 27), (17, 29)).Path(1, (34, 27), (31, 29)).Path(1, (21, 24), (27, 24)), Ramp.GoldR, Shading.Flat);
         Belly(c, l, 24, 34, 11, 9);
         foreach (int x in new[] { 9, 39 })
         {

@@ -309,6 +309,8 @@ public static class Mushroom
         c.Fill(holes.Intersect(skirt.Shrink().Shrink()), l.Alt.Light);
         var stem = c.NewMask().RoundRect(18, 16, 12, 16, 5);
         c.Part(stem, Ramp.Bone, Shading.Round);
+        // A gold ring where the veil hangs from the stem.
+        c.Part(c.NewMask().Ellipse(24, 19.5, 7, 1.6), Ramp.GoldR, Shading.Flat);
         var cap = c.NewMask().Ellipse(24, 12, 10, 11).Subtract(c.NewMask().Rect(0, 17, 48, 31)).Ellipse(24, 16, 11, 2.5);
         c.Part(cap, l.Body, Shading.Round);
         for (int y = 4; y < 16; y += 3) c.Fill(c.NewMask().Rect(14, y, 20, 1).Intersect(cap.Shrink()), l.Body.Dark);

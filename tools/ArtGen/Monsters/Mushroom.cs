@@ -103,7 +103,8 @@ public static class Mushroom
         var rng = l.Rng;
         string body = l.Has("stout") ? "stout" : l.Has("tall") ? "tall" : l.Has("legs") ? "legs" : l.Has("stem") ? "stem" : defaultBody;
         Ornaments.GroundShadow(c, 24, 45, body == "stout" ? 16 : 13);
-        int stemTop = 23;
+        // The bell is the small one of these: its cap and body sit lower.
+        int drop = capKind == "bell" ? 2 : 0, stemTop = 23 + drop;
         Mask stem;
         switch (body)
         {
@@ -118,10 +119,10 @@ public static class Mushroom
                 Arms(c, 16, 37, 2.2, 3);
                 break;
             case "legs":
-                stem = c.NewMask().RoundRect(14, stemTop, 20, 38 - stemTop, 7);
+                stem = c.NewMask().RoundRect(14, stemTop, 20, 39 - stemTop, 6);
                 c.Part(c.NewMask().RoundRect(16, 36, 5, 9, 2).MirrorX(24), l.Alt, Shading.Round);
                 c.Part(c.NewMask().Ellipse(18.5, 44, 4, 1.8).MirrorX(24), Ramp.Bark, Shading.Flat);
-                Arms(c, 13, 33);
+                Arms(c, 13, 33 + drop / 2);
                 break;
             default:
                 stem = c.NewMask().RoundRect(15, stemTop, 18, 44 - stemTop, 6);
@@ -141,8 +142,8 @@ public static class Mushroom
                 cap.Rect(3, 20, 42, 3);
                 break;
             case "bell":
-                cap.Ellipse(24, 13, 12, 11).Polygon((7, 25), (41, 25), (35, 13), (13, 13));
-                cap.Ellipse(24, 24, 18, 3);
+                cap.Ellipse(24, 15, 10, 9).Polygon((9, 27), (39, 27), (34, 15), (14, 15));
+                cap.Ellipse(24, 26, 15, 2.6);
                 break;
             case "morel":
                 cap.Ellipse(24, 14, 11, 13).Subtract(c.NewMask().Rect(0, 25, 48, 23));
@@ -164,7 +165,7 @@ public static class Mushroom
         else CapSpots(c, l, cap, capKind == "umbrella" ? 6 : 5);
         if (l.Has("horns")) Ornaments.Horns(c, 24, cy0 + 1, 9, "curl", Ramp.Night);
         if (l.Has("capface")) l.DrawFace(c, 24, Math.Min(cy1 - 5, cy0 + (cy1 - cy0) * 2 / 3), 4);
-        else l.DrawFace(c, 24, body == "legs" ? 30 : body == "stout" ? 33 : 32, body == "stout" ? 5 : body == "tall" ? 3 : 4);
+        else l.DrawFace(c, 24, drop + (body == "legs" ? 30 : body == "stout" ? 33 : 32), body == "stout" ? 5 : body == "tall" ? 3 : 4);
         _ = rng;
         return cy0 - 6;
     }

@@ -228,4 +228,22 @@ public sealed class ReleaseFlowTests : BoxTestBase
         Host.Tap(IkuseiView.ListButton);
         Assert.False(Host.IsShown(MonsterBoxIds.StatusPanel));
     }
+
+    [Fact]
+    public void A_box_of_the_first_species_and_the_later_ones_shows_each_with_its_own_picture_name_and_rank()
+    {
+        // The first 48 species keep their rows, so a record stored before the others came reads as it did.
+        var table = CSVLoader.Instance.GetMonstereData();
+        foreach (var species in new[] { 0, 47, 48, 95 }) Save.myMonsterList.Add(new MonsterData(species) { Name = table[species].MonsterName });
+        Save.Save();
+        StartRaising();
+        ReadAll();
+        Host.Tap(IkuseiView.ListButton);
+        Assert.Equal(new[] { 0, 47, 48, 95 }.Select(n => table[n].MonsterName), CardNames());
+        Assert.All(BoxView.Cards, c => Assert.NotNull(c.image.Picture));
+        Assert.Equal(new[] { "Monster/small/m000", "Monster/large/m047", "Monster/small/m048", "Monster/large/m095" }, Save.myMonsterList.Select(m => m.Pass));
+        // A newborn of the rarest egg ranks above a newborn of the commonest.
+        Assert.Equal("G", BoxView.Cards[0].rankText.Text);
+        Assert.NotEqual("G", BoxView.Cards[3].rankText.Text);
+    }
 }

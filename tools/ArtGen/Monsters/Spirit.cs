@@ -82,7 +82,7 @@ public static class Spirit
                 faceY = 22;
                 break;
             case "cloud":
-                body.Ellipse(14, 24, 8, 7).Ellipse(34, 24, 8, 7).Ellipse(24, 18, 10, 9).Ellipse(24, 27, 16, 6).Ellipse(7, 27, 5, 4).Ellipse(41, 27, 5, 4);
+                body.Circle(14, 22, 7).Circle(24, 17, 8.5).Circle(34, 22, 7).Ellipse(24, 28, 17, 5.5).Circle(7, 27, 4.5).Circle(41, 27, 4.5);
                 faceY = 24;
                 // A swirl of breeze trails behind it.
                 c.Part(c.NewMask().Path(0.8, (2, 36), (10, 38), (14, 36), (12, 34)).Path(0.8, (34, 38), (42, 37), (46, 34), (44, 32)), Ramp.Sprout, Shading.None);
@@ -118,6 +118,12 @@ public static class Spirit
             c.Part(wings, Ramp.Snow, Shading.Round);
         }
         c.Part(body, r, Shading.Round);
+        if (v == "cloud")
+        {
+            // Each puff shaded on its own, so the cloud reads as heaped puffs and not one hill.
+            foreach (var puff in new[] { c.NewMask().Circle(7, 27, 4.5), c.NewMask().Circle(41, 27, 4.5), c.NewMask().Circle(14, 22, 7), c.NewMask().Circle(34, 22, 7), c.NewMask().Circle(24, 17, 8.5), c.NewMask().Ellipse(24, 28, 15, 5.5) })
+                c.Part(puff, r, Shading.Round);
+        }
         Heart(c, body, r, faceX, faceY + 2, 7, 6);
         if (v == "ghost")
         {

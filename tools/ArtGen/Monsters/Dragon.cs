@@ -218,25 +218,27 @@ public static class Dragon
         return 0;
     }
 
-    /// <summary>A heavy armoured drake square to the viewer: thick legs planted wide, a tall fan of back plates behind its head, a horned brow.</summary>
+    /// <summary>A heavy armoured drake square to the viewer: back legs planted wide, thick front legs, a tall fan of back plates behind its head.</summary>
     private static int Drake(Canvas c, MonsterLook l)
     {
         Ornaments.GroundShadow(c, 24, 45, 21);
         var plates = c.NewMask();
-        foreach (var (x, y) in new[] { (5, 14), (12, 6), (24, 2), (36, 6), (43, 14) })
+        foreach (var (x, y) in new[] { (6, 13), (13, 6), (24, 2), (35, 6), (42, 13) })
             plates.Polygon((x - 4 + (24 - x) / 3.0, y + 14), (x, y), (x + 4 + (24 - x) / 3.0, y + 14));
-        c.Part(plates, l.Alt, Shading.Flat);
-        foreach (var (x, y) in new[] { (12, 10), (24, 6), (36, 10) }) c.Line(x, y, x, y + 8, l.Alt.Dark);
-        foreach (int x in new[] { 4, 13 }) c.Part(c.NewMask().RoundRect(x, 32, 9, 13, 3).MirrorX(24), l.Body, Shading.Flat);
-        var body = c.NewMask().RoundRect(7, 19, 34, 17, 7);
+        c.Part(plates, l.Accent, Shading.Flat);
+        foreach (var (x, y) in new[] { (13, 10), (24, 6), (35, 10) }) c.Line(x, y, x, y + 8, l.Accent.Dark);
+        c.Part(c.NewMask().RoundRect(2, 31, 9, 12, 3).MirrorX(24), l.Body, Shading.Flat);
+        var body = c.NewMask().Ellipse(24, 29, 19, 11);
         c.Part(body, l.Body, Shading.Round);
-        foreach (int x in new[] { 4, 13 }) c.Part(c.NewMask().RoundRect(x, 36, 9, 9, 3).MirrorX(24), l.Body, Shading.Flat);
-        foreach (int x in new[] { 5, 14 }) for (int k = 0; k < 3; k++) { c[x + 1 + k * 3, 44] = Palette.White; c[47 - x - 1 - k * 3, 44] = Palette.White; }
-        c.Shade(c.NewMask().Ellipse(24, 34, 9, 3).Intersect(body.Shrink()), l.Belly, Shading.Flat);
+        c.Shade(c.NewMask().Ellipse(24, 33, 10, 5).Intersect(body.Shrink()), l.Belly, Shading.Round);
+        for (int y = 31; y < 38; y += 3) c.Fill(c.NewMask().Rect(15, y, 18, 1).Intersect(body.Shrink()), l.Belly.Dark);
+        var front = c.NewMask().RoundRect(11, 33, 9, 12, 3).MirrorX(24);
+        c.Part(front, l.Body, Shading.Flat);
+        foreach (int x in new[] { 12, 29 }) for (int k = 0; k < 3; k++) c[x + 1 + k * 3, 44] = Palette.White;
         if (l.Row.Attribution == 4)
-            foreach (int x in new[] { 10, 35 }) c.Line(x, 22, x + 2, 25, Palette.White);
-        Head(c, l, 24, 22, 10.5, 8.5, "curl", 5);
-        return 0;
+            foreach (int x in new[] { 8, 38 }) { c.Line(x, 23, x + 2, 26, Palette.White); c.Line(x + 2, 26, x, 28, Palette.White); }
+        Head(c, l, 24, 20, 9, 7.5, "curl", 4);
+        return -1;
     }
 
     /// <summary>Its wings are its arms, spread the whole width and clawed at the wrist; the neck stretched tall.</summary>

@@ -36,6 +36,9 @@ public sealed class Painter
     private Rectangle? paints;
 
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
+
+    /// <summary>Whether every texel a source rectangle of a texture can show is opaque; unset, no texture hides anything.</summary>
+    public Func<Texture2D, Rectangle, bool>? OpaqueTexels { get; set; }
     public bool Aligned => MathF.Abs(Matrix.M12) < 1e-4f && MathF.Abs(Matrix.M21) < 1e-4f && Matrix.M11 > 0 && Matrix.M22 > 0;
 
     /// <summary>When set, nothing reaches the graphics card: the drawing only adds to the signature.</summary>
@@ -378,6 +381,7 @@ public sealed class Painter
             float x = Round(dest.X * m.M11 + m.M31), y = Round(dest.Y * m.M22 + m.M32);
             float w = Round(dest.Right * m.M11 + m.M31) - x, h = Round(dest.Bottom * m.M22 + m.M32) - y;
             var target = new Rectangle(x, y, w, h);
+            var whole = (Source: source, Target: target);
             if (w > 0 && h > 0)
             {
                 // Cut the picture to the clip, its source with it, so no scissor is needed.
@@ -397,7 +401,10 @@ public sealed class Painter
                 Unscissored(target.X, target.Y, target.X + target.Width, target.Y + target.Height);
             }
             else if (!Prepare(x, y, x + w, y + h)) return;
-            Kind(9); Mix(tex.Id); Mix(source); Mix(target); Mix(Pack(c)); MixScissor(); Piece(target);
+            Kind(9); Mix(tex.Id); Mix(source); Mix(target); Mix(Pack(c)); MixScissor();
+            if (c.A == 255 && w > 0 && h > 0 && OpaqueTexels?.Invoke(tex, whole.Source) == true)
+                Opaque(Step(Step(Step(Seed, 9), Step(Hash(whole.Source), tex.Id)), Step(Hash(whole.Target), Pack(c))), target);
+            Piece(target);
             if (Drawing) Raylib.DrawTexturePro(tex, source, target, Vector2.Zero, 0, c);
         }
         else if (Prepare(Bounds(dest)))

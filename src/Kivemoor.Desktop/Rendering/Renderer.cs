@@ -42,6 +42,7 @@ public sealed class Renderer : IDisposable
         Text = new TextDrawer(fonts);
         world = new WorldDrawer(Textures, clock);
         screen = new ScreenDrawer(painter, Textures, Text, clock);
+        painter.OpaqueTexels = Textures.Opaque;
         worldTarget = Raylib.LoadRenderTexture((int)canvasSize.X, (int)canvasSize.Y);
         Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Point);
     }

@@ -3,9 +3,18 @@ using Raylib_cs;
 
 namespace Kivemoor.Desktop.Rendering;
 
-/// <summary>Textures of pictures, loaded on first draw and kept; pixel art uses point filtering.</summary>
+/// <summary>
+/// Textures of pictures, loaded on first draw and kept; pixel art uses point filtering. Of a small
+/// picture (a frame's art) it also keeps where its pixels are see-through, so the painter knows a
+/// part of it that hides what lies under it.
+/// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>Pictures up to this many pixels keep their see-through map (a frame's art is far smaller).</summary>
+    private const int MapUpTo = 256 * 256;
+    // By texture: the count of see-through pixels above and left of each corner (a summed-area table, (w + 1) x (h + 1)).
+    private readonly Dictionary<uint, int[]> seeThrough = new();
+
     private sealed class Entry(Texture2D? texture, Picture picture, DateTime written)
     {
         public Texture2D? Texture = texture;
@@ -29,7 +38,7 @@ public sealed class TextureCache : IDisposable
             var written = WrittenAt(picture.FilePath);
             e.Picture = picture;
             if (written == e.Written) return e.Texture;
-            if (e.Texture is { } old) Raylib.UnloadTexture(old);
+            if (e.Texture is { } old) { seeThrough.Remove(old.Id); Raylib.UnloadTexture(old); }
             e.Texture = Load(picture);
             e.Written = written;
             return e.Texture;
@@ -40,7 +49,41 @@ public sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
-    private static Texture2D? Load(Picture picture)
+    /// <summary>Whether every texel a drawing of <paramref name="source"/> (texels; a negative size mirrors) can sample is opaque.</summary>
+    public bool Opaque(Texture2D tex, Rectangle source)
+    {
+        if (!seeThrough.TryGetValue(tex.Id, out var table)) return false;
+        float sx = source.Width < 0 ? source.X + source.Width : source.X, sy = source.Height < 0 ? source.Y + source.Height : source.Y;
+        int x0 = Math.Max(0, (int)MathF.Floor(sx)), y0 = Math.Max(0, (int)MathF.Floor(sy));
+        int x1 = Math.Min(tex.Width, (int)MathF.Ceiling(sx + MathF.Abs(source.Width))), y1 = Math.Min(tex.Height, (int)MathF.Ceiling(sy + MathF.Abs(source.Height)));
+        if (x1 <= x0 || y1 <= y0) return false;
+        int w = tex.Width + 1;
+        return table[y1 * w + x1] - table[y0 * w + x1] - table[y1 * w + x0] + table[y0 * w + x0] == 0;
+    }
+
+    private unsafe void Map(Texture2D tex, Image img)
+    {
+        if (img.Width * img.Height > MapUpTo || img.Width != tex.Width || img.Height != tex.Height) return;
+        var colors = Raylib.LoadImageColors(img);
+        try
+        {
+            int w = img.Width, h = img.Height;
+            var table = new int[(w + 1) * (h + 1)];
+            for (int y = 0; y < h; y++)
+            {
+                int row = 0;
+                for (int x = 0; x < w; x++)
+                {
+                    if (colors[y * w + x].A != 255) row++;
+                    table[(y + 1) * (w + 1) + x + 1] = table[y * (w + 1) + x + 1] + row;
+                }
+            }
+            seeThrough[tex.Id] = table;
+        }
+        finally { Raylib.UnloadImageColors(colors); }
+    }
+
+    private Texture2D? Load(Picture picture)
     {
         try
         {
@@ -53,6 +96,7 @@ public sealed class TextureCache : IDisposable
                 var loaded = Raylib.LoadTextureFromImage(img);
                 Raylib.SetTextureFilter(loaded, TextureFilter.Point);
                 tex = loaded;
+                Map(loaded, img);
             }
             else Log.Warning($"Picture '{picture.Path}' could not be decoded");
             Raylib.UnloadImage(img);
@@ -75,5 +119,6 @@ public sealed class TextureCache : IDisposable
     {
         foreach (var e in textures.Values) if (e.Texture is { } tex) Raylib.UnloadTexture(tex);
         textures.Clear();
+        seeThrough.Clear();
     }
 }

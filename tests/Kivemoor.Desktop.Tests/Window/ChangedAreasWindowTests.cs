@@ -110,6 +110,14 @@ public sealed class ChangedAreasWindowTests
                     s.Canvas.Add(new Panel("Under") { Position = new Vector2(6, 40.5f), Size = new Vector2(347, 560), Fill = Engine.Color.Hex("#e8dcc0"), CornerRadius = 7 });
                 }
                 WidgetGallery.Build(s, sprite, frame, tiles);
+                if (underPanel)
+                {
+                    // Words under a frame's see-through middle show; words under a plain tile do not.
+                    s.Canvas.Add(new Label("UnderFrame", "すける") { Position = new Vector2(24, 62), Size = new Vector2(90, 26) });
+                    s.Canvas.Add(new PictureNode("Frame", frame) { Position = new Vector2(12, 50), Size = new Vector2(120, 50), Fit = PictureFit.Stretch });
+                    s.Canvas.Add(new Label("UnderTile", "かくれる") { Position = new Vector2(204, 62), Size = new Vector2(90, 26) });
+                    s.Canvas.Add(new PictureNode("Tile", tiles) { Position = new Vector2(192, 50), Size = new Vector2(120, 50), CellWidth = 16, CellHeight = 16, Frame = 1, Fit = PictureFit.Stretch });
+                }
                 var list = s.Canvas.Get<ScrollView>("List");
                 var tilted = s.Canvas.Get<Button>("Tilted");
                 var heading = s.Canvas.Get<Label>("Heading");

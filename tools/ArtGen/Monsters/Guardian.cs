@@ -131,7 +131,8 @@ public static class Guardian
         c.Part(c.NewMask().Ellipse(16, 42, 6, 3.5).MirrorX(24), fur, Shading.Round);
         var arms = c.NewMask().Ellipse(9, 31, 5.5, 8).MirrorX(24);
         c.Part(arms, fur, Shading.Round);
-        c.Part(c.NewMask().Ellipse(10, 24, 5, 3.5).MirrorX(24), trim, Shading.Round);
+        c.Part(c.NewMask().Ellipse(10, 24, 5, 3.5).MirrorX(24), metal, Shading.Round);
+        c.Fill(c.NewMask().Rect(6, 25, 9, 1).Rect(33, 25, 9, 1), trim.Mid);
         foreach (int x in new[] { 6, 8, 10, 37, 39, 41 }) c[x, 38] = Palette.Cream;
         var body = c.NewMask().Ellipse(24, 33, 14, 11);
         c.Part(body, fur, Shading.Round);
@@ -301,16 +302,18 @@ public static class Guardian
     /// <summary>Heavy silver plate behind a tower shield as tall as itself: great pauldrons, a slit helm and a crest.</summary>
     private static void Tower(Canvas c, MonsterLook l)
     {
-        var metal = Metal(l);
+        // Silver, not the white of other holy armour: this one is named for its metal.
+        var metal = l.Row.Attribution == 4 ? new Ramp(Palette.Grey, Palette.Silver, Palette.Snow, Palette.White) : Metal(l);
         var trim = Trim(l);
         c.Part(c.NewMask().RoundRect(13, 38, 8, 7, 2).MirrorX(24), metal, Shading.Flat);
         c.Part(c.NewMask().RoundRect(10, 20, 28, 20, 5), metal, Shading.Flat);
         var pauld = c.NewMask().Ellipse(10, 21, 8, 6).MirrorX(24);
         c.Part(pauld, metal, Shading.Round);
-        c.Fill(c.NewMask().Ellipse(10, 21, 8, 6).MirrorX(24).Subtract(c.NewMask().Rect(0, 0, 48, 24)).Intersect(pauld), trim.Mid);
-        c.Part(c.NewMask().Polygon((14, 6), (24, 0), (34, 6)), trim, Shading.Flat);
-        var head = c.NewMask().RoundRect(16, 4, 16, 18, 5);
-        Helm(c, l, head, 24, 10, 12, 2);
+        c.Fill(c.NewMask().Ellipse(10, 21, 8, 6).MirrorX(24).Subtract(c.NewMask().Ellipse(10, 20, 7, 5).MirrorX(24)).Intersect(pauld), trim.Mid);
+        c.Part(c.NewMask().Path(1.8, (24, 5), (27, 1), (33, 0), (37, 3)), l.Row.Attribution == 4 ? Ramp.Fire : trim, Shading.Round);
+        var head = c.NewMask().RoundRect(17, 4, 14, 18, 5);
+        Helm(c, l, head, 24, 10, 10, 1, metal);
+        c.Fill(c.NewMask().Rect(17, 17, 14, 1).Intersect(head.Shrink()), trim.Mid);
         // The tower shield in front, from chest to shin.
         var shield = c.NewMask().RoundRect(13, 23, 22, 20, 3);
         c.Part(shield, trim, Shading.Flat);

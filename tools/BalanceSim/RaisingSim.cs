@@ -100,7 +100,7 @@ public sealed class RaisingSim
         run.Money += prizeGold;
         run.MyTrainingList = Structs.trainingStructs.ToList();
         save.isTraining = true;
-        var training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random);
+        var training = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Platform.Current.Random) { Quiet = true };
         var entries = new List<(int, int, int[])>();
         int trainings = 0, rests = 0, failures = 0, visitors = 0, upgrades = 0;
         var breeder = Breeder ?? new TrainerBreeder { BuysLevels = BuyUpgrades };

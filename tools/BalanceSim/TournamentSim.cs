@@ -51,7 +51,7 @@ public static class TournamentSim
     {
         var me = player.Clone();
         me.IsMyMonster = true;
-        var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run);
+        var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run) { Quiet = true };
         manager.Start([me, .. opponents]);
         for (int tick = 0; !manager.IsEnded && tick < BattleManager.MaxTicks; tick++) manager.Update(BattleManager.Tick);
         return (run.Ranking, manager.turnCnt);

@@ -43,6 +43,9 @@ public sealed class AtackManager
 
     public AtackManager(IAtackPresenter? presenter = null) { this.presenter = presenter; }
 
+    /// <summary>Nothing is said: attacks resolve as always and return no lines (a battle nobody reads).</summary>
+    public bool Quiet { get; set; }
+
     public bool Succes => succes;
     public int Damage => damage;
     public List<MonsterData> SwoonList => swoonList;
@@ -69,7 +72,7 @@ public sealed class AtackManager
         if (!Success(waza.Acc, attacker.Acc, target.Eva))
         {
             presenter?.PlayBattleSE(MissSound);
-            return [attacker.Name + "は" + wazaName + "をした。\n" + target.Name + "には当たらなかった。"];
+            return Quiet ? [] : [attacker.Name + "は" + wazaName + "をした。\n" + target.Name + "には当たらなかった。"];
         }
 
         int atk = waza.MagicFlug ? attacker.Wis : attacker.Atk;
@@ -79,20 +82,14 @@ public sealed class AtackManager
         presenter?.PlayBattleSE(waza.Sound == -1 ? NormalHitSound : waza.Sound);
         damage = comp.AtackCorrection(attacker.Attribution, target.Attribution, raw);
 
-        var lines = new List<string>(2)
-        {
-            attacker.Name + "は" + wazaName + "をした。\n" + target.Name + "に" + damage.ToString(CultureInfo.InvariantCulture) + "ダメージを与えた。",
-        };
+        string hit = Quiet ? "" : attacker.Name + "は" + wazaName + "をした。\n" + target.Name + "に" + damage.ToString(CultureInfo.InvariantCulture) + "ダメージを与えた。";
         target.TmpHp -= damage;
         if (targetImage != null) presenter?.Hit(targetImage, waza.EffectName ?? "Normal", damage);
 
-        if (target.TmpHp <= 0) lines.Add(target.Name + "は戦闘不能になった。");
-        else
-        {
-            string swoon = FainCheck(waza.FaintRate, target);
-            if (swoon.Length > 0) lines.Add(swoon);
-        }
-        return lines.ToArray();
+        // A knocked-out target cannot swoon; a standing one rolls for it.
+        string after = target.TmpHp <= 0 ? (Quiet ? "" : target.Name + "は戦闘不能になった。") : FainCheck(waza.FaintRate, target);
+        if (Quiet) return [];
+        return after.Length > 0 ? [hit, after] : [hit];
     }
 
     /// <summary>A move index from 0 to the count inclusive; the count itself means the normal attack.</summary>

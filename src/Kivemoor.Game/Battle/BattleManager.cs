@@ -64,6 +64,12 @@ public sealed class BattleManager
         atackManager = new AtackManager(view);
     }
 
+    /// <summary>
+    /// Nothing is said: the battle is fought as always, but no line is written and the actions left
+    /// are not counted out in words. A tool with no screen fights thousands of battles and reads none.
+    /// </summary>
+    public bool Quiet { get => atackManager.Quiet; init => atackManager.Quiet = value; }
+
     /// <summary>True once the battle has ended and its place is written.</summary>
     public bool IsEnded => isTurnStart;
     /// <summary>The scene the battle returns to: the story script for its branch, else the raising screen.</summary>
@@ -106,7 +112,7 @@ public sealed class BattleManager
             for (; j >= 0 && monsterList[j].Speed < m.Speed; j--) monsterList[j + 1] = monsterList[j];
             monsterList[j + 1] = m;
         }
-        view.SetLimit(BattleTexts.Limit(MaxTurns));
+        if (!Quiet) view.SetLimit(BattleTexts.Limit(MaxTurns));
 
         if (monsterList.Count < 2)
         {
@@ -126,7 +132,7 @@ public sealed class BattleManager
     private void OpeningEnd()
     {
         if (run.IsTournament)
-            view.ShowWindow([BattleTexts.TournamentOpening(run.SelectTournament)], () => isProccesing = false);
+            view.ShowWindow(Quiet ? [] : [BattleTexts.TournamentOpening(run.SelectTournament)], () => isProccesing = false);
         else
             isProccesing = false;
     }
@@ -226,7 +232,7 @@ public sealed class BattleManager
         if (atackManager.swoonList.Remove(attacker))
         {
             view.Recover(attacker);
-            lines = [BattleTexts.Recovered(attacker.Name)];
+            lines = Quiet ? [] : [BattleTexts.Recovered(attacker.Name)];
         }
         else
         {
@@ -238,7 +244,7 @@ public sealed class BattleManager
                 view.DamagePopup(target, atackManager.damage);
                 // A hit that leaves the target in a pinch sets off its active skills, told after the hit.
                 var skills = skillManager.PlayActiveSkill(target);
-                if (skills.Length > 0) lines = [.. lines, .. skills];
+                if (skills.Length > 0 && !Quiet) lines = [.. lines, .. skills];
             }
         }
         view.ShowWindow(lines, ActionEnd);
@@ -259,7 +265,7 @@ public sealed class BattleManager
         turnPlayer = NoTurnPlayer;
         isProccesing = false;
         turnCnt++;
-        view.SetLimit(BattleTexts.Limit(MaxTurns - turnCnt));
+        if (!Quiet) view.SetLimit(BattleTexts.Limit(MaxTurns - turnCnt));
         if (turnCnt == MaxTurns || deathCnt >= monsterList.Count - 1)
         {
             isTurnStart = true;
@@ -285,7 +291,7 @@ public sealed class BattleManager
             line = BattleTexts.Lost(run.IsEventBattle, run.Ranking);
         }
         view.ShowResult(monsterList, won);
-        view.ShowWindow([line], () =>
+        view.ShowWindow(Quiet ? [] : [line], () =>
         {
             if (!view.Cover(fadeTime, () => view.LoadScene(returnScene))) view.LoadScene(returnScene);
         });

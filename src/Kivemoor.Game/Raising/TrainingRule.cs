@@ -34,6 +34,12 @@ public sealed class TrainingRule
     public readonly MonsterCorMaster monsterCorData;
     private readonly IRandom random;
 
+    /// <summary>
+    /// Nothing is said: the trainings do all they do, but their pages are left unwritten (empty). A
+    /// tool with no screen plays thousands of runs a second and reads none of them.
+    /// </summary>
+    public bool Quiet { get; init; }
+
     public TrainingRule(MonsterCorMaster growth, IRandom random)
     {
         monsterCorData = growth;
@@ -93,7 +99,8 @@ public sealed class TrainingRule
         {
             MakeCorrection(run);
             MakeBonus(run, no);
-            text = StatusUp(t.upValue ?? "") + "#スタミナが少し減った。";
+            text = StatusUp(t.upValue ?? "");
+            if (!Quiet) text += "#スタミナが少し減った。";
             // Tested before the day is spent: a lasting item of t days boosts t + 1 successful trainings.
             text += ItemFactorCheck(run);
             IkuseiManager.DayAdvance();
@@ -103,10 +110,10 @@ public sealed class TrainingRule
             run.Condition = ConditionManager.Down(run.Condition, 1);
             run.Trust -= 5;
             IkuseiManager.DayAdvance();
-            text = name + "の練習は失敗した。#" + name + "の調子が" + run.Condition + "になった。";
+            text = Quiet ? "" : name + "の練習は失敗した。#" + name + "の調子が" + run.Condition + "になった。";
             text += ItemFactorCheck(run);
         }
-        return new TrainingOutcome(no, success, "monster@" + t.animationName + (success ? "" : "Error"), text.Split('#'));
+        return new TrainingOutcome(no, success, "monster@" + t.animationName + (success ? "" : "Error"), Quiet ? [] : text.Split('#'));
     }
 
     /// <summary>The gain factor: lasting item × condition × a draw from 1.0 to 1.3.</summary>
@@ -149,6 +156,11 @@ public sealed class TrainingRule
     public string StatusUp(string upValue)
     {
         var pieces = UpPieces.GetOrAdd(upValue, v => Array.ConvertAll(v.Split(PieceSeparator), piece => UpPiece.Of(piece.Split('|'))));
+        if (Quiet)
+        {
+            foreach (var piece in pieces) Gain(piece);
+            return "";
+        }
         var sb = new System.Text.StringBuilder();
         foreach (var piece in pieces)
             sb.Append(Gain(piece)).Append('\n');
@@ -197,7 +209,8 @@ public sealed class TrainingRule
         int cap = MonsterStats.CapOf(kind);
         if (now + gain > cap) gain = cap - now;
         MonsterStats.SetStat(m, kind, now + gain);
-        return m.Name + Words(kind) + gain.ToString(CultureInfo.InvariantCulture) + "上がった。" + trainingLevelManager.TrainingCountUp(type);
+        string levelUp = trainingLevelManager.TrainingCountUp(type);
+        return Quiet ? "" : m.Name + Words(kind) + gain.ToString(CultureInfo.InvariantCulture) + "上がった。" + levelUp;
     }
 
     private static string ItemFactorCheck(SuccessData run)

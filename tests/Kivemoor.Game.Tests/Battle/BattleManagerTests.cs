@@ -221,6 +221,38 @@ public sealed class BattleManagerTests : BattleTestBase
     }
 
     [Fact]
+    public void A_quiet_battle_is_fought_as_a_spoken_one_and_says_nothing()
+    {
+        (string Fight, int NextDraw, HeadlessBattleView View) Fight(bool quiet)
+        {
+            var random = new SeededRandom(5);
+            Platform.Current.Random = random;
+            var entrants = new[]
+            {
+                Mon("カメ", hp: 900, speed: 40, mine: true, waza: Waza(acc: 1f, faint: 1f)),
+                Mon("ア", hp: 700, speed: 50, atk: 140, waza: Waza("牙", "Bite", power: 1.5f, acc: 0.7f)),
+                Mon("イ", hp: 800, speed: 30),
+                Mon("ウ", hp: 600, speed: 10, waza: Waza(magic: true)),
+            };
+            var seen = new HeadlessBattleView();
+            var fought = new SuccessData { IsTournament = true, SelectTournament = 2 };
+            var battle = new BattleManager(seen, fought) { Quiet = quiet };
+            battle.Start(entrants);
+            for (int f = 0; f < BattleManager.MaxTicks && !battle.IsEnded; f++) battle.Update(Frame);
+            string places = string.Join(" ", battle.monsterList.Select(m => $"{m.Name}:{m.TmpHp}/{m.DeathCnt}"));
+            return ($"{places} place {fought.Ranking} after {battle.turnCnt}", random.Range(0, 1_000_000), seen);
+        }
+
+        var spoken = Fight(quiet: false);
+        var quiet = Fight(quiet: true);
+        Assert.Equal(spoken.Fight, quiet.Fight);
+        Assert.Equal(spoken.NextDraw, quiet.NextDraw);
+        Assert.Contains(spoken.View.Lines, l => l.EndsWith("気絶した。", StringComparison.Ordinal));
+        Assert.Empty(quiet.View.Lines);
+        Assert.Equal("", quiet.View.Limit);
+    }
+
+    [Fact]
     public void With_nobody_to_fight_the_battle_ends_at_once()
     {
         Begin(Mon("ヒトリ", mine: true));

@@ -64,6 +64,28 @@ public sealed class TrainingRuleTests : RaisingTestBase
         Assert.Equal(hp + gain, Run.MonsterData.Hp);
     }
 
+    [Fact]
+    public void A_quiet_training_gains_and_counts_as_a_spoken_one_and_writes_no_pages()
+    {
+        var quiet = new TrainingRule(CSVLoader.Instance.GetMonsterCorData(), Random) { Quiet = true };
+        int Gain(TrainingRule rule, bool succeeds)
+        {
+            Run.Stamina = 30;
+            int hp = Run.MonsterData.Hp;
+            if (succeeds) Random.Enqueue(1.0, 1.0, 13);
+            else Random.Enqueue(0.0);
+            var outcome = rule.Train(0);
+            Assert.Equal(succeeds, outcome.Success);
+            Assert.Equal(rule.Quiet, outcome.Pages.Length == 0);
+            return Run.MonsterData.Hp - hp;
+        }
+
+        Assert.Equal(Gain(training, true), Gain(quiet, true));
+        Assert.Equal(Gain(training, false), Gain(quiet, false));
+        Assert.Equal(2, Save.trainingCnt[0]);
+        Assert.Equal(Condition.絶不調, Run.Condition);
+    }
+
     [Theory]
     [InlineData(1998, 1999, "ポチは攻撃力が1上がった。")]
     [InlineData(1999, 1999, "ポチは攻撃力が0上がった。")]

@@ -83,13 +83,9 @@ public sealed class CarefulBreeder : Breeder
 
     public override bool Rests(BreederDay day, int training)
     {
-        if (day.Run.ItemCorrectionTurn <= 0)
-            foreach (var lasting in Shop.LastingGoods)
-                if (Shop.Use(lasting)) break;
+        if (day.Run.ItemCorrectionTurn <= 0) Shop.UseFirst(Shop.LastingGoods);
         if (!base.Rests(day, training)) return false;
-        foreach (var stamina in Shop.StaminaGoods)
-            if (Shop.Use(stamina)) return base.Rests(day, training);
-        return true;
+        return !Shop.UseFirst(Shop.StaminaGoods) || base.Rests(day, training);
     }
 
     public override void Spend(BreederDay day)

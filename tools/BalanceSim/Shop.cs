@@ -52,11 +52,21 @@ public static class Shop
     }
 
     /// <summary>Uses one held unit of the item, as the item panel's use button does; false when none is held.</summary>
-    public static bool Use(ItemMaster item)
+    public static bool Use(ItemMaster item) => Use(SaveData.Instance, item);
+
+    /// <summary>Uses one held unit of the first of <paramref name="goods"/> that is held; false when none is.</summary>
+    public static bool UseFirst(IReadOnlyList<ItemMaster> goods)
     {
-        var run = SaveData.Instance.successData;
-        foreach (var held in run.HaveItemIDList)
-            if (held.ItemNumber == item.ItemNumber) return ItemRule.Use(SaveData.Instance, held) != null;
+        var save = SaveData.Instance;
+        foreach (var item in goods)
+            if (Use(save, item)) return true;
+        return false;
+    }
+
+    private static bool Use(SaveData save, ItemMaster item)
+    {
+        foreach (var held in save.successData.HaveItemIDList)
+            if (held.ItemNumber == item.ItemNumber) return ItemRule.Use(save, held) != null;
         return false;
     }
 

@@ -13,6 +13,18 @@ public static class TournamentSim
     private static readonly EnamyMaster[][] FieldRows = Enumerable.Range(0, 8)
         .Select(t => CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber == t).ToArray()).ToArray();
 
+    // Each enemy row's monster, built once: a battle gets a copy, with the row's moves (battles only
+    // read them), as a monster built anew from the row would have.
+    private static readonly Dictionary<EnamyMaster, MonsterData> Opponents = new(ReferenceEqualityComparer.Instance);
+
+    private static MonsterData Opponent(EnamyMaster row)
+    {
+        if (!Opponents.TryGetValue(row, out var built)) Opponents[row] = built = new MonsterData(row);
+        var copy = built.Clone();
+        copy.MonsterName = built.MonsterName;
+        return copy;
+    }
+
     /// <summary>The tournament numbers that have opponents, in order.</summary>
     public static IEnumerable<int> Tournaments() =>
         CSVLoader.Instance.GetEnamyMasters().Where(e => e.TournamentNumber >= 0).Select(e => e.TournamentNumber).Distinct().Order();
@@ -36,13 +48,13 @@ public static class TournamentSim
     public static (int Place, int Actions) Fight(MonsterData player, int tournament)
     {
         var field = tournament >= 0 && tournament < FieldRows.Length ? FieldRows[tournament] : [];
-        var opponents = TournamentRule.DrawOpponents(field, Platform.Current.Random).Select(row => new MonsterData(row)).ToList();
+        var opponents = TournamentRule.DrawOpponents(field, Platform.Current.Random).ConvertAll(Opponent);
         return Battle(player, opponents, new SuccessData { IsTournament = true, IsEventBattle = true, SelectTournament = tournament, BattleTactic = Tactic });
     }
 
     /// <summary>A story battle of a copy of the monster against the enemy-table row at <paramref name="row"/>; the place.</summary>
     public static int StoryFight(MonsterData player, int row) =>
-        Battle(player, [new MonsterData(CSVLoader.Instance.GetEnamyMasters()[row])], new SuccessData { IsEventBattle = true, BattleTactic = Tactic }).Place;
+        Battle(player, [Opponent(CSVLoader.Instance.GetEnamyMasters()[row])], new SuccessData { IsEventBattle = true, BattleTactic = Tactic }).Place;
 
     /// <summary>The player's say in its battles: the raising run's, as the entry panel left it.</summary>
     private static Foundation.Model.BattleTactic Tactic => SaveData.Instance.successData.BattleTactic;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kivemoor.Engine;
 
@@ -41,15 +42,18 @@ public sealed class GameRuntime
     /// <summary>The program-lived state and services, one of each type.</summary>
     public Dictionary<Type, object> Services { get; } = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Service<T>() where T : class
     {
         // The records and managers behind the game's Instance names are asked for thousands of times a
         // run (the balance simulator plays thousands of runs a second): a numbered slot per type spares
         // the dictionary's look-up.
         int index = Slot<T>.Index;
-        if (index < states.Length && states[index] is T known) return known;
-        return Services.TryGetValue(typeof(T), out var o) ? Remember(index, (T)o) : null;
+        return (uint)index < (uint)states.Length && states[index] is T known ? known : LookUp<T>(index);
     }
+
+    private T? LookUp<T>(int index) where T : class =>
+        Services.TryGetValue(typeof(T), out var o) ? Remember(index, (T)o) : null;
 
     public T AddService<T>(T service) where T : class
     {
@@ -62,6 +66,7 @@ public sealed class GameRuntime
     public T Service<T>(Func<T> make) where T : class => Service<T>() ?? AddService(make());
 
     /// <summary>State of the type, made empty the first time it is asked for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T State<T>() where T : class, new() => Service<T>() ?? AddService(new T());
 
     public void RemoveService<T>() where T : class

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Kivemoor.Engine;
 
@@ -19,7 +20,20 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
         public string? UnreadableKeptAs;
     }
 
-    private static Held Slot => GameRuntime.Current.State<Held>();
+    // The records are read thousands of times a run (the balance simulator plays thousands of runs a
+    // second): each record type has a number in the runtime's one list of held records, so finding
+    // its record is an index rather than a look-up by a type made for each record type.
+    private static readonly int Number = HeldRecords.Number();
+
+    private static Held Slot
+    {
+        get
+        {
+            var records = GameRuntime.Current.State<HeldRecords>();
+            // Only this type's Held is ever kept at its number.
+            return records.At(Number) is { } held ? Unsafe.As<Held>(held) : (Held)records.Keep(Number, new Held());
+        }
+    }
 
     /// <summary>The live record, loaded at first use.</summary>
     public static T Instance => Slot is var slot && slot.Record != null ? slot.Record : slot.Record = Load(slot);
@@ -28,7 +42,7 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
     public static void SaveIfLoaded() => Slot.Record?.Save();
 
     /// <summary>Forgets the live record without touching the store (another save was put in play): the next reader loads afresh.</summary>
-    public static void Forget() => GameRuntime.Current.RemoveService<Held>();
+    public static void Forget() => GameRuntime.Current.State<HeldRecords>().Drop(Number);
 
     /// <summary>The store key: the record type's name ("SaveData").</summary>
     public static string GetSaveKey() => typeof(T).Name;
@@ -57,7 +71,7 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
     public void Reset()
     {
         var prefs = Platform.Current.Preferences;
-        GameRuntime.Current.RemoveService<Held>();
+        Forget();
         try
         {
             prefs.DeleteKey(GetSaveKey());
@@ -154,5 +168,28 @@ public abstract class SavableSingleton<T> where T : SavableSingleton<T>, new()
         {
             return false;
         }
+    }
+}
+
+/// <summary>What a runtime holds of each saved record type, by the type's number.</summary>
+internal sealed class HeldRecords
+{
+    private static int numbers = -1;
+    private object?[] held = new object?[4];
+
+    public static int Number() => Interlocked.Increment(ref numbers);
+
+    public object? At(int number) => number < held.Length ? held[number] : null;
+
+    public object Keep(int number, object record)
+    {
+        if (number >= held.Length) Array.Resize(ref held, Math.Max(number + 1, held.Length * 2));
+        held[number] = record;
+        return record;
+    }
+
+    public void Drop(int number)
+    {
+        if (number < held.Length) held[number] = null;
     }
 }

@@ -31,13 +31,14 @@ public sealed class ShopperBreeder : Breeder
     private static ItemMaster? BestBuy(BreederDay day)
     {
         var mine = RaisingSim.StatsOf(day.Monster);
+        int level = SaveData.Instance.heroData.CalcHeroLevel();
         ItemMaster? best = null;
         float bestValue = 0;
         foreach (var (item, stat) in Shop.StatGoods)
         {
             if (item.Price > day.Run.Money) continue;
             // The gain in the field's own measure of the stat, per gold; nothing past the stat's cap.
-            int gain = Math.Min(Shop.Gain(item), StatCap(stat) - mine[stat]);
+            int gain = Math.Min(Shop.Gain(item, level), StatCap(stat) - mine[stat]);
             float value = gain / (float)Math.Max(1, day.Field[stat]) / Math.Max(1, item.Price);
             if (gain > 0 && value > bestValue) { bestValue = value; best = item; }
         }
@@ -99,11 +100,12 @@ public sealed class CarefulBreeder : Breeder
         int stat = day.WeakestStat();
         ItemMaster? good = null;
         float most = 0;
+        int level = SaveData.Instance.heroData.CalcHeroLevel();
         foreach (var (item, goodStat) in Shop.StatGoods)
         {
             if (goodStat != stat) continue;
             // The most stat per gold; the first of equals.
-            float value = Shop.Gain(item) / (float)item.Price;
+            float value = Shop.Gain(item, level) / (float)item.Price;
             if (good == null || value.CompareTo(most) > 0) (good, most) = (item, value);
         }
         if (good != null) Shop.BuyAndUse(good, keep: run.Money / 2);

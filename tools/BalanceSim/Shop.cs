@@ -34,11 +34,10 @@ public static class Shop
     public static ItemMaster UpgradeOf(int type) => UpgradeRows[type];
 
     /// <summary>What one unit of a stat good raises now: the table's amount plus the breeder level's share.</summary>
-    public static int Gain(ItemMaster item)
-    {
-        int level = SaveData.Instance.heroData.CalcHeroLevel();
-        return (int)item.UpValue + (item.UpKind == StatusKind.HP ? level * 5 : level / 2);
-    }
+    public static int Gain(ItemMaster item) => Gain(item, SaveData.Instance.heroData.CalcHeroLevel());
+
+    /// <summary>What one unit of a stat good raises at breeder level <paramref name="level"/>.</summary>
+    public static int Gain(ItemMaster item, int level) => (int)item.UpValue + (item.UpKind == StatusKind.HP ? level * 5 : level / 2);
 
     /// <summary>
     /// Buys <paramref name="quantity"/> of the goods for gold when the run's gold covers them and leaves
@@ -48,7 +47,7 @@ public static class Shop
     {
         var save = SaveData.Instance;
         if (quantity < 1 || save.successData.Money - item.Price * quantity < keep) return false;
-        return ShopRule.Buy(save, item, quantity, goldTab: true) != null;
+        return ShopRule.Buy(save, item, quantity, goldTab: true, quiet: true) != null;
     }
 
     /// <summary>Uses one held unit of the item, as the item panel's use button does; false when none is held.</summary>
@@ -66,7 +65,7 @@ public static class Shop
     private static bool Use(SaveData save, ItemMaster item)
     {
         foreach (var held in save.successData.HaveItemIDList)
-            if (held.ItemNumber == item.ItemNumber) return ItemRule.Use(save, held) != null;
+            if (held.ItemNumber == item.ItemNumber) return ItemRule.Use(save, held, quiet: true) != null;
         return false;
     }
 

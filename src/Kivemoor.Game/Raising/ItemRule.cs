@@ -24,22 +24,23 @@ public static class ItemRule
     /// <summary>
     /// Uses one unit of <paramref name="held"/>: the count and the premium uses go on, the effect
     /// applies, and the last unit leaves the list. Null (nothing used) past the premium limit: the
-    /// button is the guard, and a call past it is refused too.
+    /// button is the guard, and a call past it is refused too. <paramref name="quiet"/>: the same use,
+    /// its words left unwritten (empty), for a tool that uses thousands of items and reads none.
     /// </summary>
-    public static ItemUseOutcome? Use(SaveData save, ItemMaster held)
+    public static ItemUseOutcome? Use(SaveData save, ItemMaster held, bool quiet = false)
     {
         var run = save.successData;
         if (IsKakin(held) && run.UseKakinItemCount >= KakinUseLimit) return null;
         held.Count -= 1;
         if (IsKakin(held)) run.UseKakinItemCount += 1;
-        string message = Apply(save, held);
+        string message = Apply(save, held, quiet);
         bool last = held.Count < 1;
         if (last) run.HaveItemIDList.Remove(held);
         return new ItemUseOutcome(message, last);
     }
 
     // The effect of one unit, and its words.
-    private static string Apply(SaveData save, ItemMaster held)
+    private static string Apply(SaveData save, ItemMaster held, bool quiet)
     {
         var run = save.successData;
         if (held.Kind == ItemKind.持続)
@@ -47,19 +48,19 @@ public static class ItemRule
             // A new lasting item replaces the factor and the days of one still in force.
             run.ItemCorrection = held.UpValue;
             run.ItemCorrectionTurn = held.Turn;
-            return "モンスターの練習効率が上昇した。";
+            return quiet ? "" : "モンスターの練習効率が上昇した。";
         }
         if (held.ItemName == ShopRule.TicketName)
         {
             save.pvpTicket += ShopRule.TicketsPerSet;
-            return "対戦チケットを" + ShopRule.TicketsPerSet + "枚手に入れた。";
+            return quiet ? "" : "対戦チケットを" + ShopRule.TicketsPerSet + "枚手に入れた。";
         }
         if (ShopRule.Upgrades.TryGetValue(held.ItemName, out var up))
         {
             new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels);
-            return ShopRule.UpgradeWords(held.ItemName);
+            return quiet ? "" : ShopRule.UpgradeWords(held.ItemName);
         }
-        string words = StatusManager.Instance.StatusUp((int)held.UpValue, held.UpKind);
-        return words.Length > 0 ? words : "しかし何も起こらなかった。";
+        string words = StatusManager.StatusUp(save, (int)held.UpValue, held.UpKind, quiet);
+        return words.Length > 0 || quiet ? words : "しかし何も起こらなかった。";
     }
 }

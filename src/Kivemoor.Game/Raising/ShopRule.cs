@@ -41,8 +41,9 @@ public static class ShopRule
     /// <summary>
     /// Buys <paramref name="quantity"/> of <paramref name="item"/>; null, with the record untouched,
     /// when the balance that pays cannot cover it, so no balance ever goes below zero.
+    /// <paramref name="quiet"/>: the same purchase, its message left unwritten (empty).
     /// </summary>
-    public static PurchaseOutcome? Buy(SaveData save, ItemMaster item, int quantity, bool goldTab)
+    public static PurchaseOutcome? Buy(SaveData save, ItemMaster item, int quantity, bool goldTab, bool quiet = false)
     {
         int cost = item.Price * quantity;
         var run = save.successData;
@@ -58,17 +59,17 @@ public static class ShopRule
         if (item.ItemName == TicketName)
         {
             save.pvpTicket += TicketsPerSet * quantity;
-            message = item.ItemName + "を購入した。";
+            message = quiet ? "" : item.ItemName + "を購入した。";
         }
         else if (Upgrades.TryGetValue(item.ItemName, out var up))
         {
             new TrainingLevelManager().TrainingLevelUp((int)up.Training, up.Levels * quantity);
-            message = UpgradeWords(item.ItemName);
+            message = quiet ? "" : UpgradeWords(item.ItemName);
         }
         else
         {
             AddHeld(run.HaveItemIDList, item, quantity);
-            message = item.ItemName + "を購入した。";
+            message = quiet ? "" : item.ItemName + "を購入した。";
         }
         if (payInCrystals) save.crystal -= cost;
         else run.Money -= cost;
@@ -85,7 +86,9 @@ public static class ShopRule
     /// <summary>One more entry of the goods in a held list, or more of the first entry already there.</summary>
     public static ItemMaster AddHeld(List<ItemMaster> held, ItemMaster row, int count)
     {
-        var entry = held.FirstOrDefault(h => h.ItemNumber == row.ItemNumber);
+        ItemMaster? entry = null;
+        foreach (var h in held)
+            if (h.ItemNumber == row.ItemNumber) { entry = h; break; }
         if (entry == null)
         {
             entry = row.Copy();

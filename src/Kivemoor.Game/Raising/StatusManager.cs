@@ -13,9 +13,11 @@ public sealed class StatusManager
     public static StatusManager Instance => GameRuntime.Current.Service(() => new StatusManager());
 
     /// <summary>Raises what <paramref name="upKind"/> names by <paramref name="upValue"/> and returns the message.</summary>
-    public string StatusUp(int upValue, StatusKind upKind)
+    public string StatusUp(int upValue, StatusKind upKind) => StatusUp(SaveData.Instance, upValue, upKind, quiet: false);
+
+    /// <summary>The raise on <paramref name="save"/>'s run; <paramref name="quiet"/> leaves the message unwritten (empty).</summary>
+    internal static string StatusUp(SaveData save, int upValue, StatusKind upKind, bool quiet)
     {
-        var save = SaveData.Instance;
         var run = save.successData;
         var m = run.MonsterData;
         int level = save.heroData.CalcHeroLevel();
@@ -26,7 +28,7 @@ public sealed class StatusManager
                     int amount = upValue + level * 5;
                     if (m.Hp + amount >= ConstData.MAXHP + 1) amount = ConstData.MAXHP - m.Hp;
                     m.Hp += amount;
-                    return m.Name + "は" + StatLabels.Of(StatusKind.HP) + "が" + amount + "上がった。";
+                    return quiet ? "" : m.Name + "は" + StatLabels.Of(StatusKind.HP) + "が" + amount + "上がった。";
                 }
             case StatusKind.ATK:
             case StatusKind.DEF:
@@ -34,30 +36,30 @@ public sealed class StatusManager
             case StatusKind.WIS:
             case StatusKind.ACC:
             case StatusKind.EVA:
-                return Raise(m, upKind, upValue + level / 2, "は" + StatLabels.Of(upKind) + "が");
+                return Raise(m, upKind, upValue + level / 2, quiet);
             case StatusKind.体力:
                 {
                     // The message names what really came back, which the maximum may cut.
                     float before = run.Stamina;
                     run.Stamina = Math.Min(run.Stamina + upValue, run.MaxStamina);
                     RefreshStamina(0);
-                    return m.Name + "はスタミナが" + (int)(run.Stamina - before) + "回復した。";
+                    return quiet ? "" : m.Name + "はスタミナが" + (int)(run.Stamina - before) + "回復した。";
                 }
             case StatusKind.STAMINA:
                 run.MaxStamina += upValue;
                 RefreshStamina(upValue);
-                return m.Name + "はスタミナの上限が" + upValue + "上昇した。";
+                return quiet ? "" : m.Name + "はスタミナの上限が" + upValue + "上昇した。";
             default:
                 return "";
         }
     }
 
-    private static string Raise(MonsterData m, StatusKind kind, int amount, string words)
+    private static string Raise(MonsterData m, StatusKind kind, int amount, bool quiet)
     {
         int now = MonsterStats.StatOf(m, kind);
         if (now + amount >= ConstData.MAXATK + 1) amount = ConstData.MAXATK - now;
         MonsterStats.SetStat(m, kind, now + amount);
-        return m.Name + words + amount + "上がった。";
+        return quiet ? "" : m.Name + "は" + StatLabels.Of(kind) + "が" + amount + "上がった。";
     }
 
     private static void RefreshStamina(float maxGrowth)

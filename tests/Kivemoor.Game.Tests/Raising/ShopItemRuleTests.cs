@@ -1,3 +1,4 @@
+using Kivemoor.Foundation;
 using Kivemoor.Raising;
 
 namespace Kivemoor.Game.Tests.Raising;
@@ -41,6 +42,27 @@ public sealed class ShopItemRuleTests : ShopTestBase
         Assert.Equal((1, band.UpValue, (float)band.Turn), (band.Count, Run.ItemCorrection, Run.ItemCorrectionTurn));
         Assert.True(ItemRule.Use(Save, band)!.LastOne);
         Assert.Empty(Run.HaveItemIDList);
+    }
+
+    [Theory]
+    [InlineData("もりもり肉")]
+    [InlineData("筋トレLv強化")]
+    [InlineData("やる気のはちまき")]
+    public void Goods_bought_and_used_quietly_do_all_they_do_and_say_nothing(string name)
+    {
+        string Spend(bool quiet)
+        {
+            Save.successData = new SuccessData { MonsterData = new MonsterData(1) { Name = "ポチ" }, Money = 5000 };
+            Save.trainingCnt = new int[7];
+            var bought = ShopRule.Buy(Save, Goods(name), 2, goldTab: true, quiet)!;
+            Assert.Equal(quiet, bought.Message.Length == 0);
+            foreach (var held in Run.HaveItemIDList.ToList()) Assert.Equal(quiet, ItemRule.Use(Save, held, quiet)!.Message.Length == 0);
+            var m = Run.MonsterData;
+            return $"{Run.Money} {string.Join(",", Save.trainingCnt)} {m.Hp}/{m.Atk}/{m.Def}/{m.Speed}/{m.Wis}/{m.Acc}/{m.Eva} " +
+                $"{Run.ItemCorrection}/{Run.ItemCorrectionTurn} {string.Join(",", Run.HaveItemIDList.Select(i => i.ItemName + "×" + i.Count))}";
+        }
+
+        Assert.Equal(Spend(quiet: false), Spend(quiet: true));
     }
 
     [Fact]

@@ -150,7 +150,8 @@ public sealed class DesktopHost
         SetIcon(contentRoot);
 
         Startup("window");
-        var audio = RaylibAudioDevice.Open();
+        // The sound card is looked for once the first frame is up.
+        var audio = RaylibAudioDevice.Later();
         var device = new DesktopDevice(DataFolder, capture.Request, Raylib.SetClipboardText);
         var platform = new Platform
         {
@@ -187,13 +188,13 @@ public sealed class DesktopHost
             device.Dispose();
             renderer?.Dispose();
             fonts.Dispose();
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
             Raylib.CloseWindow();
         }
         return renderer == null ? 1 : 0;
     }
 
-    private void Loop(Action<GameRuntime> start, GameRuntime runtime, Renderer renderer, FontLibrary fonts, DesktopDevice device, IAudioDevice audio)
+    private void Loop(Action<GameRuntime> start, GameRuntime runtime, Renderer renderer, FontLibrary fonts, DesktopDevice device, RaylibAudioDevice audio)
     {
         var input = new InputReader();
 
@@ -286,10 +287,14 @@ public sealed class DesktopHost
             if (FramesRun == 1)
             {
                 FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Log.Info($"First frame {FirstFrameMs:0} ms after start; {fonts.AtlasCount} glyph atlas(es), {fonts.InitialCount} initial characters");
+                Log.Info($"First frame {FirstFrameMs:0} ms after start; {fonts.AtlasCount} glyph atlas(es)");
             }
             if (last) break;
-            if (FramesRun == 1) firstFrameShown.TrySetResult();
+            if (FramesRun == 1)
+            {
+                firstFrameShown.TrySetResult();
+                audio.BeginOpening();
+            }
             // Idle time after the first frame fills the glyph atlases with the characters the game uses.
             if (FramesRun > 1) fonts.WarmStep();
         }

@@ -14,6 +14,8 @@ internal sealed class RaylibAudioChannel : IAudioChannel
     private string? musicOf;
     private float volume = 1;
     private bool mute;
+    // Asked to play before the sound card opened: played once it has.
+    private bool pending;
 
     public RaylibAudioChannel(RaylibAudioDevice device) { this.device = device; }
 
@@ -36,6 +38,7 @@ internal sealed class RaylibAudioChannel : IAudioChannel
     public void Play()
     {
         if (clip == null) return;
+        if (!device.IsReady) { pending = device.Waiting; return; }
         if (Loop) PlayMusic(clip);
         else PlaySound(clip);
     }
@@ -82,6 +85,7 @@ internal sealed class RaylibAudioChannel : IAudioChannel
 
     public void Stop()
     {
+        pending = false;
         if (alias is { } a) Raylib.StopSound(a);
         StopMusic();
     }
@@ -93,6 +97,14 @@ internal sealed class RaylibAudioChannel : IAudioChannel
 
     public bool IsPlaying =>
         (alias is { } a && Raylib.IsSoundPlaying(a)) || (music is { } m && Raylib.IsMusicStreamPlaying(m));
+
+    /// <summary>The sound card has opened: what was asked to play before starts now.</summary>
+    internal void Resume()
+    {
+        if (!pending) return;
+        pending = false;
+        Play();
+    }
 
     internal void Update()
     {

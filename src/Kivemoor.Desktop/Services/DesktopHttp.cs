@@ -13,7 +13,8 @@ public sealed class DesktopHttp : ICountedHttp, IDisposable
     /// <summary>The largest answer taken: the game's longest list (a hundred cards at the longest monster text) with room to spare.</summary>
     public const int DefaultMaxAnswerBytes = 512 * 1024;
 
-    private readonly HttpClient client;
+    // Made at the first request: a client costs start-up time, and the first requests come well after the title shows.
+    private readonly Lazy<HttpClient> client;
     private readonly Scheduler scheduler;
     private int inFlight;
 
@@ -23,8 +24,7 @@ public sealed class DesktopHttp : ICountedHttp, IDisposable
     {
         this.scheduler = scheduler;
         MaxAnswerBytes = maxAnswerBytes;
-        client = handler == null ? new HttpClient() : new HttpClient(handler);
-        client.Timeout = timeout ?? TimeSpan.FromSeconds(15);
+        client = new Lazy<HttpClient>(() => new HttpClient(handler ?? new HttpClientHandler()) { Timeout = timeout ?? TimeSpan.FromSeconds(15) });
     }
 
     /// <summary>Requests sent whose answer (or failure) is not yet queued for the frame thread.</summary>
@@ -64,7 +64,7 @@ public sealed class DesktopHttp : ICountedHttp, IDisposable
         try
         {
             using (request)
-            using (var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false))
+            using (var response = await client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false))
             {
                 var body = await ReadBounded(response.Content).ConfigureAwait(false);
                 if (body == null)
@@ -105,5 +105,8 @@ public sealed class DesktopHttp : ICountedHttp, IDisposable
     private static string WithoutQuery(Uri? uri) =>
         uri == null ? "" : uri.IsAbsoluteUri ? uri.GetLeftPart(UriPartial.Path) : uri.OriginalString.Split('?')[0];
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }

@@ -24,7 +24,10 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
     private readonly Dictionary<int, int> warmed = new();
     private readonly List<int> candidates = new();
-    private readonly int[] initial;
+    // The initial characters are gathered (the content's texts, the code's strings) on a worker thread:
+    // they are needed only after the first frame.
+    private readonly Task<int[]> gathering;
+    private int[]? initial;
 
     public FontLibrary(IEnumerable<string> fontFiles, string? contentRoot)
     {
@@ -32,11 +35,13 @@ public sealed class FontLibrary : IDisposable
         if (faces.Count == 0 || faces[0] == null)
             Log.Error(FontLocator.MissingMessage);
         else Log.Info($"Fonts: {string.Join(", ", faces.Files)}");
-        initial = InitialCharacters.Gather(contentRoot).OrderBy(c => c).ToArray();
+        gathering = Task.Run(() => InitialCharacters.Gather(contentRoot).OrderBy(c => c).ToArray());
     }
 
     public bool HasFont => faces.Count > 0 && faces[0] != null;
-    public int InitialCount => initial.Length;
+    /// <summary>The initial characters, 0 while they are still being gathered.</summary>
+    public int InitialCount => Gathered?.Length ?? 0;
+    private int[]? Gathered => initial ??= gathering.IsCompletedSuccessfully ? gathering.Result : null;
     public int AtlasCount => atlases.Count;
     public IEnumerable<GlyphAtlas> Atlases => atlases.Values;
 
@@ -57,6 +62,7 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public bool WarmStep()
     {
+        if (Gathered is not { } initial) return !gathering.IsCompleted;
         // A size becomes one to fill once it holds running text, while fewer than the most are filled.
         for (int i = 0; i < candidates.Count && warmed.Count < MaxWarmed; i++)
         {
@@ -78,6 +84,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Rasterises every initial character into an atlas at once.</summary>
     public void WarmAll(int pixelSize)
     {
+        var initial = this.initial ??= gathering.GetAwaiter().GetResult();
         Atlas(pixelSize).Ensure(initial);
         warmed[Math.Clamp(pixelSize, 4, 256)] = initial.Length;
     }

@@ -66,4 +66,33 @@ public sealed class RaylibAudioDeviceTests
         }
         finally { (device as IDisposable)?.Dispose(); Log.RemoveSink(log); }
     }
+
+    [SoundFact]
+    public void MusicAskedForBeforeTheDeviceOpensStartsOnceItHas()
+    {
+        var dir = Directory.CreateTempSubdirectory("kivemoor-audio-").FullName;
+        var device = RaylibAudioDevice.Later();
+        try
+        {
+            var music = device.CreateChannel();
+            music.Clip = Tone(dir, "title", 0.5f);
+            music.Loop = true;
+            music.Play();
+            var stopped = device.CreateChannel();
+            stopped.Clip = Tone(dir, "beep", 0.2f);
+            stopped.Play();
+            stopped.Stop();
+            device.Update();
+            Assert.False(device.IsReady);
+            Assert.False(music.IsPlaying);
+
+            device.BeginOpening();
+            Assert.True(device.Opening!.Wait(TimeSpan.FromSeconds(10)), "the sound device was not looked for");
+            Assert.True(device.IsReady, "the sound device did not open");
+            device.Update();
+            Assert.True(music.IsPlaying, "the music asked for before the device opened did not start");
+            Assert.False(stopped.IsPlaying, "a sound stopped before the device opened played all the same");
+        }
+        finally { device.Dispose(); }
+    }
 }

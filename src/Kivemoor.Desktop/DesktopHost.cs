@@ -94,23 +94,10 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Most of start-up past the window is compiling the game's code. The runtime notes which methods a
-    /// start compiled (in the data folder) and compiles them on spare cores at the next start while the
-    /// window opens, so from the second start on the first frame waits for little of it.
+    /// Most of start-up past the window is compiling the game's code: the runtime's start-up profile
+    /// (see <see cref="StartupProfile"/>) has it compiled on spare cores while the window opens.
     /// </summary>
-    public void StartJitProfile()
-    {
-        try
-        {
-            Directory.CreateDirectory(DataFolder);
-            System.Runtime.ProfileOptimization.SetProfileRoot(DataFolder);
-            System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Start-up profile not kept in {DataFolder}: {e.Message}");
-        }
-    }
+    public void StartJitProfile() => StartupProfile.Start(DataFolder, AppContext.BaseDirectory);
 
     /// <summary>Opens the window, fills the platform, calls <paramref name="start"/> and runs frames. Returns the exit code.</summary>
     public int Run(Action<GameRuntime> start)

@@ -15,10 +15,11 @@ bash "$(dirname "$0")/setup.sh" xvfb xauth
 rm -f "$profile"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-# Two and a half seconds on the title: the first frame, the glyphs filled after it, the game's own
-# server started; the profile is written as the game closes.
+# A moment on the title, without the game's server: the profile holds what the first frame needs and
+# little else (compiling the server's start-up too, in the background, slowed the first frame down);
+# it is written as the game closes.
 if ! HOME="$work" XDG_DATA_HOME="$work/data" xvfb-run -a -s "-screen 0 1280x1024x24" \
-    "$program" --frames 90 --save "$work/save.json" >"$work/log" 2>&1; then
+    "$program" --frames 20 --no-server --save "$work/save.json" >"$work/log" 2>&1; then
   cat "$work/log" >&2
   echo "startup-profile: the build did not run; it goes without a profile of its own" >&2
   exit 0

@@ -4,7 +4,9 @@
 # of N runs under a virtual screen, the two taken in turn so a change in the machine's load hits both.
 # Each game run starts a new player (an empty record). A warm start keeps the data folder, with the
 # start-up profile the game keeps there, from run to run as on a player's machine; a first start has a
-# new, empty data folder each time (a new install). Targets: the game within 1.5 x the bare window.
+# new, empty data folder each time (a new install), which takes the build's own profile (made when it
+# was built, scripts/startup-profile.sh); the first start without any profile is the same build with
+# its profile left out. Targets: the game within 1.5 x the bare window.
 #   bash bench/startup/run.sh [N]        (default 15)
 #   KIVEMOOR_STARTUP_GAME=path/to/Kivemoor bash bench/startup/run.sh   # another build of the game
 #     (a release build from scripts/package.sh, or src/Kivemoor.Desktop/bin/Release/net10.0/Kivemoor, the
@@ -16,7 +18,10 @@ if [ -z "${KIVEMOOR_STARTUP_INNER:-}" ]; then
   bash scripts/setup.sh time xvfb xauth
   dotnet build bench/startup/BareWindow -c Release -v q -nologo >/dev/null
   # The game as scripts/play.sh builds it: published, its code compiled ahead.
-  [ -n "${KIVEMOOR_STARTUP_GAME:-}" ] || dotnet publish src/Kivemoor.Desktop -c Release -r linux-x64 --self-contained false -o artifacts/play -v q -nologo >/dev/null
+  if [ -z "${KIVEMOOR_STARTUP_GAME:-}" ]; then
+    dotnet publish src/Kivemoor.Desktop -c Release -r linux-x64 --self-contained false -o artifacts/play -v q -nologo >/dev/null
+    bash scripts/startup-profile.sh artifacts/play
+  fi
   exec env KIVEMOOR_STARTUP_INNER=1 xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$runs"
 fi
 
@@ -25,6 +30,12 @@ game="${KIVEMOOR_STARTUP_GAME:-artifacts/play/Kivemoor}"
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 mkdir -p "$work/home"
+# The build without its own profile: the same files (hard links where they can be), the profile left out.
+real="$(readlink -f "$game")"
+cp -al "$(dirname "$real")" "$work/build" 2>/dev/null || cp -a "$(dirname "$real")" "$work/build"
+shipped=no
+if [ -f "$work/build/startup.jitprofile" ]; then shipped=yes; rm "$work/build/startup.jitprofile"; fi
+unprofiled="$work/build/$(basename "$real")"
 
 # One run of a program: appends "first-frame-ms peak-kb cpu-ms" to a file (cpu: user and system time
 # of the whole run, a figure a loaded machine moves less than the clock).
@@ -48,6 +59,8 @@ for ((i = 0; i < runs; i++)); do
   mv "$work/home/data" "$work/kept"
   measure "$work/first" "$game" --frames 1 --save "$work/prefs.json"
   rm -rf "$work/home/data"
+  measure "$work/none" "$unprofiled" --frames 1 --save "$work/prefs.json"
+  rm -rf "$work/home/data"
   mv "$work/kept" "$work/home/data"
 done
 
@@ -55,18 +68,22 @@ done
 measure "$work/longer" "$game" --frames 72 --save "$work/prefs.json"
 
 col() { cut -d' ' -f"$1" "$2" | median; }
-echo "start-up of $game, median of $runs runs each, $(nproc) cores, load $(cut -d' ' -f1 /proc/loadavg):"
+echo "start-up of $game (a profile of its own: $shipped), median of $runs runs each, $(nproc) cores, load $(cut -d' ' -f1 /proc/loadavg):"
 echo "  bare window first frame (ms): $(cut -d' ' -f1 "$work/bare" | sort -n | tr '\n' ' ')"
 echo "  game first frame (ms):        $(cut -d' ' -f1 "$work/game" | sort -n | tr '\n' ' ')"
 echo "  first start (ms):             $(cut -d' ' -f1 "$work/first" | sort -n | tr '\n' ' ')"
+echo "  first start, no profile (ms): $(cut -d' ' -f1 "$work/none" | sort -n | tr '\n' ' ')"
 awk -v bc="$(col 3 "$work/bare")" -v gc="$(col 3 "$work/game")" -v fc="$(col 3 "$work/first")" \
     -v bm="$(col 1 "$work/bare")" -v gm="$(col 1 "$work/game")" -v bk="$(col 2 "$work/bare")" -v gk="$(col 2 "$work/game")" \
-    -v fm="$(col 1 "$work/first")" -v fk="$(col 2 "$work/first")" -v lk="$(col 2 "$work/longer")" 'BEGIN {
+    -v fm="$(col 1 "$work/first")" -v fk="$(col 2 "$work/first")" -v lk="$(col 2 "$work/longer")" \
+    -v nm="$(col 1 "$work/none")" -v nc="$(col 3 "$work/none")" 'BEGIN {
   printf "  %-22s %12s %10s %7s %8s\n", "", "bare window", "game", "ratio", "target"
   printf "  %-22s %12.0f %10.0f %7.2f %8s\n", "first frame (ms)", bm, gm, gm / bm, "<= 1.50"
-  printf "  %-22s %12.0f %10.0f %7.2f %8s\n", "first start, no profile", bm, fm, fm / bm, "<= 1.50"
+  printf "  %-22s %12.0f %10.0f %7.2f %8s\n", "first start", bm, fm, fm / bm, "<= 1.50"
+  printf "  %-22s %12.0f %10.0f %7.2f %8s\n", "first start, no profile", bm, nm, nm / bm, "<= 1.50"
   printf "  %-22s %12.0f %10.0f %7.2f\n", "CPU, whole run (ms)", bc, gc, gc / bc
   printf "  %-22s %12.0f %10.0f %7.2f\n", "CPU, first start (ms)", bc, fc, fc / bc
+  printf "  %-22s %12.0f %10.0f %7.2f\n", "CPU, no profile (ms)", bc, nc, nc / bc
   printf "  %-22s %12.1f %10.1f %7.2f %8s\n", "peak memory (MB)", bk / 1024, gk / 1024, gk / bk, "<= 1.50"
   printf "  %-22s %12.1f %10.1f %7.2f\n", "first start memory (MB)", bk / 1024, fk / 1024, fk / bk
   printf "  peak memory over 2 s on the title, the game server started: %.1f MB\n", lk / 1024

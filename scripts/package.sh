@@ -62,6 +62,8 @@ for rid in $rids; do
   publish src/Kivemoor.Desktop "$rid" "$dir" true
   # Native libraries without their symbol tables, as the runtime's own come.
   case "$rid" in linux-*) find "$dir" -name '*.so' -exec strip --strip-unneeded --remove-section=.comment {} + ;; esac
+  # The build's own start-up profile, where this machine can run the build to make it.
+  if [ "$rid" = linux-x64 ] && [ "$(uname -sm)" = "Linux x86_64" ]; then bash scripts/startup-profile.sh "$dir"; fi
   bash packaging/credits.sh "$dir" Kivemoor >"$dir/CREDITS.txt"
   name="kivemoor-$version-$rid"
   case "$rid" in

@@ -140,21 +140,28 @@ public class Node
     protected virtual void OnDestroyed() { }
     /// <summary>Per-frame behaviour of node kinds (text fields, windows, …).</summary>
     protected internal virtual void Update(GameTime time) { }
+    /// <summary>
+    /// Keeps a node kind's own parts in place (a button's label over the button). Runs every frame,
+    /// the frame the node was added included, where <see cref="Update"/> waits for the next: a part
+    /// placed only from then on would be drawn out of place once, on a scene's very first frame.
+    /// </summary>
+    protected internal virtual void Arrange() { }
 
     internal void RunUpdate(GameTime time)
     {
         if (!visible || IsDestroyed) return;
         if (AttachedFrame < 0) AttachedFrame = time.FrameCount;
-        if (AttachedFrame < time.FrameCount)
+        // One node's fault must not stop the frame for every other node.
+        try
         {
-            // One node's fault must not stop the frame for every other node.
-            try
+            Arrange();
+            if (AttachedFrame < time.FrameCount)
             {
                 Update(time);
                 Updating?.Invoke(time);
             }
-            catch (Exception e) { Log.Error($"Update of '{Name}' failed: {e}"); }
         }
+        catch (Exception e) { Log.Error($"Update of '{Name}' failed: {e}"); }
         int count = children.Count;
         if (count == 0) return;
         // Updates may add or remove children: walk a pooled copy so a frame allocates nothing per node.

@@ -38,7 +38,7 @@ public class Button : Panel
 
     public void ClearClicks() => Clicked = null;
 
-    protected internal override void Update(GameTime time)
+    protected internal override void Arrange()
     {
         // Keep the label covering the button as the button is resized.
         Label.Size = Size;

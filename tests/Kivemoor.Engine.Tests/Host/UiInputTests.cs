@@ -53,6 +53,19 @@ public class UiInputTests
         Assert.Same(host.Get<Button>("B"), host.Runtime.Ui.LastClicked);
     }
 
+    [Fact]
+    public void A_buttons_label_covers_it_on_the_frame_it_was_added()
+    {
+        var host = TestHost.Make();
+        var b = AddButton(host.Scene().Canvas, "A", 10, 10, new List<string>());
+        // The scene's very first frame draws what this frame leaves: a label not yet over its button shows beside it.
+        host.Frames();
+        Assert.Equal(b.Size, b.Label.Size);
+        b.Size = new Vector2(160, 48);
+        host.Frames();
+        Assert.Equal(new Vector2(160, 48), b.Label.Size);
+    }
+
     [Theory]
     [InlineData("disabled button")]
     [InlineData("panel")]

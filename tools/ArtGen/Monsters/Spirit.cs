@@ -146,9 +146,10 @@ public static class Spirit
     {
         var ball = c.NewMask().Circle(24, 25, 12);
         Halo(c, ball);
-        c.Outline(ball, Palette.Blue);
+        c.Outline(ball);
         c.Fill(ball, Palette.Glow);
-        c.Fill(ball.Clone().Subtract(ball.Shrink().Shrink()), Palette.Aqua);
+        c.Fill(ball.Clone().Subtract(ball.Shrink()), Palette.Sky);
+        c.Fill(ball.Shrink().Subtract(ball.Shrink().Shrink()), Palette.Aqua);
         c.Fill(c.NewMask().Ellipse(24, 25, 11, 11).Subtract(c.NewMask().Ellipse(23, 24, 10, 10)).Intersect(c.NewMask().Rect(24, 24, 24, 24)), Palette.Lilac);
         var body = c.NewMask().Ellipse(24, 28, 7.5, 6.5);
         c.Part(body, l.Alt, Shading.Round);
@@ -157,8 +158,9 @@ public static class Spirit
         foreach (var (x, y, r) in new[] { (39.0, 13.0, 3.5), (9.0, 36.0, 2.5), (41.0, 39.0, 1.6) })
         {
             var b = c.NewMask().Circle(x, y, r);
-            c.Outline(b, Palette.Blue);
+            c.Outline(b);
             c.Fill(b, Palette.Glow);
+            c.Fill(b.Clone().Subtract(b.Shrink()), Palette.Aqua);
             c[(int)(x - r / 2), (int)(y - r / 2)] = Palette.White;
         }
         l.DrawFace(c, 24, 27, 3);

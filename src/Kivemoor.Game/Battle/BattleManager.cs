@@ -209,12 +209,14 @@ public sealed class BattleManager
 
     private void FillGauges(float deltaTime)
     {
-        for (int i = 0; i < monsterList.Count; i++)
+        var list = monsterList;
+        for (int i = 0; i < list.Count; i++)
         {
-            var m = monsterList[i];
+            var m = list[i];
             if (m.DeathCnt >= 1) continue;
-            m.AtackCnt += (m.Speed + 400) * deltaTime * 1.5f;
-            if (m.AtackCnt > GaugeFull)
+            float gauge = m.AtackCnt + (m.Speed + 400) * deltaTime * 1.5f;
+            m.AtackCnt = gauge;
+            if (gauge > GaugeFull)
             {
                 // The first full gauge acts; those after it wait for this frame.
                 m.AtackCnt = 0;

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
 using Kivemoor.Foundation.Model;
@@ -44,11 +44,11 @@ public static class EventEffect
     internal readonly record struct Command(string Text, string Key, bool HasValue, int? Number, bool IsCondition);
 
     // Script rows are played over and over (the balance simulator plays thousands of runs a second):
-    // each effect text is read into its commands once.
-    private static readonly ConcurrentDictionary<string, Command[]> Read = new();
+    // each effect text is read into its commands once, kept with the text itself (the table row's).
+    private static readonly ConditionalWeakTable<string, Command[]> Read = new();
 
     /// <summary>The commands of <paramref name="otherData"/>, "[+]" apart, in order.</summary>
-    internal static Command[] Commands(string otherData) => Read.GetOrAdd(otherData, text => Array.ConvertAll(text.Split(Separator), command =>
+    internal static Command[] Commands(string otherData) => Read.GetValue(otherData, text => Array.ConvertAll(text.Split(Separator), command =>
     {
         var parts = command.Split('|');
         int? number = parts.Length >= 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : null;

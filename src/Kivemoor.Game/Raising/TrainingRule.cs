@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Kivemoor.Engine;
 using Kivemoor.Foundation;
@@ -155,7 +155,7 @@ public sealed class TrainingRule
     /// <summary>Raises every stat an up-value names; one line per stat.</summary>
     public string StatusUp(string upValue)
     {
-        var pieces = UpPieces.GetOrAdd(upValue, v => Array.ConvertAll(v.Split(PieceSeparator), piece => UpPiece.Of(piece.Split('|'))));
+        var pieces = UpPieces.GetValue(upValue, v => Array.ConvertAll(v.Split(PieceSeparator), piece => UpPiece.Of(piece.Split('|'))));
         if (Quiet)
         {
             foreach (var piece in pieces) Gain(piece);
@@ -167,8 +167,9 @@ public sealed class TrainingRule
         return sb.ToString();
     }
 
-    // The seven trainings' up-values are the same few texts every day: each is read once.
-    private static readonly ConcurrentDictionary<string, UpPiece[]> UpPieces = new();
+    // The seven trainings' up-values are the same few texts every day: each is read once, kept with
+    // the text itself.
+    private static readonly ConditionalWeakTable<string, UpPiece[]> UpPieces = new();
 
     /// <summary>One stat of an up-value as read: the stat (null for none of the seven), its base amount (null when not whole, with the text).</summary>
     private readonly record struct UpPiece(StatusKind? Kind, int? Amount, string Text)

@@ -54,6 +54,8 @@ public sealed class BattleManager
     private readonly IBattleView view;
     private readonly SuccessData run;
     private float untilTick;
+    // Every action's window closes into the same continuation: one delegate for the battle.
+    private readonly Action actionEnd;
 
     /// <param name="view">The screen (or a silent stand-in).</param>
     /// <param name="run">The raising run whose flags steer the battle and which receives the place.</param>
@@ -62,6 +64,7 @@ public sealed class BattleManager
         this.view = view;
         this.run = run;
         atackManager = new AtackManager(view);
+        actionEnd = ActionEnd;
     }
 
     /// <summary>
@@ -249,7 +252,7 @@ public sealed class BattleManager
                 if (skills.Length > 0 && !Quiet) lines = [.. lines, .. skills];
             }
         }
-        view.ShowWindow(lines, ActionEnd);
+        view.ShowWindow(lines, actionEnd);
     }
 
     private void ActionEnd()

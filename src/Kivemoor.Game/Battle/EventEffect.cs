@@ -76,7 +76,7 @@ public static class EventEffect
             float factor = save.heroData.CalcHeroLevel() / 10f + 1f;
             int amount = (int)(factor * n);
             int before = MonsterStats.StatOf(m, kind);
-            StatusUp(amount, kind);
+            StatusUp(save, amount, kind);
             int after = MonsterStats.StatOf(m, kind);
             shown?.Add(new EventEffectShown(EventEffectKind.Stat, StatNames[stat], before, after));
             return after - before;
@@ -86,7 +86,7 @@ public static class EventEffect
             case "体力":
                 {
                     int before = (int)run.Stamina;
-                    StatusUp(n, StatusKind.体力);
+                    StatusUp(save, n, StatusKind.体力);
                     int after = (int)run.Stamina;
                     shown?.Add(new EventEffectShown(EventEffectKind.Stamina, StatLabels.Stamina, before, after));
                     return after - before;
@@ -94,7 +94,7 @@ public static class EventEffect
             case "STAMINA":
                 {
                     int before = (int)run.MaxStamina;
-                    StatusUp(n, StatusKind.STAMINA);
+                    StatusUp(save, n, StatusKind.STAMINA);
                     shown?.Add(new EventEffectShown(EventEffectKind.StaminaMax, StatLabels.Stamina + "の上限", before, (int)run.MaxStamina));
                     return n;
                 }
@@ -145,8 +145,9 @@ public static class EventEffect
         return row.SkillName.ToString();
     }
 
-    // The raising run's own raise (which adds its own share of the breeder level) and training levels.
-    private static void StatusUp(int amount, StatusKind kind) => StatusManager.Instance.StatusUp(amount, kind);
+    // The raising run's own raise (which adds its own share of the breeder level) and training levels;
+    // the raise's message is not this row's words, so it is not written.
+    private static void StatusUp(SaveData save, int amount, StatusKind kind) => StatusManager.StatusUp(save, amount, kind, quiet: true);
 
     private static void TrainingLevelUp(int type, int n) => new TrainingLevelManager().TrainingLevelUp(type, n);
 }

@@ -60,7 +60,8 @@ public sealed class BreederDay
     /// <summary>The stat (HP, SPD, ATK, DEF, WIS, ACC, EVA order) furthest below the field's mean, by ratio.</summary>
     public int WeakestStat()
     {
-        var mine = RaisingSim.StatsOf(Monster);
+        var m = Monster;
+        ReadOnlySpan<int> mine = [m.Hp, m.Speed, m.Atk, m.Def, m.Wis, m.Acc, m.Eva];
         int best = 0;
         float lowest = float.MaxValue;
         for (int i = 0; i < 7; i++)

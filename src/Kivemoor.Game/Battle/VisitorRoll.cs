@@ -9,6 +9,7 @@ namespace Kivemoor.Battle;
 public sealed record VisitorOutcome(bool Rolled, int? EventId)
 {
     public static readonly VisitorOutcome NotToday = new(false, null);
+    public static readonly VisitorOutcome NobodyCame = new(true, null);
 }
 
 /// <summary>
@@ -41,7 +42,7 @@ public static class VisitorRoll
         if (run.Week == 1 && run.Season == 0 && run.DayOfTheWeek < 4) return VisitorOutcome.NotToday;
 
         run.IsVisitorEventCheck = true;
-        if (random.Range(0, 100) > ChanceLimit) return new VisitorOutcome(true, null);
+        if (random.Range(0, 100) > ChanceLimit) return VisitorOutcome.NobodyCame;
 
         if (run.EventFlugList.Count > 0)
         {
@@ -56,7 +57,7 @@ public static class VisitorRoll
             run.ExitCommonEvent.Add(run.EventID);
             commonLeft.RemoveAt(i);
         }
-        else return new VisitorOutcome(true, null);
+        else return VisitorOutcome.NobodyCame;
 
         run.IsEvent = true;
         return new VisitorOutcome(true, run.EventID);

@@ -16,20 +16,25 @@ public sealed class TrainingLevelManager
     private static int[] Counts => SaveData.Instance.trainingCnt;
 
     /// <summary>Count div 10 + 1 below 1000 runs, 100 from then on.</summary>
-    public int GetTrainingLevel(int type)
+    public int GetTrainingLevel(int type) => LevelOf(Counts, type);
+
+    /// <summary>The level of training <paramref name="type"/> by the lifetime counts <paramref name="counts"/>.</summary>
+    internal static int LevelOf(int[] counts, int type)
     {
-        int count = Counts[type];
+        int count = counts[type];
         return count < MaxCount ? count / 10 + 1 : MaxLevel;
     }
 
     /// <summary>One more run of the training; the page announcing a new level when the count reaches a multiple of ten.</summary>
-    public string TrainingCountUp(int type)
+    public string TrainingCountUp(int type) => CountUp(Counts, type);
+
+    /// <summary><see cref="TrainingCountUp"/> on the lifetime counts <paramref name="counts"/>.</summary>
+    internal static string CountUp(int[] counts, int type)
     {
-        var counts = Counts;
         if (counts[type] >= MaxCount) return "";
         counts[type]++;
         if (counts[type] % 10 != 0) return "";
-        return "#" + Structs.trainingStructs[type].ikuseiLvName + "のレベルが" + GetTrainingLevel(type).ToString(CultureInfo.InvariantCulture) + "になった。";
+        return "#" + Structs.trainingStructs[type].ikuseiLvName + "のレベルが" + LevelOf(counts, type).ToString(CultureInfo.InvariantCulture) + "になった。";
     }
 
     /// <summary>Raises the training by whole levels (events); the count may pass 1000, the level stays 100.</summary>

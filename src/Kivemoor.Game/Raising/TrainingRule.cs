@@ -200,7 +200,7 @@ public sealed class TrainingRule
         float a = c * 0.5f;
         float b = c / 5f;
         int type = (int)kind;
-        int level = trainingLevelManager.GetTrainingLevel(type);
+        int level = TrainingLevelManager.LevelOf(save.trainingCnt, type);
         float g = GrowthOf(kind);
         int sum = n + level / 2 + 1;
         int x = (int)(a + correction * sum * g + b * bonus);
@@ -210,7 +210,7 @@ public sealed class TrainingRule
         int cap = MonsterStats.CapOf(kind);
         if (now + gain > cap) gain = cap - now;
         MonsterStats.SetStat(m, kind, now + gain);
-        string levelUp = trainingLevelManager.TrainingCountUp(type);
+        string levelUp = TrainingLevelManager.CountUp(save.trainingCnt, type);
         return Quiet ? "" : m.Name + Words(kind) + gain.ToString(CultureInfo.InvariantCulture) + "上がった。" + levelUp;
     }
 

@@ -238,8 +238,19 @@ public sealed class KeyFocus
             input.Consume(k);
     }
 
+    // A list scrolled down starts the ring on its first row in sight, not on a row above its window.
     private static Node Initial(List<Node> all) =>
-        all.OfType<Button>().LastOrDefault(b => b.Role == ButtonRole.Default) ?? all.FirstOrDefault(n => n is not Button { Role: ButtonRole.Cancel }) ?? all[0];
+        all.OfType<Button>().LastOrDefault(b => b.Role == ButtonRole.Default)
+        ?? all.FirstOrDefault(n => n is not Button { Role: ButtonRole.Cancel } && InSight(n))
+        ?? all.FirstOrDefault(n => n is not Button { Role: ButtonRole.Cancel }) ?? all[0];
+
+    private static bool InSight(Node n)
+    {
+        if (Ancestor<ScrollView>(n) is not { } list) return true;
+        var view = list.Bounds;
+        var b = n.Bounds;
+        return b.Y >= view.Y - 0.5f && b.Bottom <= view.Bottom + 0.5f;
+    }
 
     private ScrollView? FirstList()
     {

@@ -11,15 +11,15 @@ using Color = Raylib_cs.Color;
 namespace Kivemoor.Desktop.Tests.Window;
 
 /// <summary>
-/// A box of a thousand in the real window: its list at the top, the middle and the bottom, and the last
-/// card tapped. The cards are reused as the list moves, so each picture must show the places in sight
+/// A box of a thousand in the real window: its list at the top, the middle (the keys' ring walking it)
+/// and the bottom, and the last card tapped. The cards are reused as the list moves, so each picture must show the places in sight
 /// drawn afresh. The shots are kept in KIVEMOOR_LAYOUT_OUT when set.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LongBoxWindowTests
 {
     private const int Monsters = 1000;
-    private static readonly string[] Shots = ["top", "middle", "bottom", "selected"];
+    private static readonly string[] Shots = ["top", "middle", "ring", "bottom", "selected"];
 
     [DisplayFact]
     public void A_thousand_monster_box_draws_its_list_at_the_top_the_middle_and_the_bottom_and_its_last_card_selected()
@@ -28,10 +28,11 @@ public sealed class LongBoxWindowTests
         string Shot(string name) => Path.Combine(dir, $"box-{Monsters}-{name}.png");
         var prefs = Path.Combine(dir, "prefs.json");
         File.WriteAllText(prefs, "{\"SaveData\":" + SaveJson.Write(LongBox()) + "}");
-        var options = new LaunchOptions { Frames = 160, Screenshot = Shot("selected"), SaveFile = prefs, Scene = "Ikusei", NoServer = true };
+        var options = new LaunchOptions { Frames = 175, Screenshot = Shot("selected"), SaveFile = prefs, Scene = "Ikusei", NoServer = true };
         var host = new DesktopHost(options) { DataFolder = Path.Combine(dir, "data") };
         RectF list = default;
         var seen = new Dictionary<string, (int First, int Last)>();
+        var firstWhole = new Dictionary<string, int>();
         string? selected = null;
         void Scroll(Screen s, float fraction)
         {
@@ -46,18 +47,30 @@ public sealed class LongBoxWindowTests
             var inSight = view.Cards.Where(c => c.Bounds.Overlaps(list)).ToList();
             Assert.All(inSight, c => Assert.Equal("モンスター" + (c.Index + 1), c.nameText.Text));
             seen[name] = (inSight.First().Index, inSight.Last().Index);
+            firstWhole[name] = inSight.First(c => c.Bounds.Y >= list.Y - 0.5f && c.Bounds.Bottom <= list.Bottom + 0.5f).Index;
             host.Screenshot(Shot(name));
         }
+        int ring = -1;
         var steps = new Dictionary<int, Action<Screen>>
         {
             [70] = s => ((Button)s.Find(IkuseiView.ListButton)!).Click(),
             [90] = s => Look(s, "top"),
             [92] = s => Scroll(s, 0.5f),
             [110] = s => Look(s, "middle"),
-            [112] = s => Scroll(s, 1),
-            [130] = s => Look(s, "bottom"),
-            [132] = s => ((Button)s.Find(MonsterBoxIds.Card + (Monsters - 1))!).Click(),
-            [150] = s => selected = ((Label)s.Find(MonsterBoxIds.GivenName)!).Text,
+            [124] = s => { ring = (s.Runtime.Ui.Focus.Target as MonsterContentView)?.Index ?? -1; Look(s, "ring"); },
+            [126] = s => Scroll(s, 1),
+            [144] = s => Look(s, "bottom"),
+            [146] = s => ((Button)s.Find(MonsterBoxIds.Card + (Monsters - 1))!).Click(),
+            [164] = s => selected = ((Label)s.Find(MonsterBoxIds.GivenName)!).Text,
+        };
+        // The keys in the middle of the list: the ring onto the first card in sight, down two rows and across.
+        var keys = new Dictionary<int, Key> { [112] = Key.Tab, [114] = Key.Down, [116] = Key.Down, [118] = Key.Right };
+        Key? held = null;
+        host.DriveInput = input =>
+        {
+            if (held is { } k) input.Release(k);
+            held = keys.TryGetValue(host.FramesRun, out var key) ? key : null;
+            if (held is { } press) input.Press(press);
         };
         host.FrameDone = rt =>
         {
@@ -73,6 +86,9 @@ public sealed class LongBoxWindowTests
         Assert.InRange(seen["middle"].First, 490, 500);
         Assert.InRange(seen["middle"].Last - seen["middle"].First, 7, 9);
         Assert.Equal(Monsters - 1, seen["bottom"].Last);
+        // Two rows down and across from the first card in sight, the ring on a card still in sight.
+        Assert.Equal(firstWhole["middle"] + 5, ring);
+        Assert.InRange(ring, seen["ring"].First, seen["ring"].Last);
         var keep = Environment.GetEnvironmentVariable("KIVEMOOR_LAYOUT_OUT");
         foreach (var name in Shots)
         {

@@ -123,6 +123,11 @@ public sealed class LongBoxFlowTests : BoxTestBase
         Runtime.Input.Wheel = 0;
         Assert.Equal(List.MaxScroll, List.ScrollY);
         AssertCardsTrue(pvp: 3);
+        // The first key puts the ring on the first card in sight; the list stays where the wheel left it.
+        Host.PressKey(Key.Tab);
+        var ring = Assert.IsType<MonsterContentView>(Runtime.Ui.Focus.Target);
+        Assert.Equal(Monsters - 8, ring.Index);
+        Assert.Equal(List.MaxScroll, List.ScrollY);
 
         // The last place's monster let go from the bottom of the list: the list closes up over it.
         Assert.Equal(["M1000を処分しました。"], ReleaseStored(Monsters - 1));

@@ -57,6 +57,9 @@ public sealed class DesktopHost
     /// <summary>Draws and presents every frame, even one that shows nothing new (measuring the drawing itself).</summary>
     public bool AlwaysDraw { get; set; }
 
+    /// <summary>Frames drawn by moving a scrolled list's last picture (tests).</summary>
+    internal int FramesMovedList { get; private set; }
+
     /// <summary>Draws even what a later opaque piece hides (tests compare the two).</summary>
     internal bool DrawHidden { get; set; }
 
@@ -252,6 +255,7 @@ public sealed class DesktopHost
                 Raylib.BeginDrawing();
                 // A minimised window keeps its clock and logic running but draws nothing.
                 if (!minimised) renderer.Present(runtime, map);
+                FramesMovedList = renderer.ListMoves;
                 if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 if (FramesRun == 0) Startup("first draw");
                 capture.Flush();

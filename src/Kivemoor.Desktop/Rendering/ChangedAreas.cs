@@ -14,12 +14,16 @@ public sealed class ChangedAreas
     private readonly Dictionary<ulong, int> counts = new();
     private readonly List<ulong> kept = new(), keptBefore = new();
 
-    /// <summary>The rectangles covering every difference between the two lists; null when the order changed.</summary>
-    public List<Rectangle>? Between(List<DrawnPiece> before, List<DrawnPiece> now, List<Rectangle> into)
+    /// <summary>
+    /// The rectangles covering every difference between the two lists; null when the order changed.
+    /// With <paramref name="movedBefore"/>, a piece of the earlier frame that is gone is looked for
+    /// where that gives (a scrolled list's row, whose pixels were moved with the list).
+    /// </summary>
+    public List<Rectangle>? Between(List<DrawnPiece> before, List<DrawnPiece> now, List<Rectangle> into, Func<DrawnPiece, DrawnPiece>? movedBefore = null)
     {
         into.Clear();
-        Mark(before, now, into, kept);
-        Mark(now, before, into, keptBefore);
+        Mark(before, now, into, kept, null);
+        Mark(now, before, into, keptBefore, movedBefore);
         if (kept.Count != keptBefore.Count) return null;
         for (int i = 0; i < kept.Count; i++)
             if (kept[i] != keptBefore[i]) return null;
@@ -27,7 +31,7 @@ public sealed class ChangedAreas
     }
 
     /// <summary>Pieces of <paramref name="pieces"/> not in <paramref name="other"/> go into the areas; the keys of the others, in order, into <paramref name="found"/>.</summary>
-    private void Mark(List<DrawnPiece> other, List<DrawnPiece> pieces, List<Rectangle> areas, List<ulong> found)
+    private void Mark(List<DrawnPiece> other, List<DrawnPiece> pieces, List<Rectangle> areas, List<ulong> found, Func<DrawnPiece, DrawnPiece>? moved)
     {
         counts.Clear();
         found.Clear();
@@ -39,7 +43,7 @@ public sealed class ChangedAreas
                 counts[p.Key] = n - 1;
                 found.Add(p.Key);
             }
-            else Add(areas, p);
+            else Add(areas, moved == null ? p : moved(p));
         }
     }
 

@@ -34,11 +34,25 @@ public sealed class Painter
     // The piece being described, when it paints all of a rectangle opaquely: who it is, whatever it is cut to, and that rectangle.
     private ulong ident;
     private Rectangle? paints;
+    // The scroll list whose rows are being drawn (numbered from 1 in the pass; 0 when none), how far its
+    // rows are moved down, and how many clips were set when it began. A row's piece is described as it
+    // lies in the list, not on the screen, so a scrolled list's rows are the same pieces as before.
+    private int layer;
+    private float layerY;
+    private int layerClips, listDepth;
+    private bool steady;
+    private float steadyEdge;
+
+    /// <summary>The scroll lists of the last pass with a record: which, how far their rows moved, their clip, their pieces.</summary>
+    public List<ListLayer> Layers { get; } = new();
 
     public Matrix3x2 Matrix { get; set; } = Matrix3x2.Identity;
 
     /// <summary>Whether every texel a source rectangle of a texture can show is opaque; unset, no texture hides anything.</summary>
     public Func<Texture2D, Rectangle, bool>? OpaqueTexels { get; set; }
+
+    /// <summary>Whether each column of a source rectangle of a texture is one colour top to bottom (it looks the same moved up or down).</summary>
+    public Func<Texture2D, Rectangle, bool>? ColumnsPlain { get; set; }
     public bool Aligned => MathF.Abs(Matrix.M12) < 1e-4f && MathF.Abs(Matrix.M21) < 1e-4f && Matrix.M11 > 0 && Matrix.M22 > 0;
 
     /// <summary>When set, nothing reaches the graphics card: the drawing only adds to the signature.</summary>
@@ -68,6 +82,9 @@ public sealed class Painter
         covers = opaque;
         coversDrawn = 0;
         coversLost = false;
+        layer = 0;
+        listDepth = 0;
+        Layers.Clear();
         hidden = false;
         clips.Clear();
         if (within is { } w) clips.Push(w);
@@ -105,7 +122,44 @@ public sealed class Painter
     private void Kind(ulong kind)
     {
         prim = Step(Seed, kind);
+        if (layer != 0) prim = Step(prim, 0x5C0117157UL + (ulong)layer);
         paints = null;
+        steady = false;
+    }
+
+    /// <summary>The rows of a scroll list follow, moved <paramref name="shiftY"/> target pixels down (a whole number).</summary>
+    public void EnterList(Node list, float shiftY)
+    {
+        // A list inside a list's rows is part of those rows.
+        if (listDepth++ > 0) return;
+        layer = Layers.Count + 1;
+        layerY = shiftY;
+        layerClips = clips.Count;
+        var clip = clips.Count > 0 ? clips.Peek() : new Rectangle(-1e6f, -1e6f, 2e6f, 2e6f);
+        Layers.Add(new ListLayer(list, shiftY, clip, record?.Count ?? 0, 0));
+    }
+
+    public void LeaveList()
+    {
+        if (listDepth == 0 || --listDepth > 0) return;
+        Layers[layer - 1] = Layers[layer - 1] with { End = record?.Count ?? 0 };
+        layer = 0;
+    }
+
+    /// <summary>In a list's rows, a target rectangle as it lies in the list.</summary>
+    private Rectangle Rel(Rectangle r) => layer == 0 ? r : new Rectangle(r.X, r.Y - layerY, r.Width, r.Height);
+
+    /// <summary>In a list's rows, the clip set inside them, as it lies in the list.</summary>
+    private void MixRowClip()
+    {
+        if (layer != 0 && clips.Count > layerClips) Mix(Rel(clips.Peek()));
+    }
+
+    /// <summary>The piece being described looks the same moved up or down, but for <paramref name="edge"/> rows at its top and bottom.</summary>
+    private void Steady(float edge)
+    {
+        steady = true;
+        steadyEdge = edge;
     }
 
     /// <summary>The piece being described paints <paramref name="rect"/> opaquely; <paramref name="who"/> names it whatever the clip.</summary>
@@ -129,7 +183,7 @@ public sealed class Painter
         }
         if (covers != null) hidden = Hidden(x0, y0, x1, y1);
         if (record == null) return;
-        var piece = new DrawnPiece(prim, x0, y0, x1, y1);
+        var piece = new DrawnPiece(prim, x0, y0, x1, y1) { Layer = layer, SteadyEdge = steady ? steadyEdge : -1 };
         if (paints is { } r && Clipped(r) is { } shown) piece = piece with { Ident = ident, Paints = shown };
         record.Add(piece);
     }
@@ -179,7 +233,7 @@ public sealed class Painter
     {
         var m = Matrix;
         Mix(m.M11, m.M12, m.M21, m.M22);
-        Mix(m.M31, m.M32, 0, 0);
+        Mix(m.M31, layer == 0 ? m.M32 : m.M32 - layerY, 0, 0);
     }
 
     private static uint Pack(RColor c) => (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
@@ -229,20 +283,27 @@ public sealed class Painter
     /// </summary>
     private bool Prepare(float x0, float y0, float x1, float y1)
     {
+        crossing = false;
         switch (Against(x0, y0, x1, y1))
         {
             case Fit.Outside: return false;
-            case Fit.Crossing: Scissored(); return true;
+            case Fit.Crossing: Scissored(); crossing = true; return true;
             default: Unscissored(x0, y0, x1, y1); return true;
         }
     }
 
+    // The shape being drawn crosses the clip's edge, so the scissor cuts it.
+    private bool crossing;
+
     private bool Prepare((Vector2 Lo, Vector2 Hi) b) => Prepare(b.Lo.X, b.Lo.Y, b.Hi.X, b.Hi.Y);
 
-    /// <summary>A shape cut by the scissor shows only its part inside the clip: the clip is part of what it is.</summary>
+    /// <summary>
+    /// A shape cut by the scissor shows only its part inside the clip: the clip is part of what it is.
+    /// A scissor left set around a shape wholly inside it changes nothing of it.
+    /// </summary>
     private void MixScissor()
     {
-        if (scissor is { } s) Mix(s);
+        if (crossing && scissor is { } s) Mix(s);
     }
 
     private void Transformed(Action draw)
@@ -265,7 +326,7 @@ public sealed class Painter
             var whole = s;
             if (!Cut(ref s)) return;
             Unscissored(s.X, s.Y, s.X + s.Width, s.Y + s.Height);
-            Kind(1); Mix(s); Mix(Pack(c));
+            Kind(1); Mix(layer == 0 ? s : Rel(whole)); Mix(Pack(c)); MixRowClip(); Steady(0);
             if (c.A == 255) Opaque(Step(Step(Seed, 1), Step(Hash(whole), Pack(c))), s);
             Piece(s);
             if (Drawing) Raylib.DrawRectangleRec(s, c);
@@ -298,9 +359,10 @@ public sealed class Painter
             var s = Snap(r);
             if (!Prepare(s.X, s.Y, s.X + s.Width, s.Y + s.Height)) return;
             float rad = radius * Matrix.M11;
-            Kind(3); Mix(s); Mix(rad); Mix(Pack(c)); MixScissor();
+            Kind(3); Mix(Rel(s)); Mix(rad); Mix(Pack(c)); MixScissor(); MixRowClip();
             // Opaque between the rounded corners: the band their height leaves, a pixel in from each edge.
             float band = MathF.Ceiling(MathF.Min(rad, s.Height / 2)) + 1;
+            if (!crossing) Steady(band);
             if (c.A == 255 && s.Height - 2 * band > 0 && s.Width > 2)
                 Opaque(Step(Step(Seed, 3), Step(Step(Hash(s), BitConverter.SingleToUInt32Bits(rad)), Pack(c))),
                     new Rectangle(s.X + 1, s.Y + band, s.Width - 2, s.Height - 2 * band));
@@ -338,7 +400,9 @@ public sealed class Painter
             var s = Snap(inner);
             float rad = MathF.Max(0, radius - h) * Matrix.M11;
             float width = MathF.Max(1, Round(thickness * Matrix.M11));
-            Kind(5); Mix(s); Mix(rad, width, 0, 0); Mix(Pack(c)); MixScissor();
+            Kind(5); Mix(Rel(s)); Mix(rad, width, 0, 0); Mix(Pack(c)); MixScissor(); MixRowClip();
+            // Between its rounded ends a frame is two upright lines.
+            if (!crossing) Steady(MathF.Ceiling(rad + width) + 2);
             Piece(outer.X - 1, outer.Y - 1, outer.X + outer.Width + 1, outer.Y + outer.Height + 1);
             if (Drawing) Raylib.DrawRectangleRoundedLinesEx(s, Roundness(rad, s.Width, s.Height), Segments(rad), width, c);
         }
@@ -358,7 +422,7 @@ public sealed class Painter
             var at = new Vector2(Round(centre.X * Matrix.M11 + Matrix.M31), Round(centre.Y * Matrix.M22 + Matrix.M32));
             float rad = radius * Matrix.M11;
             if (!Prepare(at.X - rad - 1, at.Y - rad - 1, at.X + rad + 1, at.Y + rad + 1)) return;
-            Kind(7); Mix(at.X, at.Y, rad, 0); Mix(Pack(c)); MixScissor(); Piece(at.X - rad - 1, at.Y - rad - 1, at.X + rad + 1, at.Y + rad + 1);
+            Kind(7); Mix(at.X, layer == 0 ? at.Y : at.Y - layerY, rad, 0); MixRowClip(); Mix(Pack(c)); MixScissor(); Piece(at.X - rad - 1, at.Y - rad - 1, at.X + rad + 1, at.Y + rad + 1);
             if (Drawing) Raylib.DrawCircleV(at, rad, c);
         }
         else if (Prepare(Bounds(new RectF(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius))))
@@ -399,9 +463,14 @@ public sealed class Painter
                     target = cut;
                 }
                 Unscissored(target.X, target.Y, target.X + target.Width, target.Y + target.Height);
+                crossing = false;
             }
             else if (!Prepare(x, y, x + w, y + h)) return;
-            Kind(9); Mix(tex.Id); Mix(source); Mix(target); Mix(Pack(c)); MixScissor();
+            Kind(9); Mix(tex.Id);
+            if (layer == 0) { Mix(source); Mix(target); }
+            else { Mix(whole.Source); Mix(Rel(whole.Target)); MixRowClip(); }
+            Mix(Pack(c)); MixScissor();
+            if (w > 0 && h > 0 && ColumnsPlain?.Invoke(tex, whole.Source) == true) Steady(0);
             if (c.A == 255 && w > 0 && h > 0 && OpaqueTexels?.Invoke(tex, whole.Source) == true)
                 Opaque(Step(Step(Step(Seed, 9), Step(Hash(whole.Source), tex.Id)), Step(Hash(whole.Target), Pack(c))), target);
             Piece(target);
@@ -469,4 +538,11 @@ public readonly record struct DrawnPiece(ulong Key, float X0, float Y0, float X1
     /// <summary>The target pixels such a piece paints opaquely, cut to the clip; empty for any other piece.</summary>
     public Rectangle Paints { get; init; }
     public bool IsOpaque => Paints.Width > 0 && Paints.Height > 0;
+    /// <summary>The scroll list (numbered in its frame from 1) whose rows drew it; 0 for none.</summary>
+    public int Layer { get; init; }
+    /// <summary>For a piece that looks the same moved up or down but for its top and bottom rows: how many rows each; -1 for any other.</summary>
+    public float SteadyEdge { get; init; } = -1;
 }
+
+/// <summary>A scroll list's rows in a frame's record: the list, how far down its rows were moved, its clip, and its pieces [First, End).</summary>
+public readonly record struct ListLayer(Node List, float ShiftY, Rectangle Clip, int First, int End);

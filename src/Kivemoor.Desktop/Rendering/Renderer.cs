@@ -25,6 +25,12 @@ public sealed class Renderer : IDisposable
     private readonly ChangedAreas changes = new();
     private readonly List<Rectangle> areas = new(), worldAreas = new();
     private readonly List<DrawnPiece> opaque = new(), opaqueHere = new();
+    private List<ListLayer> layersBefore = new(), layersNow = new();
+    private readonly List<Rectangle> zones = new();
+    // A scroll list moved by whole pixels since the last frame: its clip and how far its rows went down.
+    private (int Layer, Rectangle Clip, float D)? shift;
+    private RenderTexture2D scratch;
+    private bool hasScratch;
     private List<DrawnPiece> worldBefore = new(), worldNow = new(), screenBefore = new(), screenNow = new();
     private RenderTexture2D picture;
     private bool hasPicture, worldChanged, pictureStale;
@@ -43,6 +49,7 @@ public sealed class Renderer : IDisposable
         world = new WorldDrawer(Textures, clock);
         screen = new ScreenDrawer(painter, Textures, Text, clock);
         painter.OpaqueTexels = Textures.Opaque;
+        painter.ColumnsPlain = Textures.ColumnsPlain;
         worldTarget = Raylib.LoadRenderTexture((int)canvasSize.X, (int)canvasSize.Y);
         Raylib.SetTextureFilter(worldTarget.Texture, TextureFilter.Point);
     }
@@ -90,18 +97,216 @@ public sealed class Renderer : IDisposable
         screen.CanvasScale = map.Scale;
         painter.Begin(dry: true, record: screenNow);
         DrawScreen(runtime, map);
-        var onScreen = changes.Between(screenBefore, screenNow, areas);
+        layersNow.Clear();
+        layersNow.AddRange(painter.Layers);
+        shift = KeepsBackBuffer && !whole ? PlanShift() : null;
+        var onScreen = shift is { } sh
+            ? changes.Between(screenBefore, screenNow, areas, p => p.Layer == sh.Layer ? Moved(p, sh.D, sh.Clip) : p)
+            : changes.Between(screenBefore, screenNow, areas);
         var full = new Rectangle(0, 0, width, height);
         if (whole || onScreen == null) { areas.Clear(); areas.Add(full); }
         else if (worldWhole) areas.Add(new Rectangle(map.Offset.X, map.Offset.Y, map.ScreenSize.X, map.ScreenSize.Y));
         else foreach (var a in worldAreas)
             areas.Add(new Rectangle(map.Offset.X + a.X * map.Scale, map.Offset.Y + a.Y * map.Scale, a.Width * map.Scale, a.Height * map.Scale));
+        if (whole || onScreen == null) shift = null;
+        else ListAreas();
 
         (worldBefore, worldNow) = (worldNow, worldBefore);
+        (layersBefore, layersNow) = (layersNow, layersBefore);
         (screenBefore, screenNow) = (screenNow, screenBefore);
         drawnMap = map;
         drawnBackground = background;
         return areas.Count > 0;
+    }
+
+    /// <summary>
+    /// A list scrolled since the last frame, all else in its frame as it was: the one list whose rows
+    /// moved, by whole pixels and less than its height, its clip where it was.
+    /// </summary>
+    private (int Layer, Rectangle Clip, float D)? PlanShift()
+    {
+        if (layersNow.Count != layersBefore.Count) return null;
+        (int, Rectangle, float)? found = null;
+        for (int i = 0; i < layersNow.Count; i++)
+        {
+            var (a, b) = (layersBefore[i], layersNow[i]);
+            if (!ReferenceEquals(a.List, b.List) || !Same(a.Clip, b.Clip)) return null;
+            float d = b.ShiftY - a.ShiftY;
+            if (d == 0) continue;
+            var v = b.Clip;
+            if (found != null || d != MathF.Floor(d) || MathF.Abs(d) >= v.Height || v.Width <= 0
+                || v.X != MathF.Floor(v.X) || v.Y != MathF.Floor(v.Y) || v.Width != MathF.Floor(v.Width) || v.Height != MathF.Floor(v.Height)) return null;
+            found = (i + 1, v, d);
+        }
+        return found;
+    }
+
+    /// <summary>A row's piece of the last frame where moving the list's picture put its pixels.</summary>
+    private static DrawnPiece Moved(DrawnPiece p, float d, Rectangle clip) => p with
+    {
+        Y0 = MathF.Max(clip.Y, p.Y0 + d),
+        Y1 = MathF.Min(clip.Y + clip.Height, p.Y1 + d),
+    };
+
+    /// <summary>
+    /// What lists add to the changed areas. A list whose rows moved otherwise than a planned move (or
+    /// whose clip did) is drawn again whole. For the planned move, the list's picture is moved and
+    /// drawn again are: the rows it brings in, and everything in its clip that is not its rows nor
+    /// looks the same moved (a panel's plain middle under the rows does; the corners of its frame, the
+    /// room under it and whatever lies over the rows do not), where it is and where it was moved to.
+    /// </summary>
+    private void ListAreas()
+    {
+        for (int i = 0; i < Math.Max(layersNow.Count, layersBefore.Count); i++)
+        {
+            bool both = i < layersNow.Count && i < layersBefore.Count;
+            if (both && shift?.Layer == i + 1) continue;
+            if (both && ReferenceEquals(layersNow[i].List, layersBefore[i].List) && Same(layersNow[i].Clip, layersBefore[i].Clip)
+                && layersNow[i].ShiftY == layersBefore[i].ShiftY) continue;
+            if (i < layersNow.Count) areas.Add(layersNow[i].Clip);
+            if (i < layersBefore.Count) areas.Add(layersBefore[i].Clip);
+        }
+        if (shift is not { } sh) return;
+        var v = sh.Clip;
+        float d = sh.D, ad = MathF.Abs(d);
+        zones.Clear();
+        foreach (var a in areas) Zone(Grown(a, ad), v);
+        // The room is under everything: in the clip it shows only where no opaque piece before the rows paints.
+        var kNow = Painted(screenNow, layersNow[sh.Layer - 1].First, v);
+        var kBefore = Painted(screenBefore, layersBefore[sh.Layer - 1].First, v);
+        var under = kNow is { } k1 && kBefore is { } k2 ? Intersect(k1.Rect, k2.Rect) : null;
+        if (under is not { } k) Zone(v, v);
+        else
+        {
+            Zone(new Rectangle(v.X, v.Y, v.Width, k.Y - v.Y + ad), v);
+            Zone(new Rectangle(v.X, k.Y + k.Height - ad, v.Width, v.Y + v.Height - k.Y - k.Height + ad), v);
+            Zone(new Rectangle(v.X, k.Y, k.X - v.X, k.Height), v);
+            Zone(new Rectangle(k.X + k.Width, k.Y, v.X + v.Width - k.X - k.Width, k.Height), v);
+        }
+        Pieces(screenNow, layersNow[sh.Layer - 1], sh.Layer, v, ad, under, under != null ? kNow!.Value.Index : -1);
+        Pieces(screenBefore, layersBefore[sh.Layer - 1], sh.Layer, v, ad, under, under != null ? kBefore!.Value.Index : -1);
+        // The rows the move brings into the clip.
+        Zone(d < 0 ? new Rectangle(v.X, v.Y + v.Height + d, v.Width, -d) : new Rectangle(v.X, v.Y, v.Width, d), v);
+        if (zones.Count > 24) { zones.Clear(); zones.Add(v); shift = null; }
+        areas.AddRange(zones);
+    }
+
+    /// <summary>
+    /// The pieces of one frame in a list's clip that are not its rows: each where it is, a steady
+    /// one's edges only, one under the opaque piece <paramref name="opaqueAt"/> only where that leaves it showing.
+    /// </summary>
+    private void Pieces(List<DrawnPiece> frame, ListLayer list, int layer, Rectangle v, float ad, Rectangle? opaque, int opaqueAt)
+    {
+        for (int i = 0; i < frame.Count; i++)
+        {
+            var p = frame[i];
+            if (p.Layer == layer || p.X1 <= v.X || p.X0 >= v.X + v.Width || p.Y1 <= v.Y || p.Y0 >= v.Y + v.Height) continue;
+            float x0 = MathF.Floor(p.X0) - 1, x1 = MathF.Ceiling(p.X1) + 1;
+            if (i < opaqueAt && opaque is { } k)
+            {
+                var b = new Rectangle(x0, MathF.Floor(p.Y0) - 1, x1 - x0, MathF.Ceiling(p.Y1) - MathF.Floor(p.Y0) + 2);
+                if (Intersect(b, v) is not { } seen) continue;
+                foreach (var part in Around(seen, k)) Zone(Grown(part, ad), v);
+                continue;
+            }
+            if (i < list.First && p.SteadyEdge >= 0)
+            {
+                float e = MathF.Ceiling(p.SteadyEdge);
+                Zone(new Rectangle(x0, MathF.Floor(p.Y0) - ad - 1, x1 - x0, e + 2 * ad + 2), v);
+                Zone(new Rectangle(x0, MathF.Ceiling(p.Y1) - e - ad - 1, x1 - x0, e + 2 * ad + 2), v);
+            }
+            else Zone(new Rectangle(x0, MathF.Floor(p.Y0) - ad - 1, x1 - x0, MathF.Ceiling(p.Y1) - MathF.Floor(p.Y0) + 2 * ad + 2), v);
+        }
+    }
+
+    /// <summary>The largest part of the clip one opaque piece before the rows paints, on whole pixels, and that piece; null when none does.</summary>
+    private static (Rectangle Rect, int Index)? Painted(List<DrawnPiece> frame, int first, Rectangle v)
+    {
+        (Rectangle, int)? best = null;
+        float most = 0;
+        for (int i = 0; i < first && i < frame.Count; i++)
+        {
+            if (!frame[i].IsOpaque || frame[i].Layer != 0 || Intersect(frame[i].Paints, v) is not { } r) continue;
+            r = new Rectangle(MathF.Ceiling(r.X), MathF.Ceiling(r.Y), MathF.Floor(r.X + r.Width) - MathF.Ceiling(r.X), MathF.Floor(r.Y + r.Height) - MathF.Ceiling(r.Y));
+            if (r.Width <= 0 || r.Height <= 0 || r.Width * r.Height <= most) continue;
+            most = r.Width * r.Height;
+            best = (r, i);
+        }
+        return best;
+    }
+
+    /// <summary>The parts of <paramref name="r"/> outside <paramref name="hole"/>: up to four rectangles.</summary>
+    private static IEnumerable<Rectangle> Around(Rectangle r, Rectangle hole)
+    {
+        if (Intersect(r, hole) is not { } h) { yield return r; yield break; }
+        float x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
+        float hx0 = h.X, hy0 = h.Y, hx1 = h.X + h.Width, hy1 = h.Y + h.Height;
+        if (hy0 > y0) yield return new Rectangle(x0, y0, x1 - x0, hy0 - y0);
+        if (y1 > hy1) yield return new Rectangle(x0, hy1, x1 - x0, y1 - hy1);
+        if (hx0 > x0) yield return new Rectangle(x0, hy0, hx0 - x0, hy1 - hy0);
+        if (x1 > hx1) yield return new Rectangle(hx1, hy0, x1 - hx1, hy1 - hy0);
+    }
+
+    private static Rectangle? Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : null;
+    }
+
+    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    // The binding's own declaration of this copy takes no arguments; the library's takes these (the second corner, not sizes).
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void Blit(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
+
+    private static Rectangle Grown(Rectangle r, float by) => new(r.X, r.Y - by, r.Width, r.Height + 2 * by);
+
+    /// <summary>An area to draw again, cut to the list's clip; one that adds little to another becomes one with it.</summary>
+    private void Zone(Rectangle r, Rectangle v)
+    {
+        if (Intersect(r, v) is not { } z) return;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            var u = ChangedAreas.Union(zones[i], z);
+            if (u.Width * u.Height > zones[i].Width * zones[i].Height + z.Width * z.Height) continue;
+            z = u;
+            zones.RemoveAt(i);
+            i = -1;
+        }
+        zones.Add(z);
+    }
+
+    /// <summary>Frames drawn by moving a scrolled list's picture (tests).</summary>
+    public int ListMoves { get; private set; }
+
+    /// <summary>
+    /// Moves the rows of a scrolled list's clip that stay in it by the list's move, in the back
+    /// buffer, through a scratch texture (a picture cannot be copied onto itself where the two overlap).
+    /// </summary>
+    private void MoveRows(Rectangle v, float d)
+    {
+        int w = (int)v.Width, h = (int)(v.Height - MathF.Abs(d));
+        if (!hasScratch || scratch.Texture.Width < w || scratch.Texture.Height < h)
+        {
+            if (hasScratch) Raylib.UnloadRenderTexture(scratch);
+            scratch = Raylib.LoadRenderTexture(Math.Max(w, (int)canvasSize.X), Math.Max(h, (int)canvasSize.Y));
+            hasScratch = true;
+        }
+        int x = (int)v.X, from = (int)(d < 0 ? v.Y - d : v.Y), to = (int)(from + d);
+        const int Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Colour = 0x4000;
+        // The back buffer counts its rows from the bottom.
+        int glFrom = targetHeight - from - h, glTo = targetHeight - to - h;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(Read, 0);
+        Rlgl.BindFramebuffer(Draw, scratch.Id);
+        Blit(x, glFrom, x + w, glFrom + h, 0, 0, w, h, Colour);
+        Rlgl.BindFramebuffer(Read, scratch.Id);
+        Rlgl.BindFramebuffer(Draw, 0);
+        Blit(0, 0, w, h, x, glTo, x + w, glTo + h, Colour);
+        Rlgl.BindFramebuffer(Both, 0);
+        Shown.Add(new Rectangle(x, to, w, h));
+        ListMoves++;
     }
 
     /// <summary>Pixels drawn again by the last <see cref="Present"/> (benchmarks).</summary>
@@ -138,6 +343,8 @@ public sealed class Renderer : IDisposable
             Shown.Clear();
             // Most of the frame changed: once over the whole costs less than over each area.
             if (changed > LargeChange * w * h) { areas.Clear(); areas.Add(new Rectangle(0, 0, w, h)); }
+            else if (shift is { } sh) MoveRows(sh.Clip, sh.D);
+            shift = null;
             foreach (var area in areas)
                 if (DrawArea(runtime, map, area) is { } drawn) Shown.Add(drawn);
             areas.Clear();
@@ -267,6 +474,7 @@ public sealed class Renderer : IDisposable
     {
         Raylib.UnloadRenderTexture(worldTarget);
         if (hasPicture) Raylib.UnloadRenderTexture(picture);
+        if (hasScratch) Raylib.UnloadRenderTexture(scratch);
         Textures.Dispose();
     }
 }

@@ -86,8 +86,11 @@ public sealed class ScreenDrawer
         bool clip = n is Panel { Clip: true };
         if (clip) painter.PushClip(new RectF(0, 0, n.Size.X, n.Size.Y));
         bool rows = n.Parent is ScrollView list && ReferenceEquals(list.Content, n);
+        // A list's rows move on whole pixels, so a scrolled list's picture is its last one moved.
+        if (rows) { m.M32 = MathF.Floor(m.M32 + 0.5f); painter.EnterList(n.Parent!, m.M32); }
         if (!clip || !painter.ClipIsEmpty)
             foreach (var c in n.Children) DrawNode(c, m, op, dim, rows);
+        if (rows) painter.LeaveList();
         if (clip) painter.PopClip();
         if (n is ScrollView sv) { painter.Matrix = m; DrawScrollIndicator(sv, op); }
     }

@@ -14,6 +14,8 @@ public sealed class TextureCache : IDisposable
     private const int MapUpTo = 256 * 256;
     // By texture: the count of see-through pixels above and left of each corner (a summed-area table, (w + 1) x (h + 1)).
     private readonly Dictionary<uint, int[]> seeThrough = new();
+    // By texture, the same kind of table of texels unlike the one under them.
+    private readonly Dictionary<uint, int[]> unlikeBelow = new();
 
     private sealed class Entry(Texture2D? texture, Picture picture, DateTime written)
     {
@@ -38,7 +40,7 @@ public sealed class TextureCache : IDisposable
             var written = WrittenAt(picture.FilePath);
             e.Picture = picture;
             if (written == e.Written) return e.Texture;
-            if (e.Texture is { } old) { seeThrough.Remove(old.Id); Raylib.UnloadTexture(old); }
+            if (e.Texture is { } old) { seeThrough.Remove(old.Id); unlikeBelow.Remove(old.Id); Raylib.UnloadTexture(old); }
             e.Texture = Load(picture);
             e.Written = written;
             return e.Texture;
@@ -50,13 +52,19 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>Whether every texel a drawing of <paramref name="source"/> (texels; a negative size mirrors) can sample is opaque.</summary>
-    public bool Opaque(Texture2D tex, Rectangle source)
+    public bool Opaque(Texture2D tex, Rectangle source) => seeThrough.TryGetValue(tex.Id, out var table) && None(table, tex, source, 0);
+
+    /// <summary>Whether each column of what a drawing of <paramref name="source"/> can sample is one colour from top to bottom.</summary>
+    public bool ColumnsPlain(Texture2D tex, Rectangle source) => unlikeBelow.TryGetValue(tex.Id, out var table) && None(table, tex, source, 1);
+
+    /// <summary>Whether the table counts nothing over the texels the source can sample (less <paramref name="lastRows"/> at its bottom).</summary>
+    private static bool None(int[] table, Texture2D tex, Rectangle source, int lastRows)
     {
-        if (!seeThrough.TryGetValue(tex.Id, out var table)) return false;
         float sx = source.Width < 0 ? source.X + source.Width : source.X, sy = source.Height < 0 ? source.Y + source.Height : source.Y;
         int x0 = Math.Max(0, (int)MathF.Floor(sx)), y0 = Math.Max(0, (int)MathF.Floor(sy));
         int x1 = Math.Min(tex.Width, (int)MathF.Ceiling(sx + MathF.Abs(source.Width))), y1 = Math.Min(tex.Height, (int)MathF.Ceiling(sy + MathF.Abs(source.Height)));
-        if (x1 <= x0 || y1 <= y0) return false;
+        y1 -= lastRows;
+        if (x1 <= x0 || y1 < y0 || (y1 == y0 && lastRows == 0)) return false;
         int w = tex.Width + 1;
         return table[y1 * w + x1] - table[y0 * w + x1] - table[y1 * w + x0] + table[y0 * w + x0] == 0;
     }
@@ -68,19 +76,26 @@ public sealed class TextureCache : IDisposable
         try
         {
             int w = img.Width, h = img.Height;
-            var table = new int[(w + 1) * (h + 1)];
-            for (int y = 0; y < h; y++)
-            {
-                int row = 0;
-                for (int x = 0; x < w; x++)
-                {
-                    if (colors[y * w + x].A != 255) row++;
-                    table[(y + 1) * (w + 1) + x + 1] = table[y * (w + 1) + x + 1] + row;
-                }
-            }
-            seeThrough[tex.Id] = table;
+            seeThrough[tex.Id] = Table(w, h, (x, y) => colors[y * w + x].A != 255);
+            unlikeBelow[tex.Id] = Table(w, h, (x, y) => y + 1 < h && !colors[y * w + x].Equals(colors[(y + 1) * w + x]));
         }
         finally { Raylib.UnloadImageColors(colors); }
+    }
+
+    /// <summary>A summed-area table of a texel test: entry (x, y) counts the texels above and left of that corner passing it.</summary>
+    private static int[] Table(int w, int h, Func<int, int, bool> counts)
+    {
+        var table = new int[(w + 1) * (h + 1)];
+        for (int y = 0; y < h; y++)
+        {
+            int row = 0;
+            for (int x = 0; x < w; x++)
+            {
+                if (counts(x, y)) row++;
+                table[(y + 1) * (w + 1) + x + 1] = table[y * (w + 1) + x + 1] + row;
+            }
+        }
+        return table;
     }
 
     private Texture2D? Load(Picture picture)
@@ -120,5 +135,6 @@ public sealed class TextureCache : IDisposable
         foreach (var e in textures.Values) if (e.Texture is { } tex) Raylib.UnloadTexture(tex);
         textures.Clear();
         seeThrough.Clear();
+        unlikeBelow.Clear();
     }
 }

@@ -47,6 +47,85 @@ public sealed class ChangedAreasWindowTests
     }
 
     [DisplayFact]
+    public void A_scrolled_list_moved_as_a_picture_is_the_list_drawn_whole()
+    {
+        // A list on an opaque sheet with a frame, a panel and words over it, scrolled by fractions of a
+        // pixel both ways: its last picture moved and the rest drawn again must be the frame drawn whole.
+        var (moved, shown, movedFrames) = ListShot(alwaysWhole: false);
+        var (whole, _, _) = ListShot(alwaysWhole: true);
+        Assert.True(movedFrames > 10, $"only {movedFrames} frames moved the list's picture");
+        Assert.NotNull(shown);
+        int differing = 0, unshown = 0;
+        for (int i = 0; i < whole.Length; i++)
+        {
+            if (whole[i].R != moved[i].R || whole[i].G != moved[i].G || whole[i].B != moved[i].B) differing++;
+            if (moved[i].R != shown![i].R || moved[i].G != shown[i].G || moved[i].B != shown[i].B) unshown++;
+        }
+        Assert.True(differing == 0, $"{differing} pixels differ from the frame drawn whole");
+        Assert.True(unshown == 0, $"{unshown} pixels the window does not show as drawn");
+    }
+
+    /// <summary>A list scrolled down and back up, a frame near the end as drawn and as the window shows it, and how many frames moved the list's picture.</summary>
+    private static (Color[] Drawn, Color[]? Shown, int Moved) ListShot(bool alwaysWhole)
+    {
+        var dir = Directory.CreateTempSubdirectory("kivemoor-list-").FullName;
+        var (sprite, frame, tiles) = WidgetGallery.MakePictures(Path.Combine(dir, "pictures"));
+        const int Frames = 48;
+        Color[] drawn = [];
+        Color[]? window = null;
+        var host = new DesktopHost(new LaunchOptions { Frames = Frames, SaveFile = Path.Combine(dir, "prefs.json") })
+        {
+            DataFolder = Path.Combine(dir, "data"),
+            FixedDelta = 1f / 36,
+            AlwaysDraw = alwaysWhole,
+        };
+        host.FrameDone = _ =>
+        {
+            if (host.FramesRun != Frames - 3) return;
+            drawn = DrawnPixels();
+            window = WindowPixels();
+        };
+        int code = host.Run(rt =>
+        {
+            rt.Scenes.Register("List", s =>
+            {
+                WidgetGallery.Build(s, sprite, frame, tiles);
+                var sheet = s.Canvas.Add(new Panel("Sheet")
+                {
+                    Position = new Vector2(20, 60), Size = new Vector2(320, 480), Fill = Engine.Color.Hex("#e9d6ae"), CornerRadius = 4,
+                    Frame = frame, FrameSlice = 4, Border = Engine.Color.Hex("#7a5a3a"), BorderWidth = 1,
+                });
+                // Under the list, beside its rows: a picture that does not look the same moved.
+                sheet.Add(new PictureNode("Behind", tiles) { Position = new Vector2(236, 100), Size = new Vector2(70, 300), CellWidth = 16, CellHeight = 16, Fit = PictureFit.Stretch });
+                var list = sheet.Add(new ScrollView("Rows") { Position = new Vector2(4, 4), Size = new Vector2(312, 472) });
+                for (int i = 0; i < 40; i++)
+                {
+                    var row = list.Content.Add(new Panel("Row" + i)
+                    {
+                        Position = new Vector2(6, 6 + i * 58), Size = new Vector2(224, 52), Fill = i % 3 == 0 ? Engine.Color.Hex("#fff4dc") : Engine.Color.Hex("#f3e2bd"),
+                        CornerRadius = 6, Border = Engine.Color.Hex("#7a5a3a"), BorderWidth = 2,
+                    });
+                    row.Add(new PictureNode("Pic" + i, sprite) { Position = new Vector2(6, 4), Size = new Vector2(44, 44), CellWidth = 16, CellHeight = 16, Frame = i % 2 });
+                    row.Add(new Label("Name" + i, $"モンスター{i + 1} {3000 + i * 37}") { Position = new Vector2(56, 4), Size = new Vector2(164, 44), VAlign = TextVAlign.Middle });
+                }
+                // Over the list: a panel across its lower part and words across its edge.
+                s.Canvas.Add(new Panel("Over") { Position = new Vector2(10, 430), Size = new Vector2(200, 90), Fill = Engine.Color.Hex("#fffaf0"), Border = Engine.Color.Hex("#2a1e14"), BorderWidth = 2, CornerRadius = 8 });
+                s.Canvas.Add(new Label("Badge", "モンスターBOX") { Position = new Vector2(110, 50), Size = new Vector2(140, 24), Align = TextAlign.Center });
+                int n = 0;
+                s.Canvas.Updating += _ =>
+                {
+                    n++;
+                    // Down by fractions of a pixel, then back up.
+                    list.ScrollY = n < 30 ? n * 13.7f : (60 - n) * 13.7f;
+                };
+            });
+            rt.Scenes.LoadNow("List");
+        });
+        Assert.Equal(0, code);
+        return (drawn, window, host.FramesMovedList);
+    }
+
+    [DisplayFact]
     public void The_window_shows_every_area_drawn_again()
     {
         // Shown in part, the window could keep a stale area that the drawn picture no longer has.

@@ -270,16 +270,14 @@ public sealed class DesktopHost
                 if (RecordTimes) DrawTimes.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                 Raylib.PollInputEvents();
             }
+            // The first frame counts as shown once presented, before the wait for the next frame's beat.
+            if (FramesRun == 0) FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             if (FixedDelta == null) due = Pace(due, fps);
             if (RecordTimes) FrameTimes.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
             FrameDone?.Invoke(runtime);
 
             FramesRun++;
-            if (FramesRun == 1)
-            {
-                FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                Log.Info($"First frame {FirstFrameMs:0} ms after start; {fonts.AtlasCount} glyph atlas(es)");
-            }
+            if (FramesRun == 1) Log.Info($"First frame {FirstFrameMs:0} ms after start; {fonts.AtlasCount} glyph atlas(es)");
             if (last) break;
             if (FramesRun == 1)
             {

@@ -24,9 +24,11 @@ public sealed class FontLibrary : IDisposable
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
     private readonly Dictionary<int, int> warmed = new();
     private readonly List<int> candidates = new();
-    // The initial characters are gathered (the content's texts, the code's strings) on a worker thread:
-    // they are needed only after the first frame.
-    private readonly Task<int[]> gathering;
+    // The initial characters (the content's texts, the code's strings) are gathered on a worker thread
+    // from the first warm step on: they are needed only after the first frame, and gathering them
+    // sooner would take a core from its start-up on a busy machine.
+    private readonly string? contentRoot;
+    private Task<int[]>? gathering;
     private int[]? initial;
 
     public FontLibrary(IEnumerable<string> fontFiles, string? contentRoot)
@@ -35,13 +37,14 @@ public sealed class FontLibrary : IDisposable
         if (faces.Count == 0 || faces[0] == null)
             Log.Error(FontLocator.MissingMessage);
         else Log.Info($"Fonts: {string.Join(", ", faces.Files)}");
-        gathering = Task.Run(() => InitialCharacters.Gather(contentRoot).OrderBy(c => c).ToArray());
+        this.contentRoot = contentRoot;
     }
 
     public bool HasFont => faces.Count > 0 && faces[0] != null;
     /// <summary>The initial characters, 0 while they are still being gathered.</summary>
     public int InitialCount => Gathered?.Length ?? 0;
-    private int[]? Gathered => initial ??= gathering.IsCompletedSuccessfully ? gathering.Result : null;
+    private int[]? Gathered => initial ??= gathering is { IsCompletedSuccessfully: true } ? gathering.Result : null;
+    private Task<int[]> Gathering => gathering ??= Task.Run(() => InitialCharacters.Gather(contentRoot).OrderBy(c => c).ToArray());
     public int AtlasCount => atlases.Count;
     public IEnumerable<GlyphAtlas> Atlases => atlases.Values;
 
@@ -62,7 +65,7 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public bool WarmStep()
     {
-        if (Gathered is not { } initial) return !gathering.IsCompleted;
+        if (Gathered is not { } initial) return !Gathering.IsCompleted;
         // A size becomes one to fill once it holds running text, while fewer than the most are filled.
         for (int i = 0; i < candidates.Count && warmed.Count < MaxWarmed; i++)
         {
@@ -84,7 +87,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Rasterises every initial character into an atlas at once.</summary>
     public void WarmAll(int pixelSize)
     {
-        var initial = this.initial ??= gathering.GetAwaiter().GetResult();
+        var initial = this.initial ??= Gathering.GetAwaiter().GetResult();
         Atlas(pixelSize).Ensure(initial);
         warmed[Math.Clamp(pixelSize, 4, 256)] = initial.Length;
     }

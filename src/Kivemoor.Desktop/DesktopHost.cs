@@ -57,6 +57,9 @@ public sealed class DesktopHost
     /// <summary>Draws and presents every frame, even one that shows nothing new (measuring the drawing itself).</summary>
     public bool AlwaysDraw { get; set; }
 
+    /// <summary>The window shows each frame's changed areas only, its back buffer kept between frames (tests).</summary>
+    internal bool ShowsAreas { get; private set; }
+
     /// <summary>Frames drawn by moving a scrolled list's last picture (tests).</summary>
     internal int FramesMovedList { get; private set; }
 
@@ -200,7 +203,7 @@ public sealed class DesktopHost
         // twentieth of every wait on a core.
         Raylib.SetTargetFPS(0);
         var presenter = AreaPresenter.Open();
-        renderer.KeepsBackBuffer = presenter != null;
+        renderer.KeepsBackBuffer = ShowsAreas = presenter != null;
         renderer.LeaveOutHidden = !DrawHidden;
         Log.Info(presenter != null ? "The window shows each frame's changed areas only" : "The window shows each frame whole");
         while (!closeRequested && !Raylib.WindowShouldClose())

@@ -51,9 +51,10 @@ public sealed class ChangedAreasWindowTests
     {
         // A list on an opaque sheet with a frame, a panel and words over it, scrolled by fractions of a
         // pixel both ways: its last picture moved and the rest drawn again must be the frame drawn whole.
-        var (moved, shown, movedFrames) = ListShot(alwaysWhole: false);
-        var (whole, _, _) = ListShot(alwaysWhole: true);
-        Assert.True(movedFrames > 10, $"only {movedFrames} frames moved the list's picture");
+        var (moved, shown, movedFrames, areasOnly) = ListShot(alwaysWhole: false);
+        var (whole, _, _, _) = ListShot(alwaysWhole: true);
+        // Only a window shown in part keeps its last picture to move.
+        if (areasOnly) Assert.True(movedFrames > 10, $"only {movedFrames} frames moved the list's picture");
         Assert.NotNull(shown);
         int differing = 0, unshown = 0;
         for (int i = 0; i < whole.Length; i++)
@@ -65,8 +66,11 @@ public sealed class ChangedAreasWindowTests
         Assert.True(unshown == 0, $"{unshown} pixels the window does not show as drawn");
     }
 
-    /// <summary>A list scrolled down and back up, a frame near the end as drawn and as the window shows it, and how many frames moved the list's picture.</summary>
-    private static (Color[] Drawn, Color[]? Shown, int Moved) ListShot(bool alwaysWhole)
+    /// <summary>
+    /// A list scrolled down and back up: a frame near the end as drawn and as the window shows it, how
+    /// many frames moved the list's picture, and whether the window is shown in part.
+    /// </summary>
+    private static (Color[] Drawn, Color[]? Shown, int Moved, bool AreasOnly) ListShot(bool alwaysWhole)
     {
         var dir = Directory.CreateTempSubdirectory("kivemoor-list-").FullName;
         var (sprite, frame, tiles) = WidgetGallery.MakePictures(Path.Combine(dir, "pictures"));
@@ -122,7 +126,7 @@ public sealed class ChangedAreasWindowTests
             rt.Scenes.LoadNow("List");
         });
         Assert.Equal(0, code);
-        return (drawn, window, host.FramesMovedList);
+        return (drawn, window, host.FramesMovedList, host.ShowsAreas);
     }
 
     [DisplayFact]

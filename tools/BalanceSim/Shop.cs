@@ -72,13 +72,14 @@ public static class Shop
     /// <summary>Buys (up to the shop's ten a time) and uses at once while the gold lasts; the number used.</summary>
     public static int BuyAndUse(ItemMaster item, int keep = 0, int most = int.MaxValue)
     {
+        var save = SaveData.Instance;
         int used = 0;
         while (used < most)
         {
-            int q = Math.Min(Math.Min(ShopManager.MaxQuantity, most - used), (SaveData.Instance.successData.Money - keep) / Math.Max(1, item.Price));
+            int q = Math.Min(Math.Min(ShopManager.MaxQuantity, most - used), (save.successData.Money - keep) / Math.Max(1, item.Price));
             if (q < 1 || !Buy(item, q, keep)) break;
             for (int i = 0; i < q; i++)
-                if (Use(item)) used++;
+                if (Use(save, item)) used++;
         }
         return used;
     }

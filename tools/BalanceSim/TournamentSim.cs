@@ -65,7 +65,7 @@ public static class TournamentSim
         me.IsMyMonster = true;
         var manager = new BattleManager(new HeadlessBattleView { KeepLines = false }, run) { Quiet = true };
         manager.Start([me, .. opponents]);
-        for (int tick = 0; !manager.IsEnded && tick < BattleManager.MaxTicks; tick++) manager.Update(BattleManager.Tick);
+        for (int tick = 0; !manager.IsEnded && tick < BattleManager.MaxTicks;) tick += manager.Update(BattleManager.Tick, BattleManager.MaxTicks - tick);
         return (run.Ranking, manager.turnCnt);
     }
 }

@@ -177,15 +177,24 @@ public sealed class BattleManager
     }
 
     /// <summary>One gauge step: fills the gauges and starts an action when one passes full.</summary>
-    public void Update(float deltaTime)
+    public void Update(float deltaTime) => Update(deltaTime, 1);
+
+    /// <summary>
+    /// Up to <paramref name="steps"/> gauge steps, as that many calls of <see cref="Update"/> take them,
+    /// ending with the step on which an action starts; the steps taken. A battle nobody watches goes
+    /// through its gauges without a round of the frame for each step.
+    /// </summary>
+    public int Update(float deltaTime, int steps)
     {
-        if (isProccesing || isTurnStart) return;
-        if (turnPlayer == NoTurnPlayer) FillGauges(deltaTime);
-        if (turnPlayer == NoTurnPlayer) return;
+        if (steps < 1) return 0;
+        if (isProccesing || isTurnStart) return steps;
+        int taken = turnPlayer == NoTurnPlayer ? FillGauges(deltaTime, steps) : 1;
+        if (turnPlayer == NoTurnPlayer) return taken;
 
         isProccesing = true;
         selectIndex = monsterList[turnPlayer].IsMyMonster && run.BattleTactic == BattleTactic.ねらいうち ? WeakestTarget() : DrawTarget();
         Action();
+        return taken;
     }
 
     /// <summary>The design's target: a random standing monster other than the attacker.</summary>
@@ -210,23 +219,44 @@ public sealed class BattleManager
         return best;
     }
 
-    private void FillGauges(float deltaTime)
+    // Up to `steps` steps of the standing monsters' gauges, stopping at the step on which one passes
+    // full (it becomes the turn player); the steps taken.
+    private int FillGauges(float deltaTime, int steps)
     {
         var list = monsterList;
-        for (int i = 0; i < list.Count; i++)
+        int count = list.Count;
+        Span<float> gauges = count <= MaxEntrants ? stackalloc float[MaxEntrants] : new float[count];
+        Span<float> gains = count <= MaxEntrants ? stackalloc float[MaxEntrants] : new float[count];
+        Span<bool> standing = count <= MaxEntrants ? stackalloc bool[MaxEntrants] : new bool[count];
+        for (int i = 0; i < count; i++)
         {
             var m = list[i];
-            if (m.DeathCnt >= 1) continue;
-            float gauge = m.AtackCnt + (m.Speed + 400) * deltaTime * 1.5f;
-            m.AtackCnt = gauge;
-            if (gauge > GaugeFull)
+            standing[i] = m.DeathCnt < 1;
+            gauges[i] = m.AtackCnt;
+            // Speeds change only in actions: between two, a gauge gains the same each step.
+            gains[i] = (m.Speed + 400) * deltaTime * 1.5f;
+        }
+        int taken = 0;
+        while (taken < steps && turnPlayer == NoTurnPlayer)
+        {
+            taken++;
+            for (int i = 0; i < count; i++)
             {
-                // The first full gauge acts; those after it wait for this frame.
-                m.AtackCnt = 0;
-                turnPlayer = i;
-                return;
+                if (!standing[i]) continue;
+                float gauge = gauges[i] + gains[i];
+                if (gauge > GaugeFull)
+                {
+                    // The first full gauge acts; those after it wait for this step.
+                    gauges[i] = 0;
+                    turnPlayer = i;
+                    break;
+                }
+                gauges[i] = gauge;
             }
         }
+        for (int i = 0; i < count; i++)
+            if (standing[i]) list[i].AtackCnt = gauges[i];
+        return taken;
     }
 
     private void Action()

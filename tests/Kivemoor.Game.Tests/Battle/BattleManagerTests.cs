@@ -220,36 +220,51 @@ public sealed class BattleManagerTests : BattleTestBase
         Assert.Equal(quick.Lines.Count, 20 + 1 + quick.Lines.Count(l => l.EndsWith("気絶した。", StringComparison.Ordinal)));
     }
 
+    /// <summary>A battle of moves, swoons and knock-outs on one seed, to its end: how it went, the next draw, the steps it took.</summary>
+    private static (string Fight, int NextDraw, int Steps, HeadlessBattleView View) FightToEnd(bool quiet, int stepsAtOnce)
+    {
+        var random = new SeededRandom(5);
+        Platform.Current.Random = random;
+        var entrants = new[]
+        {
+            Mon("カメ", hp: 900, speed: 40, mine: true, waza: Waza(acc: 1f, faint: 1f)),
+            Mon("ア", hp: 700, speed: 50, atk: 140, waza: Waza("牙", "Bite", power: 1.5f, acc: 0.7f)),
+            Mon("イ", hp: 800, speed: 30),
+            Mon("ウ", hp: 600, speed: 10, waza: Waza(magic: true)),
+        };
+        var seen = new HeadlessBattleView();
+        var fought = new SuccessData { IsTournament = true, SelectTournament = 2 };
+        var battle = new BattleManager(seen, fought) { Quiet = quiet };
+        battle.Start(entrants);
+        int steps = 0;
+        while (steps < BattleManager.MaxTicks && !battle.IsEnded) steps += battle.Update(Frame, stepsAtOnce);
+        string places = string.Join(" ", battle.monsterList.Select(m => $"{m.Name}:{m.TmpHp}/{m.DeathCnt}/{m.AtackCnt}"));
+        return ($"{places} place {fought.Ranking} after {battle.turnCnt}", random.Range(0, 1_000_000), steps, seen);
+    }
+
     [Fact]
     public void A_quiet_battle_is_fought_as_a_spoken_one_and_says_nothing()
     {
-        (string Fight, int NextDraw, HeadlessBattleView View) Fight(bool quiet)
-        {
-            var random = new SeededRandom(5);
-            Platform.Current.Random = random;
-            var entrants = new[]
-            {
-                Mon("カメ", hp: 900, speed: 40, mine: true, waza: Waza(acc: 1f, faint: 1f)),
-                Mon("ア", hp: 700, speed: 50, atk: 140, waza: Waza("牙", "Bite", power: 1.5f, acc: 0.7f)),
-                Mon("イ", hp: 800, speed: 30),
-                Mon("ウ", hp: 600, speed: 10, waza: Waza(magic: true)),
-            };
-            var seen = new HeadlessBattleView();
-            var fought = new SuccessData { IsTournament = true, SelectTournament = 2 };
-            var battle = new BattleManager(seen, fought) { Quiet = quiet };
-            battle.Start(entrants);
-            for (int f = 0; f < BattleManager.MaxTicks && !battle.IsEnded; f++) battle.Update(Frame);
-            string places = string.Join(" ", battle.monsterList.Select(m => $"{m.Name}:{m.TmpHp}/{m.DeathCnt}"));
-            return ($"{places} place {fought.Ranking} after {battle.turnCnt}", random.Range(0, 1_000_000), seen);
-        }
-
-        var spoken = Fight(quiet: false);
-        var quiet = Fight(quiet: true);
+        var spoken = FightToEnd(quiet: false, stepsAtOnce: 1);
+        var quiet = FightToEnd(quiet: true, stepsAtOnce: 1);
         Assert.Equal(spoken.Fight, quiet.Fight);
         Assert.Equal(spoken.NextDraw, quiet.NextDraw);
         Assert.Contains(spoken.View.Lines, l => l.EndsWith("気絶した。", StringComparison.Ordinal));
         Assert.Empty(quiet.View.Lines);
         Assert.Equal("", quiet.View.Limit);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(BattleManager.MaxTicks)]
+    public void Gauge_steps_taken_many_at_once_fight_the_battle_of_steps_one_by_one(int stepsAtOnce)
+    {
+        var oneByOne = FightToEnd(quiet: false, stepsAtOnce: 1);
+        var atOnce = FightToEnd(quiet: false, stepsAtOnce);
+        Assert.Equal(oneByOne.Fight, atOnce.Fight);
+        Assert.Equal(oneByOne.NextDraw, atOnce.NextDraw);
+        Assert.Equal(oneByOne.Steps, atOnce.Steps);
+        Assert.Equal(oneByOne.View.Lines, atOnce.View.Lines);
     }
 
     [Fact]

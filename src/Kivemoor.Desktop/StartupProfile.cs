@@ -28,8 +28,9 @@ public static class StartupProfile
         var bytes = File.ReadAllBytes(shipped);
         string hash = Hash(bytes);
         if (File.Exists(kept) && File.Exists(stamp) && File.ReadAllText(stamp).Trim() == hash) return false;
-        // Written beside and renamed over: a start cut short leaves the old profile or the new, never half of one.
-        var part = kept + ".part";
+        // Written beside and renamed over: a start cut short leaves the old profile or the new, never half
+        // of one; each process writes its own part, so two copies starting at once do not trip on each other.
+        var part = $"{kept}.{Environment.ProcessId}.part";
         File.WriteAllBytes(part, bytes);
         File.Move(part, kept, overwrite: true);
         File.WriteAllText(stamp, hash);

@@ -26,6 +26,9 @@ bash scripts/setup.sh xvfb xauth curl
 
 # Start from a machine without them (an earlier run may have left them).
 dpkg --purge kivemoor kivemoor-server >/dev/null 2>&1 || true
+# A run that stopped half way leaves its server's players behind; this run's player would meet its own
+# name held by another there.
+rm -rf /var/lib/kivemoor
 step "installing $(basename "$game_deb") and $(basename "$server_deb")"
 DEBIAN_FRONTEND=noninteractive apt-get install -y -qq "./$game_deb" "./$server_deb" >"$out/apt-install.log" 2>&1 \
   || { cat "$out/apt-install.log" >&2; fail "apt-get install of the packages"; }

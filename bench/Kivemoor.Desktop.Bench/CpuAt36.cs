@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kivemoor.Bench;
+using Kivemoor.Engine;
 using Kivemoor.Box;
 using Kivemoor.Foundation;
 using Kivemoor.Raising;
@@ -10,7 +11,8 @@ namespace Kivemoor.Desktop.Bench;
 /// <summary>
 /// Whole-process CPU time a frame at the game's own 36 frames a second, beside its floor in the same
 /// run: a bare Raylib-cs window of the game's size clearing and presenting at 36 a second, then the
-/// raising screen as it stands, then the box list of N monsters scrolling without pause. Each figure
+/// raising screen as it stands, then the box list of N monsters scrolling without pause, once on the
+/// first day (its tutorial window over the list) and once as a returning player sees it. Each figure
 /// is the process's CPU (every thread: the software rasteriser's, the collector's, the game server's)
 /// over a stretch of seconds divided by the frames shown in it. A screenshot of each game stretch is
 /// written beside the figures, so a reader sees what was measured.
@@ -24,6 +26,42 @@ public static class CpuAt36
     {
         Directory.CreateDirectory(shots);
         var bare = Bare();
+        var first = Game(monsters, shots, returning: false);
+        var back = Game(monsters, shots, returning: true);
+        if (first == null || back == null) return 1;
+
+        Console.WriteLine($"whole-process CPU a frame at 36 frames a second, {Environment.ProcessorCount} cores, load {BenchFolder.Load()}");
+        Console.WriteLine($"  {"",-44}{"ms a frame",11}{"frames/s",10}{"of bare",9}{"target",8}");
+        Console.WriteLine($"  {"bare Raylib-cs window",-44}{bare.MsPerFrame,11:0.00}{bare.Rate,10:0.0}{"",9}{"",8}");
+        foreach (var g in new[] { first, back })
+        {
+            Console.WriteLine($"  {$"raising screen ('{g.Scene}'), {g.Name}",-44}{g.Idle.MsPerFrame,11:0.00}{g.Idle.Rate,10:0.0}{g.Idle.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 1.5",8}");
+            Console.WriteLine($"  {$"box of {monsters} scrolling, {g.Name}",-44}{g.Scrolling.MsPerFrame,11:0.00}{g.Scrolling.Rate,10:0.0}{g.Scrolling.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 2.0",8}");
+        }
+        Console.WriteLine($"  {first.Name}: the first day's tutorial window and the assistant's portrait over the lower list; {back.Name}: that page already read, nothing over the list");
+        Console.WriteLine("  ms a frame by thread (10 ms ticks):");
+        Console.WriteLine($"    bare:    {bare.Threads.PerFrame(bare.Frames)}");
+        foreach (var g in new[] { first, back })
+        {
+            Console.WriteLine($"    {g.Name}: the frame thread's medians (by the clock): raising {g.IdleSplit}; box {g.BoxSplit}");
+            Console.WriteLine($"      raising: {g.Idle.Threads.PerFrame(g.Idle.Frames)}");
+            Console.WriteLine($"      box:     {g.Scrolling.Threads.PerFrame(g.Scrolling.Frames)}");
+            Console.WriteLine($"      frames drawn (the others showed nothing new): raising {g.Idle.Presented} of {g.Idle.Frames}, box {g.Scrolling.Presented} of {g.Scrolling.Frames}");
+            Console.WriteLine($"      what was measured: {g.IdleShot} (raising), {g.BoxShot} (box, last frame)");
+        }
+        return 0;
+    }
+
+    private sealed record Measured(string Name, string Scene, Stretch Idle, Stretch Scrolling, string IdleSplit, string BoxSplit, string IdleShot, string BoxShot);
+
+    /// <summary>
+    /// The raising screen, then the box list scrolling, in a window of its own. A returning player has
+    /// read the day's tutorial page already, so no message window lies over the list.
+    /// </summary>
+    private static Measured? Game(int monsters, string shots, bool returning)
+    {
+        string name = returning ? "returning player" : "first day";
+        string tag = returning ? "-returning" : "";
         var folder = BenchFolder.Fresh("cpu");
         var host = new DesktopHost(new LaunchOptions()) { DataFolder = folder, RecordTimes = true };
         var idle = new Stretch();
@@ -31,12 +69,19 @@ public static class CpuAt36
         float scroll = 0, step = Step;
         double openedAt = -1;
         bool shot = false;
-        string? problem = null, idleShot = Path.Combine(shots, "cpu-raising.png"), boxShot = Path.Combine(shots, "cpu-box.png");
+        string? problem = null;
+        string idleShot = Path.Combine(shots, $"cpu-raising{tag}.png"), boxShot = Path.Combine(shots, $"cpu-box{tag}.png");
         string idleScene = "";
         int code = host.Run(rt =>
         {
             SaveData.Instance.Reset();
             BoxRecord.Fill(SaveData.Instance, monsters);
+            if (returning)
+            {
+                // Back at the farm in a run already begun, its page for the day read: a new run would forget the page.
+                SaveData.Instance.successData.IsInit = true;
+                FirstSession.MarkTutorialRead(Platform.Current.Preferences, SaveData.Instance.successData.DayOfTheWeek);
+            }
             GameMain.Start(rt, IkuseiScene.Name);
             rt.FrameEnded += () =>
             {
@@ -69,21 +114,8 @@ public static class CpuAt36
         });
         BenchFolder.Remove(folder);
         string Split(Stretch st) => $"update {Median(host.UpdateTimes, st):0.00} ms, drawing {Median(host.DrawTimes, st):0.00} ms";
-        if (code != 0 || problem != null || !scrolling.Done) { Console.Error.WriteLine(problem ?? "the run ended early"); return 1; }
-
-        Console.WriteLine($"whole-process CPU a frame at 36 frames a second, {Environment.ProcessorCount} cores, load {BenchFolder.Load()}");
-        Console.WriteLine($"  {"",-34}{"ms a frame",11}{"frames/s",10}{"of bare",9}{"target",8}");
-        Console.WriteLine($"  {"bare Raylib-cs window",-34}{bare.MsPerFrame,11:0.00}{bare.Rate,10:0.0}{"",9}{"",8}");
-        Console.WriteLine($"  {$"raising screen ('{idleScene}')",-34}{idle.MsPerFrame,11:0.00}{idle.Rate,10:0.0}{idle.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 1.5",8}");
-        Console.WriteLine($"  {$"box of {monsters} scrolling",-34}{scrolling.MsPerFrame,11:0.00}{scrolling.Rate,10:0.0}{scrolling.MsPerFrame / bare.MsPerFrame,9:0.00}{"<= 2.0",8}");
-        Console.WriteLine($"  the frame thread's medians (by the clock): raising {Split(idle)}; box {Split(scrolling)}");
-        Console.WriteLine("  ms a frame by thread (10 ms ticks):");
-        Console.WriteLine($"    bare:    {bare.Threads.PerFrame(bare.Frames)}");
-        Console.WriteLine($"    raising: {idle.Threads.PerFrame(idle.Frames)}");
-        Console.WriteLine($"    box:     {scrolling.Threads.PerFrame(scrolling.Frames)}");
-        Console.WriteLine($"  frames drawn (the others showed nothing new): raising {idle.Presented} of {idle.Frames}, box {scrolling.Presented} of {scrolling.Frames}");
-        Console.WriteLine($"  what was measured: {idleShot} (raising), {boxShot} (box, last frame)");
-        return 0;
+        if (code != 0 || problem != null || !scrolling.Done) { Console.Error.WriteLine($"{name}: {problem ?? "the run ended early"}"); return null; }
+        return new Measured(name, idleScene, idle, scrolling, Split(idle), Split(scrolling), idleShot, boxShot);
     }
 
     private static double Median(List<double> times, Stretch st)

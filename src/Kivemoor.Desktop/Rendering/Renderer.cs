@@ -282,32 +282,51 @@ public sealed class Renderer : IDisposable
 
     /// <summary>
     /// Moves the rows of a scrolled list's clip that stay in it by the list's move, in the back
-    /// buffer, through a scratch texture (a picture cannot be copied onto itself where the two overlap).
+    /// buffer. A picture cannot be copied onto itself where the two overlap, so it goes in bands no
+    /// taller than the move, each copied before the band it lands on is overwritten (one copy of
+    /// each pixel); a move too short for few bands goes through a scratch texture (two copies).
     /// </summary>
     private void MoveRows(Rectangle v, float d)
     {
-        int w = (int)v.Width, h = (int)(v.Height - MathF.Abs(d));
-        if (!hasScratch || scratch.Texture.Width < w || scratch.Texture.Height < h)
-        {
-            if (hasScratch) Raylib.UnloadRenderTexture(scratch);
-            scratch = Raylib.LoadRenderTexture(Math.Max(w, (int)canvasSize.X), Math.Max(h, (int)canvasSize.Y));
-            hasScratch = true;
-        }
+        int w = (int)v.Width, h = (int)(v.Height - MathF.Abs(d)), step = (int)MathF.Abs(d);
         int x = (int)v.X, from = (int)(d < 0 ? v.Y - d : v.Y), to = (int)(from + d);
         const int Read = 0x8CA8, Draw = 0x8CA9, Both = 0x8D40, Colour = 0x4000;
         // The back buffer counts its rows from the bottom.
         int glFrom = targetHeight - from - h, glTo = targetHeight - to - h;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(Read, 0);
-        Rlgl.BindFramebuffer(Draw, scratch.Id);
-        Blit(x, glFrom, x + w, glFrom + h, 0, 0, w, h, Colour);
-        Rlgl.BindFramebuffer(Read, scratch.Id);
-        Rlgl.BindFramebuffer(Draw, 0);
-        Blit(0, 0, w, h, x, glTo, x + w, glTo + h, Colour);
+        if (step > 0 && h <= step * MaxBands)
+        {
+            Rlgl.BindFramebuffer(Both, 0);
+            // The band nearest where the rows go is copied first, so no band is read after another lands on it.
+            bool upward = glTo > glFrom;
+            for (int done = 0; done < h; done += step)
+            {
+                int n = Math.Min(step, h - done), at = upward ? h - done - n : done;
+                Blit(x, glFrom + at, x + w, glFrom + at + n, x, glTo + at, x + w, glTo + at + n, Colour);
+            }
+        }
+        else
+        {
+            if (!hasScratch || scratch.Texture.Width < w || scratch.Texture.Height < h)
+            {
+                if (hasScratch) Raylib.UnloadRenderTexture(scratch);
+                scratch = Raylib.LoadRenderTexture(Math.Max(w, (int)canvasSize.X), Math.Max(h, (int)canvasSize.Y));
+                hasScratch = true;
+            }
+            Rlgl.BindFramebuffer(Read, 0);
+            Rlgl.BindFramebuffer(Draw, scratch.Id);
+            Blit(x, glFrom, x + w, glFrom + h, 0, 0, w, h, Colour);
+            Rlgl.BindFramebuffer(Read, scratch.Id);
+            Rlgl.BindFramebuffer(Draw, 0);
+            Blit(0, 0, w, h, x, glTo, x + w, glTo + h, Colour);
+        }
         Rlgl.BindFramebuffer(Both, 0);
         Shown.Add(new Rectangle(x, to, w, h));
         ListMoves++;
     }
+
+    // The most bands a list's move is copied in: past it the calls cost more than a scratch texture's second copy.
+    private const int MaxBands = 64;
 
     /// <summary>Pixels drawn again by the last <see cref="Present"/> (benchmarks).</summary>
     public float RedrawnPixels { get; private set; }

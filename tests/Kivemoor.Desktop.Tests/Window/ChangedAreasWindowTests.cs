@@ -47,12 +47,19 @@ public sealed class ChangedAreasWindowTests
     }
 
     [DisplayFact]
-    public void A_scrolled_list_moved_as_a_picture_is_the_list_drawn_whole()
+    public void A_scrolled_list_moved_as_a_picture_is_the_list_drawn_whole() => ListMovedIsListWhole(13.7f);
+
+    [DisplayFact]
+    public void A_list_scrolled_a_pixel_or_two_a_frame_moved_as_a_picture_is_the_list_drawn_whole() =>
+        // A move too short to copy in bands goes another way (through a scratch texture).
+        ListMovedIsListWhole(0.9f);
+
+    private static void ListMovedIsListWhole(float step)
     {
         // A list on an opaque sheet with a frame, a panel and words over it, scrolled by fractions of a
         // pixel both ways: its last picture moved and the rest drawn again must be the frame drawn whole.
-        var (moved, shown, movedFrames, areasOnly) = ListShot(alwaysWhole: false);
-        var (whole, _, _, _) = ListShot(alwaysWhole: true);
+        var (moved, shown, movedFrames, areasOnly) = ListShot(alwaysWhole: false, step);
+        var (whole, _, _, _) = ListShot(alwaysWhole: true, step);
         // Only a window shown in part keeps its last picture to move.
         if (areasOnly) Assert.True(movedFrames > 10, $"only {movedFrames} frames moved the list's picture");
         Assert.NotNull(shown);
@@ -70,7 +77,7 @@ public sealed class ChangedAreasWindowTests
     /// A list scrolled down and back up: a frame near the end as drawn and as the window shows it, how
     /// many frames moved the list's picture, and whether the window is shown in part.
     /// </summary>
-    private static (Color[] Drawn, Color[]? Shown, int Moved, bool AreasOnly) ListShot(bool alwaysWhole)
+    private static (Color[] Drawn, Color[]? Shown, int Moved, bool AreasOnly) ListShot(bool alwaysWhole, float step)
     {
         var dir = Directory.CreateTempSubdirectory("kivemoor-list-").FullName;
         var (sprite, frame, tiles) = WidgetGallery.MakePictures(Path.Combine(dir, "pictures"));
@@ -120,7 +127,7 @@ public sealed class ChangedAreasWindowTests
                 {
                     n++;
                     // Down by fractions of a pixel, then back up.
-                    list.ScrollY = n < 30 ? n * 13.7f : (60 - n) * 13.7f;
+                    list.ScrollY = n < 30 ? n * step : (60 - n) * step;
                 };
             });
             rt.Scenes.LoadNow("List");

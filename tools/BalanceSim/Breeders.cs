@@ -30,17 +30,21 @@ public sealed class ShopperBreeder : Breeder
 
     private static ItemMaster? BestBuy(BreederDay day)
     {
-        var mine = RaisingSim.StatsOf(day.Monster);
+        var m = day.Monster;
+        ReadOnlySpan<int> mine = [m.Hp, m.Speed, m.Atk, m.Def, m.Wis, m.Acc, m.Eva];
         int level = SaveData.Instance.heroData.CalcHeroLevel();
+        int money = day.Run.Money;
+        var field = day.Field;
         ItemMaster? best = null;
         float bestValue = 0;
-        foreach (var (item, stat) in Shop.StatGoods)
+        foreach (ref readonly var good in Shop.StatGoodRows.AsSpan())
         {
-            if (item.Price > day.Run.Money) continue;
+            if (good.Price > money) continue;
+            int stat = good.Stat;
             // The gain in the field's own measure of the stat, per gold; nothing past the stat's cap.
-            int gain = Math.Min(Shop.Gain(item, level), StatCap(stat) - mine[stat]);
-            float value = gain / (float)Math.Max(1, day.Field[stat]) / Math.Max(1, item.Price);
-            if (gain > 0 && value > bestValue) { bestValue = value; best = item; }
+            int gain = Math.Min(good.Gain(level), StatCap(stat) - mine[stat]);
+            float value = gain / (float)Math.Max(1, field[stat]) / Math.Max(1, good.Price);
+            if (gain > 0 && value > bestValue) { bestValue = value; best = good.Item; }
         }
         return best;
     }

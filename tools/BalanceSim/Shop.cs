@@ -17,6 +17,20 @@ public static class Shop
         .Where(i => i.Shop == ShopManager.NormalShop && i.Kind == ItemKind.即効 && StatIndex(i.UpKind) >= 0 && !ShopManager.Upgrades.ContainsKey(i.ItemName))
         .Select(i => (i, StatIndex(i.UpKind))).ToList();
 
+    /// <summary>
+    /// <see cref="StatGoods"/> with what a choice among them reads, taken once: a breeder weighs
+    /// every good after every ten bought, through no list interface, and from no row's properties.
+    /// </summary>
+    public static readonly StatGood[] StatGoodRows = StatGoods
+        .Select(g => new StatGood(g.Item, g.Stat, g.Item.Price, (int)g.Item.UpValue, g.Item.UpKind == StatusKind.HP)).ToArray();
+
+    /// <summary>One stat good: its row, its stat's index, its price, the table's amount, and whether it raises HP.</summary>
+    public readonly record struct StatGood(ItemMaster Item, int Stat, int Price, int Amount, bool Hp)
+    {
+        /// <summary>What one unit raises at breeder level <paramref name="level"/>, as <see cref="Shop.Gain(ItemMaster, int)"/>.</summary>
+        public int Gain(int level) => Amount + (Hp ? level * 5 : level / 2);
+    }
+
     /// <summary>The gold tab's stamina goods (体力), cheapest stamina per gold first.</summary>
     public static readonly IReadOnlyList<ItemMaster> StaminaGoods = Items
         .Where(i => i.Shop == ShopManager.NormalShop && i.Kind == ItemKind.即効 && i.UpKind == StatusKind.体力)
@@ -78,10 +92,22 @@ public static class Shop
         {
             int q = Math.Min(Math.Min(ShopManager.MaxQuantity, most - used), (save.successData.Money - keep) / Math.Max(1, item.Price));
             if (q < 1 || !Buy(item, q, keep)) break;
-            for (int i = 0; i < q; i++)
-                if (Use(save, item)) used++;
+            // The purchase went into the first held entry of the goods, which each use then finds first.
+            var held = HeldEntry(save, item);
+            for (int i = 0; i < q && held != null; i++)
+            {
+                if (ItemRule.Use(save, held, quiet: true) != null) used++;
+                if (held.Count < 1) held = HeldEntry(save, item);
+            }
         }
         return used;
+    }
+
+    private static ItemMaster? HeldEntry(SaveData save, ItemMaster item)
+    {
+        foreach (var held in save.successData.HaveItemIDList)
+            if (held.ItemNumber == item.ItemNumber) return held;
+        return null;
     }
 
     public static bool Holds(ItemMaster item)

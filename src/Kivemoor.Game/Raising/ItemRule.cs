@@ -19,6 +19,9 @@ public static class ItemRule
 {
     public const int KakinUseLimit = 10;
 
+    // A quiet use's outcome carries no words, so the two there can be are made once, not per use.
+    private static readonly ItemUseOutcome QuietKept = new("", false), QuietLast = new("", true);
+
     public static bool IsKakin(ItemMaster item) => item.Shop == ShopManager.KakinShop;
 
     /// <summary>
@@ -36,7 +39,7 @@ public static class ItemRule
         string message = Apply(save, held, quiet);
         bool last = held.Count < 1;
         if (last) run.HaveItemIDList.Remove(held);
-        return new ItemUseOutcome(message, last);
+        return quiet && message.Length == 0 ? (last ? QuietLast : QuietKept) : new ItemUseOutcome(message, last);
     }
 
     // The effect of one unit, and its words.

@@ -354,6 +354,10 @@ public sealed class Renderer : IDisposable
             Raylib.EndTextureMode();
         }
         RedrawnPixels = 0;
+        // The frame's opaque pieces, gathered once for all the areas drawn below.
+        opaque.Clear();
+        if (LeaveOutHidden)
+            foreach (var p in screenBefore) if (p.IsOpaque) opaque.Add(p);
         float w = targetWidth, h = targetHeight;
         float changed = 0;
         foreach (var a in areas) changed += a.Width * a.Height;
@@ -419,8 +423,6 @@ public sealed class Renderer : IDisposable
         cut.Height = MathF.Min(targetHeight, area.Y + area.Height) - cut.Y;
         if (cut.Width <= 0 || cut.Height <= 0) return null;
         if (!LeaveOutHidden) { DrawPart(runtime, map, cut, null); return cut; }
-        opaque.Clear();
-        foreach (var p in screenBefore) if (p.IsOpaque) opaque.Add(p);
         var inner = LargestOpaque(cut);
         if (inner is not { } under || under.Width * under.Height < 0.3f * cut.Width * cut.Height) { DrawPart(runtime, map, cut, opaque); return cut; }
         float x0 = cut.X, y0 = cut.Y, x1 = cut.X + cut.Width, y1 = cut.Y + cut.Height;

@@ -291,15 +291,8 @@ public sealed class KeyFocus
         return Covers(ui.HitTest(point), n);
     }
 
-    private static bool Covers(Node? hit, Node n)
-    {
-        for (; hit != null; hit = hit.Parent) if (hit == n) return true;
-        return false;
-    }
+    private static bool Covers(Node? hit, Node n) => UiInput.IsSelfOrAncestor(n, hit);
 
-    private static T? Ancestor<T>(Node? n) where T : Node
-    {
-        for (n = n?.Parent; n != null; n = n.Parent) if (n is T t) return t;
-        return null;
-    }
+    // The nearest of a kind above the node, the node itself not counted.
+    private static T? Ancestor<T>(Node? n) where T : Node => UiInput.Ancestor<T>(n?.Parent);
 }

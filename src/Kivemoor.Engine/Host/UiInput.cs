@@ -131,13 +131,13 @@ public sealed class UiInput
         s.SetFromFraction(b.W <= 0 ? 0 : (point.X - b.X) / b.W);
     }
 
-    private static bool IsSelfOrAncestor(Node target, Node? n)
+    internal static bool IsSelfOrAncestor(Node target, Node? n)
     {
         for (; n != null; n = n.Parent) if (n == target) return true;
         return false;
     }
 
-    private static T? Ancestor<T>(Node? n) where T : Node
+    internal static T? Ancestor<T>(Node? n) where T : Node
     {
         for (; n != null; n = n.Parent) if (n is T t) return t;
         return null;

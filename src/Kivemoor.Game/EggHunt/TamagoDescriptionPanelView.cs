@@ -42,8 +42,7 @@ public sealed class TamagoDescriptionPanelView : ModalPanel
         float y = GridTop + GridHeight + 10;
         DetailText = b.Add(UiKit.Text(DetailId, "", new RectF(10, y, Width - 20, 22), 13, TextAlign.Center));
         DetailText.VAlign = TextVAlign.Middle;
-        DetailText.Wrap = false;
-        DetailText.ShrinkToFit = true;
+        UiKit.FitOneLine(DetailText);
         Close = b.Add(UiKit.Primary(CloseButton, "閉じる", new RectF(70, y + 28, Width - 140, UiKit.ButtonHeight)));
     }
 
@@ -82,8 +81,7 @@ public sealed class TamagoDescriptionPanelView : ModalPanel
             images.Add(cell.Add(UiKit.Place(new PictureNode(MonsterPrefix + i + "Image") { Fit = PictureFit.Contain }, new RectF(6, 4, CellW - 12, CellW - 12))));
             var name = cell.Add(UiKit.Text(MonsterPrefix + i + "Name", "", new RectF(3, CellH - 26, CellW - 6, 20), 11, TextAlign.Center));
             name.VAlign = TextVAlign.Middle;
-            name.Wrap = false;
-            name.ShrinkToFit = true;
+            UiKit.FitOneLine(name);
             names.Add(name);
         }
     }

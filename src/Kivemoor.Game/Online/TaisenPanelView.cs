@@ -66,8 +66,7 @@ public sealed class TaisenPanelView
         // The status line keeps clear of the ranking button on its right.
         playerStatusText = body.Add(UiKit.Text(PlayerStatus, "", new RectF(14, 22, BodyWidth - 28 - 104, 22), 14, TextAlign.Left, UiColors.InkSoft));
         playerStatusText.VAlign = TextVAlign.Middle;
-        playerStatusText.Wrap = false;
-        playerStatusText.ShrinkToFit = true;
+        UiKit.FitOneLine(playerStatusText);
         rankingButton = body.Add(UiKit.Secondary(RankingButtonName, "ランキング", new RectF(BodyWidth - 108, 19, 96, 26)));
         rankingButton.Label.FontSize = 12;
         rankingButton.Visible = false;
@@ -76,8 +75,7 @@ public sealed class TaisenPanelView
         tacticButton.Visible = false;
         tacticNote = body.Add(UiKit.Text(TacticNoteName, "", new RectF(148, 19, BodyWidth - 158, 22), 12, TextAlign.Left, UiColors.InkSoft));
         tacticNote.VAlign = TextVAlign.Middle;
-        tacticNote.Wrap = false;
-        tacticNote.ShrinkToFit = true;
+        UiKit.FitOneLine(tacticNote);
         tacticNote.Visible = false;
         for (int k = 0; k < 4; k++)
             monsterStatusSets[k] = body.Add(new MonsterStatusSet(SlotPrefix + k, new RectF(10, 46 + k * 110, MonsterStatusSet.Width, MonsterStatusSet.Height)));

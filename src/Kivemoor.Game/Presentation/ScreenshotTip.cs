@@ -22,8 +22,7 @@ public static class ScreenshotTip
         }, new RectF(20, 14, canvas.X - 40, 46)));
         plate.Add(UiKit.Text(Name + "Text", Saved, new RectF(8, 4, canvas.X - 56, 20), 13, TextAlign.Center, UiColors.Cream));
         var file = plate.Add(UiKit.Text(Name + "File", fileName, new RectF(8, 23, canvas.X - 56, 18), 11, TextAlign.Center, UiColors.Cream));
-        file.Wrap = false;
-        file.ShrinkToFit = true;
+        UiKit.FitOneLine(file);
         runtime.Scheduler.After(Seconds, () => { if (!plate.IsDestroyed) plate.FadeTo(0, 0.4f); }, persistent: true);
         runtime.Scheduler.After(Seconds + 0.45f, () => { if (!plate.IsDestroyed) plate.Destroy(); }, persistent: true);
     }
